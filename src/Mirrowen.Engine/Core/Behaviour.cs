@@ -1,0 +1,69 @@
+using System.Collections;
+
+namespace Mirrowen.Engine;
+
+/// <summary>
+/// A scripted component. Call order: Awake once when its object is first active in the hierarchy
+/// (for a scene being built, after every object of the scene exists); OnEnable each time it becomes
+/// enabled and active; Start once, just before its first FixedUpdate or Update; OnDisable on the
+/// reverse of OnEnable; OnDestroy at the end of the frame in which it was destroyed.
+/// Exceptions thrown from any callback are logged and do not stop the frame.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool isEnabled = true;
+    internal bool awoken;
+    internal bool started;
+    internal bool enableCalled;
+    internal readonly bool[] wanted = new bool[3];
+    internal readonly bool[] listed = new bool[3];
+
+    public bool enabled
+    {
+        get => isEnabled;
+        set
+        {
+            if (isEnabled == value) return;
+            isEnabled = value;
+            RefreshState();
+        }
+    }
+
+    public bool isActiveAndEnabled => isEnabled && !destroyed && gameObject.activeInHierarchy;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
+    protected internal virtual void OnCollisionEnter(Collision collision) { }
+    protected internal virtual void OnCollisionEnter2D(Collision2D collision) { }
+    /// <summary>A tap (pointer press) landed on this object's collider and on no blocking UI.</summary>
+    protected internal virtual void OnMouseDown() { }
+    protected internal virtual void OnApplicationFocus(bool hasFocus) { }
+    protected internal virtual void OnAnimatorIK(int layerIndex) { }
+
+    /// <summary>Starts a routine owned by this behaviour's object; runs it up to its first yield now.
+    /// It stops when the object is deactivated or destroyed (not when only this behaviour is disabled).</summary>
+    public Coroutine? StartCoroutine(IEnumerator routine) => Runtime.Current.Routines.Start(this, routine);
+
+    public void StopCoroutine(Coroutine? routine) => Runtime.Current.Routines.Stop(routine);
+
+    public void StopAllCoroutines() => Runtime.Current.Routines.StopAll(this);
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/> of scaled time. Runs even if the
+    /// object was deactivated meanwhile; dropped if it was destroyed.</summary>
+    public void Invoke(Action action, float seconds) => Runtime.Current.Routines.Invoke(this, action, seconds);
+
+    /// <summary>Drops every pending delayed call of this behaviour.</summary>
+    public void CancelInvoke() => Runtime.Current.Routines.CancelInvokes(this);
+
+    internal override void RefreshState() => Runtime.Current.Lifecycle.Refresh(this);
+
+    internal override void OnRemoving() => Runtime.Current.Lifecycle.Remove(this);
+}

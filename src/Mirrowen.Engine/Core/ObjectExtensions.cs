@@ -1,0 +1,7 @@
+namespace Mirrowen.Engine;
+
+public static class ObjectExtensions
+{
+    /// <summary>Null-safe liveness test: false for null and for destroyed objects.</summary>
+    public static bool IsAlive(this EngineObject? obj) => EngineObject.IsAlive(obj);
+}

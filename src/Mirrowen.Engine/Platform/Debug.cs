@@ -1,0 +1,9 @@
+namespace Mirrowen.Engine;
+
+/// <summary>Game-facing entry to the diagnostic log.</summary>
+public static class Debug
+{
+    public static void Log(object? message) => Runtime.Current.Log.Write(message?.ToString() ?? "Null");
+    public static void LogWarning(object? message) => Log(message);
+    public static void LogError(object? message) => Log(message);
+}

@@ -1,0 +1,13 @@
+namespace Mirrowen.Engine;
+
+/// <summary>The device's local clock as the game reads it: English weekday names whatever the system
+/// language, and seconds since local midnight.</summary>
+public static class LocalClock
+{
+    public static DateTime Now => Runtime.Current.Host.LocalNow;
+
+    /// <summary>"Sunday" to "Saturday", independent of the culture.</summary>
+    public static string WeekdayName => Now.DayOfWeek.ToString();
+
+    public static float SecondsSinceMidnight => (float)Now.TimeOfDay.TotalSeconds;
+}
