@@ -7,4 +7,5 @@ public sealed class PhysicsWorld
     public PhysicsWorld(Runtime runtime) => this.runtime = runtime;
     internal void Step(float dt) { _ = runtime; _ = dt; }
     internal void DispatchEvents() { }
+    internal void TapWorld(System.Numerics.Vector2 screen) { _ = screen; }
 }

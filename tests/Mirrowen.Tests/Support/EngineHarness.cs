@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mirrowen.Engine;
 
 namespace Mirrowen.Tests.Support;
@@ -25,6 +26,24 @@ public sealed class EngineHarness : IDisposable
 
     /// <summary>Runs frames until at least this much real time has passed.</summary>
     public void Seconds(float s) => Frames((int)MathF.Ceiling(s / FrameTime - 1e-4f));
+
+    /// <summary>Presses and releases the pointer at a screen point, a frame each, through the real input path.</summary>
+    public void ClickAt(Vector2 screen)
+    {
+        Runtime.Input.SetPointer(screen, true);
+        Frames(1);
+        Runtime.Input.SetPointer(screen, false);
+        Frames(1);
+    }
+
+    /// <summary>Clicks the centre of the active UI element with this name.</summary>
+    public void Click(string objectName)
+    {
+        var go = Runtime.ActiveScene.Find(objectName) ?? Runtime.KeptScene.Find(objectName)
+                 ?? throw new InvalidOperationException($"no active object '{objectName}'");
+        var rt = go.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"'{objectName}' is not a UI element");
+        ClickAt(rt.ScreenCenter);
+    }
 
     public void Dispose() => Runtime.Shutdown();
 }

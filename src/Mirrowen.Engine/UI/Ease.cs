@@ -1,0 +1,3 @@
+namespace Mirrowen.Engine;
+
+public enum Ease { Linear, OutQuad, InQuad, InOutSine, OutBack, OutElastic }

@@ -1,0 +1,3 @@
+namespace Mirrowen.Engine;
+
+public enum ImageType { Simple, Sliced, Filled }

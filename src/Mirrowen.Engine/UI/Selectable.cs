@@ -1,0 +1,58 @@
+namespace Mirrowen.Engine;
+
+/// <summary>
+/// A control the pointer can work. Its look follows <see cref="state"/>: the renderer tints
+/// <see cref="targetGraphic"/> with the colour for the state and shrinks it slightly while pressed.
+/// A control that is not interactable (or sits under a non-interactable CanvasGroup) ignores the pointer
+/// but still blocks what is below it.
+/// </summary>
+public abstract class Selectable : Behaviour
+{
+    public bool interactable = true;
+    public Graphic? targetGraphic;
+    public Color normalColor = Color.white;
+    public Color highlightedColor = new(0.93f, 0.93f, 0.93f);
+    public Color pressedColor = new(0.78f, 0.78f, 0.78f);
+    public Color disabledColor = new(0.6f, 0.6f, 0.6f, 0.6f);
+
+    internal bool hovered;
+    internal bool pressed;
+
+    public bool IsInteractable()
+    {
+        if (!interactable) return false;
+        for (var t = transform; t is not null; t = t.Parent)
+        {
+            var g = t.gameObject.GetComponent<CanvasGroup>();
+            if (g is not null && !g.interactable) return false;
+        }
+        return true;
+    }
+
+    public SelectionState state =>
+        !IsInteractable() ? SelectionState.Disabled :
+        pressed ? SelectionState.Pressed :
+        hovered ? SelectionState.Highlighted : SelectionState.Normal;
+
+    /// <summary>The tint for the current state.</summary>
+    public Color StateColor => state switch
+    {
+        SelectionState.Disabled => disabledColor,
+        SelectionState.Pressed => pressedColor,
+        SelectionState.Highlighted => highlightedColor,
+        _ => normalColor,
+    };
+
+    protected internal override void OnDisable()
+    {
+        hovered = false;
+        pressed = false;
+    }
+
+    /// <summary>The pointer went down on this control.</summary>
+    internal virtual void PointerDown(System.Numerics.Vector2 screen) { }
+    /// <summary>The pointer moved while held after going down on this control.</summary>
+    internal virtual void PointerDrag(System.Numerics.Vector2 screen) { }
+    /// <summary>The pointer was released; <paramref name="over"/> tells whether it is still over this control.</summary>
+    internal virtual void PointerUp(bool over) { }
+}

@@ -1,0 +1,3 @@
+namespace Mirrowen.Engine;
+
+public enum SelectionState { Normal, Highlighted, Pressed, Disabled }

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Mirrowen.Engine;
+using Mirrowen.Tests.Support;
+
+namespace Mirrowen.Tests.Engine;
+
+public sealed class UiRoutingTests
+{
+    private static GameObject Element(string name, Transform parent, Vector2 pos, Vector2 size)
+    {
+        var go = new GameObject(name, parent);
+        var rt = go.AddComponent<RectTransform>();
+        rt.anchoredPosition = pos;
+        rt.sizeDelta = size;
+        return go;
+    }
+
+    private static Button MakeButton(string name, Transform parent, Vector2 pos, List<string> clicks)
+    {
+        var go = Element(name, parent, pos, new Vector2(200, 80));
+        go.AddComponent<Image>();
+        var b = go.AddComponent<Button>();
+        b.onClick.AddListener(() => clicks.Add(name));
+        return b;
+    }
+
+    private static Transform MakeCanvas(string name, int order = 0)
+    {
+        var go = new GameObject(name);
+        go.AddComponent<RectTransform>().Stretch();
+        go.AddComponent<Canvas>().sortingOrder = order;
+        return go.transform;
+    }
+
+    [Fact]
+    public void ButtonFiresOnReleaseOverItself()
+    {
+        var clicks = new List<string>();
+        using var h = new EngineHarness(("S", () => MakeButton("Play", MakeCanvas("C"), Vector2.Zero, clicks)));
+        h.Click("Play");
+        Assert.Equal(new[] { "Play" }, clicks);
+
+        // Pressed on the button, released elsewhere: no click.
+        h.Runtime.Input.SetPointer(new Vector2(640, 360), true);
+        h.Frames(1);
+        h.Runtime.Input.SetPointer(new Vector2(10, 10), false);
+        h.Frames(1);
+        Assert.Single(clicks);
+    }
+
+    [Fact]
+    public void PanelAboveBlocksButtonBelowAndNonInteractableIgnoresClicks()
+    {
+        var clicks = new List<string>();
+        Button? under = null, disabled = null;
+        GameObject? panel = null;
+        using var h = new EngineHarness(("S", () =>
+        {
+            var c = MakeCanvas("C");
+            under = MakeButton("Under", c, Vector2.Zero, clicks);
+            disabled = MakeButton("Off", c, new Vector2(0, 200), clicks);
+            disabled.interactable = false;
+            var overlay = MakeCanvas("Overlay", 5);
+            panel = Element("Panel", overlay, Vector2.Zero, new Vector2(600, 300));
+            panel.AddComponent<Image>();
+        }));
+        h.ClickAt(new Vector2(640, 360));
+        Assert.Empty(clicks);
+        h.Click("Off");
+        Assert.Empty(clicks);
+        panel!.SetActive(false);
+        h.Click("Under");
+        Assert.Equal(new[] { "Under" }, clicks);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(2560, 1440, 2f)]
+    [InlineData(640, 360, 0.5f)]
+    public void CanvasScalesToTheWindowAndTapsFollow(int w, int hgt, float scale)
+    {
+        var clicks = new List<string>();
+        using var h = new EngineHarness(("S", () => MakeButton("B", MakeCanvas("C"), new Vector2(300, 100), clicks)));
+        h.Host.ScreenWidth = w;
+        h.Host.ScreenHeight = hgt;
+        var canvas = h.Runtime.Ui.Canvases[0];
+        Assert.Equal(scale, canvas.scaleFactor, 3);
+        var expected = new Vector2((640 + 300) * scale, (360 + 100) * scale);
+        var rt = GameObject.Find("B")!.GetComponent<RectTransform>()!;
+        Assert.Equal(expected.X, rt.ScreenCenter.X, 2);
+        Assert.Equal(expected.Y, rt.ScreenCenter.Y, 2);
+        h.ClickAt(expected);
+        Assert.Single(clicks);
+    }
+
+    [Fact]
+    public void SliderFollowsPointerAndReportsValue()
+    {
+        var values = new List<float>();
+        Slider? slider = null;
+        using var h = new EngineHarness(("S", () =>
+        {
+            var go = Element("Volume", MakeCanvas("C"), Vector2.Zero, new Vector2(400, 40));
+            go.AddComponent<Image>();
+            slider = go.AddComponent<Slider>();
+            slider.onValueChanged.AddListener(values.Add);
+        }));
+        // Left edge of the slider is at 640 - 200 = 440; a quarter of the way along is 540.
+        h.ClickAt(new Vector2(540, 360));
+        Assert.Equal(0.25f, slider!.value, 3);
+        Assert.Equal(new[] { 0.25f }, values.Select(v => MathF.Round(v, 3)));
+    }
+
+    [Fact]
+    public void TweensRunOnRealTimeWhilePaused()
+    {
+        GameObject? go = null;
+        using var h = new EngineHarness(("S", () => go = new GameObject("Pop")));
+        Time.timeScale = 0f;
+        Tween.Scale(go!.transform, Vector3.Zero, Vector3.One, 0.5f, Ease.Linear);
+        h.Seconds(0.25f);
+        Assert.InRange(go.transform.localScale.X, 0.45f, 0.55f);
+        h.Seconds(0.3f);
+        Assert.Equal(1f, go.transform.localScale.X);
+    }
+}
