@@ -1,0 +1,21 @@
+using Mirrowen.Engine;
+using Mirrowen.Game.Scenes;
+
+namespace Mirrowen.Game;
+
+/// <summary>How a host starts the game: the build list, and the first scene.</summary>
+public static class GameSetup
+{
+    public static IReadOnlyList<SceneDefinition> BuildList { get; } = new[]
+    {
+        new SceneDefinition("Startup", StartupScene.Build),
+    };
+
+    /// <summary>Loads the start-up scene, whose services keep themselves across loads; then, when asked,
+    /// moves on to another scene at once (a tool for testing a scene directly).</summary>
+    public static void Launch(Runtime runtime, string? startScene = null)
+    {
+        runtime.LoadSceneNow(0);
+        if (!string.IsNullOrEmpty(startScene)) runtime.LoadSceneNow(startScene);
+    }
+}
