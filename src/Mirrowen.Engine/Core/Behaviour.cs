@@ -31,22 +31,22 @@ public abstract class Behaviour : Component
 
     public bool isActiveAndEnabled => isEnabled && !destroyed && gameObject.activeInHierarchy;
 
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void FixedUpdate() { }
-    protected internal virtual void LateUpdate() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void OnDestroy() { }
-    protected internal virtual void OnTriggerEnter(Collider other) { }
-    protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
-    protected internal virtual void OnCollisionEnter(Collision collision) { }
-    protected internal virtual void OnCollisionEnter2D(Collision2D collision) { }
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+    protected virtual void OnTriggerEnter(Collider other) { }
+    protected virtual void OnTriggerEnter2D(Collider2D other) { }
+    protected virtual void OnCollisionEnter(Collision collision) { }
+    protected virtual void OnCollisionEnter2D(Collision2D collision) { }
     /// <summary>A tap (pointer press) landed on this object's collider and on no blocking UI.</summary>
-    protected internal virtual void OnMouseDown() { }
-    protected internal virtual void OnApplicationFocus(bool hasFocus) { }
-    protected internal virtual void OnAnimatorIK(int layerIndex) { }
+    protected virtual void OnMouseDown() { }
+    protected virtual void OnApplicationFocus(bool hasFocus) { }
+    protected virtual void OnAnimatorIK(int layerIndex) { }
 
     /// <summary>Starts a routine owned by this behaviour's object; runs it up to its first yield now.
     /// It stops when the object is deactivated or destroyed (not when only this behaviour is disabled).</summary>
@@ -62,6 +62,30 @@ public abstract class Behaviour : Component
 
     /// <summary>Drops every pending delayed call of this behaviour.</summary>
     public void CancelInvoke() => Runtime.Current.Routines.CancelInvokes(this);
+
+    /// <summary>Runs one callback; the engine's single entry into behaviour code.</summary>
+    internal void Dispatch(Callback cb, object? arg)
+    {
+        switch (cb)
+        {
+            case Callback.Awake: Awake(); break;
+            case Callback.OnEnable: OnEnable(); break;
+            case Callback.Start: Start(); break;
+            case Callback.Update: Update(); break;
+            case Callback.FixedUpdate: FixedUpdate(); break;
+            case Callback.LateUpdate: LateUpdate(); break;
+            case Callback.OnDisable: OnDisable(); break;
+            case Callback.OnDestroy: OnDestroy(); break;
+            case Callback.OnMouseDown: OnMouseDown(); break;
+            case Callback.TriggerEnter: OnTriggerEnter((Collider)arg!); break;
+            case Callback.TriggerEnter2D: OnTriggerEnter2D((Collider2D)arg!); break;
+            case Callback.CollisionEnter: OnCollisionEnter((Collision)arg!); break;
+            case Callback.CollisionEnter2D: OnCollisionEnter2D((Collision2D)arg!); break;
+            case Callback.FocusGained: OnApplicationFocus(true); break;
+            case Callback.FocusLost: OnApplicationFocus(false); break;
+            case Callback.AnimatorIK: OnAnimatorIK(0); break;
+        }
+    }
 
     internal override void RefreshState() => Runtime.Current.Lifecycle.Refresh(this);
 

@@ -125,25 +125,7 @@ internal sealed class Lifecycle
     {
         try
         {
-            switch (cb)
-            {
-                case Callback.Awake: b.Awake(); break;
-                case Callback.OnEnable: b.OnEnable(); break;
-                case Callback.Start: b.Start(); break;
-                case Callback.Update: b.Update(); break;
-                case Callback.FixedUpdate: b.FixedUpdate(); break;
-                case Callback.LateUpdate: b.LateUpdate(); break;
-                case Callback.OnDisable: b.OnDisable(); break;
-                case Callback.OnDestroy: b.OnDestroy(); break;
-                case Callback.OnMouseDown: b.OnMouseDown(); break;
-                case Callback.TriggerEnter: b.OnTriggerEnter((Collider)arg!); break;
-                case Callback.TriggerEnter2D: b.OnTriggerEnter2D((Collider2D)arg!); break;
-                case Callback.CollisionEnter: b.OnCollisionEnter((Collision)arg!); break;
-                case Callback.CollisionEnter2D: b.OnCollisionEnter2D((Collision2D)arg!); break;
-                case Callback.FocusGained: b.OnApplicationFocus(true); break;
-                case Callback.FocusLost: b.OnApplicationFocus(false); break;
-                case Callback.AnimatorIK: b.OnAnimatorIK(0); break;
-            }
+            b.Dispatch(cb, arg);
         }
         catch (Exception e)
         {

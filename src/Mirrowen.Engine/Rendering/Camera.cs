@@ -46,8 +46,8 @@ public sealed class Camera : Behaviour
 
     public float aspect => Screen.height <= 0 ? 1f : Screen.width / (float)Screen.height;
 
-    protected internal override void OnEnable() => enabledCameras.Add(this);
-    protected internal override void OnDisable() => enabledCameras.Remove(this);
+    protected override void OnEnable() => enabledCameras.Add(this);
+    protected override void OnDisable() => enabledCameras.Remove(this);
 
     public Ray ScreenPointToRay(Vector2 screen)
     {

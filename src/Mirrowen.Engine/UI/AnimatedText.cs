@@ -32,7 +32,7 @@ public sealed class AnimatedText : Text
     public override int VisibleCharacters =>
         playing ? Math.Min(text.Length, (int)MathF.Ceiling(elapsed * charactersPerSecond)) : text.Length;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!playing) return;
         elapsed += unscaledTime ? Time.unscaledDeltaTime : Time.deltaTime;

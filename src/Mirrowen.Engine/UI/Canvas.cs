@@ -33,6 +33,6 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    protected internal override void OnEnable() => Runtime.Current.Ui.AddCanvas(this);
-    protected internal override void OnDisable() => Runtime.Current.Ui.RemoveCanvas(this);
+    protected override void OnEnable() => Runtime.Current.Ui.AddCanvas(this);
+    protected override void OnDisable() => Runtime.Current.Ui.RemoveCanvas(this);
 }

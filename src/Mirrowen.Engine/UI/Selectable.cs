@@ -43,7 +43,7 @@ public abstract class Selectable : Behaviour
         _ => normalColor,
     };
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         hovered = false;
         pressed = false;

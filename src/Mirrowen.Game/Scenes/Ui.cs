@@ -1,0 +1,114 @@
+using System.Numerics;
+using Mirrowen.Engine;
+
+namespace Mirrowen.Game.Scenes;
+
+/// <summary>Scene-building shorthands for UI objects, so that builders read like a scene file.
+/// Positions are canvas units from the anchor (Y down); sizes are canvas units.</summary>
+public static class Ui
+{
+    public static readonly Vector2 Center = new(0.5f, 0.5f);
+    public static readonly Vector2 Top = new(0.5f, 0f);
+    public static readonly Vector2 Bottom = new(0.5f, 1f);
+    public static readonly Vector2 TopLeft = new(0f, 0f);
+    public static readonly Vector2 TopRight = new(1f, 0f);
+    public static readonly Vector2 BottomLeft = new(0f, 1f);
+    public static readonly Vector2 BottomRight = new(1f, 1f);
+
+    public static GameObject Canvas(string name, int sortingOrder = 0, bool active = true)
+    {
+        var go = new GameObject(name);
+        go.AddComponent<RectTransform>().Stretch();
+        go.AddComponent<Canvas>().sortingOrder = sortingOrder;
+        go.SetActive(active);
+        return go;
+    }
+
+    /// <summary>An empty element: a container or the holder of a behaviour.</summary>
+    public static GameObject Node(GameObject parent, string name, Vector2 position = default, Vector2? size = null, Vector2? anchor = null, bool active = true)
+    {
+        var go = new GameObject(name, parent.transform);
+        var rt = go.AddComponent<RectTransform>();
+        var a = anchor ?? Center;
+        rt.anchorMin = a;
+        rt.anchorMax = a;
+        rt.pivot = a;
+        rt.anchoredPosition = position;
+        rt.sizeDelta = size ?? new Vector2(100, 100);
+        go.SetActive(active);
+        return go;
+    }
+
+    /// <summary>An element that fills its parent (with an optional inset).</summary>
+    public static GameObject Fill(GameObject parent, string name, float inset = 0f, bool active = true)
+    {
+        var go = new GameObject(name, parent.transform);
+        go.AddComponent<RectTransform>().Stretch(inset);
+        go.SetActive(active);
+        return go;
+    }
+
+    public static Image Image(GameObject go, Color color, Sprite? sprite = null, bool blocks = true)
+    {
+        var img = go.AddComponent<Image>();
+        img.color = color;
+        img.sprite = sprite;
+        img.type = sprite is not null && sprite.isSliced ? ImageType.Sliced : ImageType.Simple;
+        img.raycastTarget = blocks;
+        return img;
+    }
+
+    /// <summary>A picture that does not take the pointer.</summary>
+    public static Image Picture(GameObject parent, string name, Sprite? sprite, Color color, Vector2 position, Vector2 size, Vector2? anchor = null, bool active = true) =>
+        Image(Node(parent, name, position, size, anchor, active), color, sprite, blocks: false);
+
+    /// <summary>A panel: an image that blocks the pointer from everything below it.</summary>
+    public static GameObject Panel(GameObject parent, string name, Sprite? sprite, Color color, Vector2 position, Vector2 size, Vector2? anchor = null, bool active = true)
+    {
+        var go = Node(parent, name, position, size, anchor, active);
+        Image(go, color, sprite);
+        return go;
+    }
+
+    public static Text Label(GameObject parent, string name, string text, float fontSize, Color color, Vector2 position, Vector2 size,
+        TextAnchor align = TextAnchor.MiddleCenter, bool bold = false, Vector2? anchor = null)
+    {
+        var t = Node(parent, name, position, size, anchor).AddComponent<Text>();
+        Style(t, text, fontSize, color, align, bold);
+        return t;
+    }
+
+    public static AnimatedText AnimatedLabel(GameObject parent, string name, string text, float fontSize, Color color, Vector2 position, Vector2 size,
+        TextAnchor align = TextAnchor.MiddleCenter, bool bold = false, Vector2? anchor = null)
+    {
+        var t = Node(parent, name, position, size, anchor).AddComponent<AnimatedText>();
+        Style(t, text, fontSize, color, align, bold);
+        return t;
+    }
+
+    /// <summary>A button with a tinted background, an optional caption and the call it makes.</summary>
+    public static Button Button(GameObject parent, string name, Sprite? sprite, Color color, Vector2 position, Vector2 size, Action? onClick,
+        string caption = "", float fontSize = 34f, Color? captionColor = null, Vector2? anchor = null, bool active = true)
+    {
+        var go = Node(parent, name, position, size, anchor, active);
+        var img = Image(go, color, sprite);
+        var b = go.AddComponent<Button>();
+        b.targetGraphic = img;
+        if (onClick is not null) b.onClick.AddListener(onClick);
+        if (caption.Length > 0)
+        {
+            var label = Fill(go, name + " Label", 6f).AddComponent<Text>();
+            Style(label, caption, fontSize, captionColor ?? Engine.Color.white, TextAnchor.MiddleCenter, true);
+        }
+        return b;
+    }
+
+    private static void Style(Text t, string text, float fontSize, Color color, TextAnchor align, bool bold)
+    {
+        t.text = text;
+        t.fontSize = fontSize;
+        t.color = color;
+        t.alignment = align;
+        t.bold = bold;
+    }
+}
