@@ -9,6 +9,7 @@ public static class GameSetup
     public static IReadOnlyList<SceneDefinition> BuildList { get; } = new[]
     {
         new SceneDefinition("Startup", StartupScene.Build),
+        new SceneDefinition("MainMenu", MainMenuScene.Build),
     };
 
     /// <summary>Loads the start-up scene, whose services keep themselves across loads; then, when asked,

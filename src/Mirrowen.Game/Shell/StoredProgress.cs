@@ -1,0 +1,14 @@
+using Mirrowen.Engine;
+
+namespace Mirrowen.Game.Shell;
+
+/// <summary>Typed access to the stored keys, read and written at the moment they are needed.</summary>
+public static class StoredProgress
+{
+    public static int PolicyCheck { get => PlayerPrefs.GetInt("PolicyCheck"); set => PlayerPrefs.SetInt("PolicyCheck", value); }
+    public static int Npa { get => PlayerPrefs.GetInt("npa", 1); set => PlayerPrefs.SetInt("npa", value); }
+    public static int YesPrivacy { get => PlayerPrefs.GetInt("yesprivacy"); set => PlayerPrefs.SetInt("yesprivacy", value); }
+    public static int MainMenu { get => PlayerPrefs.GetInt("MainMenu"); set => PlayerPrefs.SetInt("MainMenu", value); }
+    public static int RateUsCounter { get => PlayerPrefs.GetInt("RateUsCounter"); set => PlayerPrefs.SetInt("RateUsCounter", value); }
+    public static string RateUsKey(string gameTitle) => gameTitle + "RateUs";
+}

@@ -1,0 +1,194 @@
+using Mirrowen.Engine;
+using Mirrowen.Game.Shell;
+using Mirrowen.Tests.Support;
+
+namespace Mirrowen.Tests.Game.Shell;
+
+/// <summary>From launch to the main menu: slideshow, hand-over, consent, rating prompt, delayed menu load.</summary>
+public sealed class StartupFlowTests : IDisposable
+{
+    private readonly PlayerData data = new();
+
+    public void Dispose() => data.Dispose();
+
+    /// <summary>The loading screen takes 10 s to fill and 2 s to hand over.</summary>
+    private static void PastLoading(GameDriver g) => g.Seconds(12.1f);
+
+    [Theory]
+    [InlineData(null, 1)]
+    [InlineData("PersonalisedOption", 0)]
+    [InlineData("UnpersonalisedOption", 1)]
+    [InlineData("PersonalisedOption,UnpersonalisedOption", 1)]
+    public void FirstLaunchShowsConsentOnlyAndStoresTheChoice(string? choices, int expectedNpa)
+    {
+        using var g = new GameDriver(data);
+        PastLoading(g);
+        Assert.True(g.IsActive("AdPanel"));
+        Assert.False(g.IsActive("RateUsPanel"));
+        Assert.False(g.IsActive("LoadingScreen"));
+        Assert.Equal(1, data.Prefs.GetInt("RateUsCounter", 0));
+        Assert.True(data.Prefs.HasKey("MainMenu"));
+        Assert.False(data.Prefs.HasKey("PolicyCheck"));
+
+        foreach (var c in (choices ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries)) g.Click(c);
+        g.Click("ContinueButton");
+        Assert.False(g.IsActive("ConsentScreen"));
+        Assert.True(g.IsActive("LoadingIndicator"));
+        Assert.Equal(1, data.Prefs.GetInt("PolicyCheck", 0));
+        Assert.Equal(1, data.Prefs.GetInt("yesprivacy", 0));
+        Assert.Equal(expectedNpa, data.Prefs.GetInt("npa", -1));
+
+        g.Seconds(0.9f);
+        Assert.Equal("Startup", g.SceneName);
+        g.Seconds(0.2f);
+        Assert.Equal("MainMenu", g.SceneName);
+        Assert.Equal(1, g.Runtime.ActiveScene.buildIndex);
+    }
+
+    [Fact]
+    public void ConsentChoicesMoveTheMarkersTextsAndContinueColour()
+    {
+        using var g = new GameDriver(data);
+        PastLoading(g);
+        var screen = g.Behaviour<AdsPersonlize>();
+        var continueImage = g.Get("ContinueButton").GetComponent<Image>()!;
+
+        g.Click("PersonalisedOption");
+        Assert.True(g.IsActive("PersonalisedOption Selected"));
+        Assert.False(g.IsActive("UnpersonalisedOption Selected"));
+        Assert.True(g.IsActive("AcceptText"));
+        Assert.False(g.IsActive("DeclineText"));
+        Assert.Equal(screen.continueBgGenuineClr, continueImage.color);
+        Assert.Equal(0, screen.npaTempValue);
+
+        g.Click("UnpersonalisedOption");
+        Assert.False(g.IsActive("PersonalisedOption Selected"));
+        Assert.True(g.IsActive("UnpersonalisedOption Selected"));
+        Assert.False(g.IsActive("AcceptText"));
+        Assert.True(g.IsActive("DeclineText"));
+        Assert.Equal(new Color(1, 0, 0, 1), continueImage.color);
+        Assert.Equal(1, screen.npaTempValue);
+    }
+
+    [Fact]
+    public void SecondLaunchShowsTheRatingPromptAndCountsIt()
+    {
+        using (var first = new GameDriver(data))
+        {
+            PastLoading(first);
+            first.Click("ContinueButton");
+            first.Seconds(1.1f);
+        }
+        using var g = new GameDriver(data);
+        PastLoading(g);
+        Assert.True(g.IsActive("RateUsPanel"));
+        Assert.False(g.IsActive("AdPanel"));
+        Assert.Equal(2, data.Prefs.GetInt("RateUsCounter", 0));
+
+        g.Click("CancelButton");
+        Assert.False(g.IsActive("RateUsPanel"));
+        g.Seconds(1.1f);
+        Assert.Equal("MainMenu", g.SceneName);
+        Assert.False(data.Prefs.HasKey("MirrowenRateUs"));
+    }
+
+    [Fact]
+    public void ConsentLeftWithoutContinueShowsConsentAndPromptTogether()
+    {
+        using (var first = new GameDriver(data)) PastLoading(first);
+        using var g = new GameDriver(data);
+        PastLoading(g);
+        Assert.True(g.IsActive("AdPanel"));
+        Assert.True(g.IsActive("RateUsPanel"));
+        Assert.Equal(2, data.Prefs.GetInt("RateUsCounter", 0));
+    }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void HighRatingIsRememberedAndLaterLaunchesGoStraightOn(int stars)
+    {
+        data.Prefs.SetInt("PolicyCheck", 1);
+        data.Prefs.SetInt("RateUsCounter", 1);
+        using (var g = new GameDriver(data))
+        {
+            PastLoading(g);
+            g.Click("Star" + stars);
+            Assert.Equal("Done", data.Prefs.GetString("MirrowenRateUs", ""));
+            Assert.Equal(new[] { "https://play.google.com/store/apps/details?id=com.mirrowen.game" }, g.Host.OpenedUrls);
+            Assert.False(g.IsActive("RateUsPanel"));
+            g.Seconds(1.1f);
+            Assert.Equal("MainMenu", g.SceneName);
+        }
+        using var later = new GameDriver(data);
+        PastLoading(later);
+        Assert.False(later.IsActive("RateUsPanel"));
+        Assert.True(later.IsActive("LoadingIndicator"));
+        Assert.Equal(2, data.Prefs.GetInt("RateUsCounter", 0));
+        later.Seconds(1.1f);
+        Assert.Equal("MainMenu", later.SceneName);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void LowRatingLightsThatManyStarsAndReachesTheMenuLater(int stars)
+    {
+        data.Prefs.SetInt("PolicyCheck", 1);
+        data.Prefs.SetInt("RateUsCounter", 1);
+        using var g = new GameDriver(data);
+        PastLoading(g);
+        var screen = g.Behaviour<AdsPersonlize>();
+        g.Click("Star" + stars);
+        for (int i = 0; i < 5; i++)
+        {
+            var star = screen.rateUsSTarBtnz[i];
+            Assert.Equal(i < stars, star.GetComponent<Image>()!.sprite == screen.yellowStarSprite && screen.yellowStarSprite is not null);
+            Assert.False(star.interactable);
+        }
+        Assert.True(g.IsActive("ThankYouText"));
+        Assert.Empty(g.Host.OpenedUrls);
+        Assert.False(data.Prefs.HasKey("MirrowenRateUs"));
+        g.Seconds(2.4f);
+        Assert.Equal("Startup", g.SceneName);
+        g.Seconds(0.2f);
+        Assert.Equal("MainMenu", g.SceneName);
+    }
+
+    [Fact]
+    public void TimeScaleZeroHoldsEveryDelay()
+    {
+        using var g = new GameDriver(data);
+        var bar = g.Behaviour<FirstTimeLoading>().loadingBar!;
+        g.Seconds(3f);
+        float fill = bar.fillAmount;
+        Time.timeScale = 0f;
+        g.Seconds(20f);
+        Assert.Equal(fill, bar.fillAmount);
+        Assert.True(g.IsActive("LoadingScreen"));
+        Time.timeScale = 1f;
+        g.Seconds(9.2f);
+        Assert.True(g.IsActive("AdPanel"));
+
+        g.Click("ContinueButton");
+        Time.timeScale = 0f;
+        g.Seconds(5f);
+        Assert.Equal("Startup", g.SceneName);
+        Time.timeScale = 1f;
+        g.Seconds(1.1f);
+        Assert.Equal("MainMenu", g.SceneName);
+    }
+
+    [Fact]
+    public void PrivacyLinkOpensTheStudioPage()
+    {
+        using var g = new GameDriver(data);
+        PastLoading(g);
+        g.Click("PrivacyPolicyButton");
+        Assert.Equal(new[] { "https://mirrowen.games/privacy.html" }, g.Host.OpenedUrls);
+        g.Behaviour<AdsPersonlize>().IsThisWrenfield = false;
+        g.Click("PrivacyPolicyButton");
+        Assert.Equal("https://mirrowen.games/calloway-privacy.html", g.Host.OpenedUrls[1]);
+    }
+}
