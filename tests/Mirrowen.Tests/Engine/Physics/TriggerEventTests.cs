@@ -145,8 +145,8 @@ public sealed class TriggerEventTests
     [Theory]
     [InlineData("sphere", 70f, -10.5f)]
     [InlineData("sphere", 140f, -20.3f)]
-    [InlineData("arrow", 70f, -10.5f)]
-    [InlineData("arrow", 250f, -30.1f)]
+    [InlineData("arrow", 100f, -11f)]
+    [InlineData("arrow", 250f, -32.5f)]
     public void FastBodyIsSweptSoItEntersAThinTriggerItWouldJumpOver(string shape, float speed, float startZ)
     {
         // Starts are chosen so that the body's step-end places fall on both sides of the balloon, clear of it.
