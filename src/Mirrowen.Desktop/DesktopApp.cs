@@ -40,7 +40,7 @@ internal sealed class DesktopApp
         Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(320, 180);
 
-        var storage = DesktopStorage.Open(options.DataDir, log);
+        using var storage = DesktopStorage.Open(options.DataDir, log);
         var audio = OpenAudio();
         renderer = new Renderer(log);
         var host = new DesktopHost(new UrlOpener(log), renderer, storage.PromoCacheDir, options.Offline);

@@ -2,43 +2,35 @@ using Mirrowen.Engine;
 
 namespace Mirrowen.Desktop;
 
-/// <summary>
-/// Where the desktop game keeps its files: the one place that chooses the preference store, the banner
-/// cache folder and the log file. For now the preferences live in memory (<see cref="TemporaryMemoryPrefs"/>)
-/// and no log file is written; the shared data-path, SQLite store and log-file pieces replace that here.
-/// </summary>
-internal sealed class DesktopStorage
+/// <summary>Where the desktop game keeps its files: the preference file, the banner cache folder and the log
+/// file, all under --data-dir when it is given, otherwise in the XDG folders.</summary>
+internal sealed class DesktopStorage : IDisposable
 {
-    public IPrefsStore Prefs { get; }
-    /// <summary>The banner image cache: DIR/promo-cache, else XDG_DATA_HOME (or ~/.local/share)/mirrowen/promo-cache.</summary>
+    private readonly SqlitePrefsStore prefs;
+    private readonly LogFile logFile;
+
+    public IPrefsStore Prefs => prefs;
     public string PromoCacheDir { get; }
 
-    private DesktopStorage(IPrefsStore prefs, string promoCacheDir)
+    private DesktopStorage(SqlitePrefsStore prefs, LogFile logFile, string promoCacheDir)
     {
-        Prefs = prefs;
+        this.prefs = prefs;
+        this.logFile = logFile;
         PromoCacheDir = promoCacheDir;
     }
 
     public static DesktopStorage Open(string? dataDir, Log log)
     {
-        string cache = dataDir is not null
-            ? Path.Combine(Path.GetFullPath(dataDir), "promo-cache")
-            : Path.Combine(XdgDataHome(), "mirrowen", "promo-cache");
-        try
-        {
-            Directory.CreateDirectory(cache);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Write($"Could not create the cache folder '{cache}': {e.Message}");
-        }
-        return new DesktopStorage(new TemporaryMemoryPrefs(), cache);
+        var paths = DataPaths.Resolve(Environment.GetEnvironmentVariable, dataDir);
+        if (!paths.CreateFolders()) log.Write($"Could not create every data folder under {paths.ConfigFolder}");
+        var file = new LogFile(paths.LogFile);
+        log.AddSink(file.Append);
+        return new DesktopStorage(new SqlitePrefsStore(paths.PrefsFile, log), file, paths.PersistentDataFolder);
     }
 
-    private static string XdgDataHome()
+    public void Dispose()
     {
-        var env = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(env) && Path.IsPathRooted(env)) return env;
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        prefs.Dispose();
+        logFile.Dispose();
     }
 }

@@ -69,9 +69,9 @@ public sealed class ParticleBurst : Behaviour
         }
     }
 
-    protected internal override void OnEnable() => Play();
+    protected override void OnEnable() => Play();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float dt = Time.deltaTime;
         if (dt <= 0f || emitted == 0) return;
