@@ -95,18 +95,28 @@ internal sealed class RoutineRunner
         running.RemoveAll(static r => r.IsDone);
     }
 
-    private static bool Ready(Coroutine r)
+    /// <summary>Whether the routine's wait is over. A condition that throws is logged and ends the routine.</summary>
+    private bool Ready(Coroutine r)
     {
         if (Time.frameCount < r.minFrame) return false;
-        switch (r.wait)
+        try
         {
-            case WaitKind.NextFrame: return true;
-            case WaitKind.Scaled: return Time.scaledTime + 1e-7 >= r.until;
-            case WaitKind.Realtime: return Time.realTime + 1e-7 >= r.until;
-            case WaitKind.Until: return ((WaitUntil)r.waitTarget!).condition();
-            case WaitKind.Custom: return !((CustomYieldInstruction)r.waitTarget!).keepWaiting;
-            case WaitKind.Routine: return ((Coroutine)r.waitTarget!).IsDone;
-            default: return false;
+            switch (r.wait)
+            {
+                case WaitKind.NextFrame: return true;
+                case WaitKind.Scaled: return Time.scaledTime + 1e-7 >= r.until;
+                case WaitKind.Realtime: return Time.realTime + 1e-7 >= r.until;
+                case WaitKind.Until: return ((WaitUntil)r.waitTarget!).condition();
+                case WaitKind.Custom: return !((CustomYieldInstruction)r.waitTarget!).keepWaiting;
+                case WaitKind.Routine: return ((Coroutine)r.waitTarget!).IsDone;
+                default: return false;
+            }
+        }
+        catch (Exception e)
+        {
+            log.Exception(e);
+            Finish(r);
+            return false;
         }
     }
 
