@@ -144,7 +144,7 @@ public sealed class Runtime
         if (c is IRegisteredComponent r) r.OnAdded(this);
     }
 
-    private void ProcessDestroys()
+    internal void ProcessDestroys()
     {
         for (int i = 0; i < destroyQueue.Count; i++)
         {
