@@ -90,7 +90,9 @@ internal sealed class RoutineRunner
         for (int i = 0; i < n; i++)
         {
             var r = running[i];
-            if (!r.IsDone && r.wait == WaitKind.EndOfFrame) Step(r);
+            if (r.IsDone || r.wait != WaitKind.EndOfFrame) continue;
+            if (r.owner.IsAlive()) Step(r);
+            else Finish(r);
         }
         running.RemoveAll(static r => r.IsDone);
     }
@@ -99,6 +101,12 @@ internal sealed class RoutineRunner
     private bool Ready(Coroutine r)
     {
         if (Time.frameCount < r.minFrame) return false;
+        // One started from OnDisable or OnDestroy during a teardown outlives the stop sweep: end it here.
+        if (!r.owner.IsAlive())
+        {
+            Finish(r);
+            return false;
+        }
         try
         {
             switch (r.wait)

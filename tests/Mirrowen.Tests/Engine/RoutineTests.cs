@@ -9,6 +9,13 @@ public sealed class RoutineTests
     /// <summary>Owns routines and delayed calls; has no callbacks of its own.</summary>
     private sealed class Owner : Behaviour { }
 
+    /// <summary>Starts a routine as it is switched off (a last fade-out, say).</summary>
+    private sealed class LastWords : Behaviour
+    {
+        public Func<IEnumerator>? Routine;
+        protected internal override void OnDisable() => StartCoroutine(Routine!());
+    }
+
     private readonly List<string> trace = new();
     private int ticks;
 
@@ -284,6 +291,26 @@ public sealed class RoutineTests
 
         Assert.Equal(ends, routine!.IsDone);
         Assert.Equal(ends ? at : at + 6, ticks);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void RoutineStartedWhileItsOwnerIsTornDownDoesNotOutliveIt(bool destroyObject)
+    {
+        var (h, _, owner) = Boot();
+        using var _h = h;
+        var last = owner.gameObject.AddComponent<LastWords>();
+        last.Routine = Tick;
+        h.Frames(1);
+
+        EngineObject.Destroy(destroyObject ? owner.gameObject : last);
+        h.Frames(1);
+        int at = ticks;
+        h.Frames(3);
+
+        Assert.Equal(1, at); // the first step ran inside OnDisable
+        Assert.Equal(at, ticks);
     }
 
     [Theory]
