@@ -169,6 +169,15 @@ public sealed class LifecycleTests
         }
     }
 
+    /// <summary>Notes what it sees of its own setup when it wakes.</summary>
+    private sealed class Balloon : Behaviour
+    {
+        public float Speed;
+        protected internal override void Awake() => Recorder.Calls.Add($"{name}.Awake speed {Speed} at {transform.position}");
+        protected internal override void OnEnable() => Recorder.Calls.Add(name + ".OnEnable");
+        protected internal override void Start() => Recorder.Calls.Add(name + ".Start");
+    }
+
     public LifecycleTests()
     {
         Recorder.Calls.Clear();
@@ -389,6 +398,49 @@ public sealed class LifecycleTests
         Assert.Equal(expected.TakeWhile(c => c != "n.Start"), Recorder.Calls);
         h.Frames(1);
         Assert.Equal(expected, Recorder.Calls);
+    }
+
+    [Fact]
+    public void InstantiatedTreeWakesPlacedAndConfiguredAsItsTemplateBuiltIt()
+    {
+        var template = new Prefab("Balloon", () =>
+        {
+            var go = new GameObject("Balloon");
+            go.AddComponent<Balloon>().Speed = 3;
+            var tail = new GameObject("Tail", go.transform);
+            tail.transform.localPosition = new System.Numerics.Vector3(0, -1, 0);
+            tail.AddComponent<Balloon>().Speed = 1;
+            return go;
+        });
+        using var h = new EngineHarness();
+        h.Frames(1);
+
+        var made = EngineObject.Instantiate(template, new System.Numerics.Vector3(1, 2, 3), System.Numerics.Quaternion.Identity);
+
+        Assert.Equal(new[]
+        {
+            "Balloon.Awake speed 3 at <1, 2, 3>", "Tail.Awake speed 1 at <1, 1, 3>", "Balloon.OnEnable", "Tail.OnEnable",
+        }, Recorder.Calls);
+        h.Frames(1);
+        Assert.Equal(new[] { "Balloon.Start", "Tail.Start" }, Recorder.Calls.Skip(4));
+        Assert.Same(made, GameObject.Find("Balloon"));
+    }
+
+    [Fact]
+    public void TemplateThatThrowsIsReportedAndLaterObjectsStillWake()
+    {
+        var broken = new Prefab("Broken", () =>
+        {
+            new GameObject("Half").AddComponent<Balloon>();
+            throw new InvalidOperationException("template failed");
+        });
+        using var h = new EngineHarness();
+        Assert.Throws<InvalidOperationException>(() => EngineObject.Instantiate(broken, default, System.Numerics.Quaternion.Identity));
+        Recorder.Calls.Clear();
+
+        new GameObject("After").AddComponent<Balloon>();
+
+        Assert.Equal(new[] { "After.Awake speed 0 at <0, 0, 0>", "After.OnEnable" }, Recorder.Calls);
     }
 
     [Theory]
