@@ -12,6 +12,14 @@ public static class GameSetup
         new SceneDefinition("MainMenu", MainMenuScene.Build),
     };
 
+    /// <summary>Starts drawing the pictures and sprites of the first screens on worker threads; a host calls
+    /// this once, after booting, so that the start-up scene is built quickly.</summary>
+    public static void PrepareArt()
+    {
+        _ = Art.Illustrations.Prepare();
+        _ = Art.Sprites.Prepare();
+    }
+
     /// <summary>Loads the start-up scene, whose services keep themselves across loads; then, when asked,
     /// moves on to another scene at once (a tool for testing a scene directly).</summary>
     public static void Launch(Runtime runtime, string? startScene = null)

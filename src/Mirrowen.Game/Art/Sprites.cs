@@ -13,7 +13,18 @@ public static class Sprites
 
     static Sprites() => StaticRegistry.Register(() => Array.Clear(cache));
 
-    public static Sprite Get(SpriteId id) => cache[(int)id] ??= Make(id);
+    /// <summary>The sprite, drawn now if no one has drawn it yet. Safe from several threads: all callers get the same one.</summary>
+    public static Sprite Get(SpriteId id)
+    {
+        ref var slot = ref cache[(int)id];
+        var s = Volatile.Read(ref slot);
+        if (s is not null) return s;
+        s = Make(id);
+        return Interlocked.CompareExchange(ref slot, s, null) ?? s;
+    }
+
+    /// <summary>Draws every sprite on worker threads, so that the first screens find them ready.</summary>
+    public static Task Prepare() => Task.Run(() => Parallel.ForEach(Enum.GetValues<SpriteId>(), id => Get(id)));
 
     /// <summary>Looks a sprite up by its name (the <see cref="SpriteId"/> member name, exact case).</summary>
     public static Sprite? Find(string name) =>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mirrowen.Engine;
+using Mirrowen.Game.Art;
 
 namespace Mirrowen.Game.Scenes;
 
@@ -61,6 +62,35 @@ public static class Ui
     /// <summary>A picture that does not take the pointer.</summary>
     public static Image Picture(GameObject parent, string name, Sprite? sprite, Color color, Vector2 position, Vector2 size, Vector2? anchor = null, bool active = true) =>
         Image(Node(parent, name, position, size, anchor, active), color, sprite, blocks: false);
+
+    /// <summary>A whole texture stretched over an element that does not take the pointer.</summary>
+    public static RawImage Texture(GameObject parent, string name, Texture2D texture, float inset = 0f, bool active = true) =>
+        Raw(Fill(parent, name, inset, active), texture);
+
+    /// <summary>A texture at a place and size, not taking the pointer.</summary>
+    public static RawImage Texture(GameObject parent, string name, Texture2D texture, Vector2 position, Vector2 size, Vector2? anchor = null) =>
+        Raw(Node(parent, name, position, size, anchor), texture);
+
+    private static RawImage Raw(GameObject go, Texture2D texture)
+    {
+        var img = go.AddComponent<RawImage>();
+        img.texture = texture;
+        img.raycastTarget = false;
+        return img;
+    }
+
+    /// <summary>A raised card: a soft shadow and a rounded face, blocking the pointer. Content added to the
+    /// returned object draws on the face.</summary>
+    public static GameObject Card(GameObject parent, string name, Color face, Vector2 position, Vector2 size, Vector2? anchor = null, bool active = true)
+    {
+        var card = Node(parent, name, position, size, anchor, active);
+        Image(card, Engine.Color.clear);
+        var shadow = Fill(card, name + " Shadow", -18f).GetComponent<RectTransform>()!;
+        shadow.anchoredPosition = new Vector2(0, 10);
+        Image(shadow.gameObject, Palette.Shadow, Sprites.Shadow, blocks: false);
+        Image(Fill(card, name + " Face"), face, Sprites.Panel, blocks: false);
+        return card;
+    }
 
     /// <summary>A panel: an image that blocks the pointer from everything below it.</summary>
     public static GameObject Panel(GameObject parent, string name, Sprite? sprite, Color color, Vector2 position, Vector2 size, Vector2? anchor = null, bool active = true)
