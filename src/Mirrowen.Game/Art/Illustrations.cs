@@ -15,8 +15,6 @@ public static class Illustrations
 
     private static Texture2D? carTown, balloonSky, archery, emblem, backdrop;
 
-    static Illustrations() => StaticRegistry.Register(() => carTown = balloonSky = archery = emblem = backdrop = null);
-
     /// <summary>A red car on a winding road through a small town.</summary>
     public static Texture2D CarTown => Once(ref carTown, DrawCarTown);
 
