@@ -137,13 +137,16 @@ public static class StartupScene
         for (int i = 0; i < 5; i++)
         {
             int n = i + 1;
-            var star = Ui.Button(panel, "Star" + n, Sprites.StarEmpty, Color.white, new Vector2(-248 + i * 124, -5), new Vector2(110, 110), () => screen.RateUsPanel(n));
-            star.highlightedColor = Palette.StarYellow;
-            stars[i] = star;
+            stars[i] = Ui.Button(panel, "Star" + n, Sprites.StarEmpty, Color.white, new Vector2(-248 + i * 124, -5), new Vector2(110, 110), () => screen.RateUsPanel(n));
+            stars[i].highlightedColor = Color.white;
         }
         var thanks = Ui.Label(panel, "ThankYouText", "Thank you for your feedback!", 30, Palette.TextDark, new Vector2(0, 95), new Vector2(700, 44), bold: true);
         thanks.gameObject.SetActive(false);
         Ui.Button(panel, "CancelButton", Sprites.Button, Palette.Disabled, new Vector2(0, 172), new Vector2(250, 76), screen.Cancel, "Cancel", 32);
+        var preview = panel.AddComponent<StarHoverPreview>();
+        preview.stars = stars;
+        preview.litSprite = Sprites.StarFilled;
+        preview.unlitSprite = Sprites.StarEmpty;
         screen.rateUsPanel = panel;
         screen.rateUsSTarBtnz = stars;
         screen.yellowStarSprite = Sprites.StarFilled;
