@@ -10,6 +10,9 @@ public static class GameSetup
     {
         new SceneDefinition("Startup", StartupScene.Build),
         new SceneDefinition("MainMenu", MainMenuScene.Build),
+        new SceneDefinition("GamePlay", GamePlayScene.Build),
+        new SceneDefinition("Bubble", BubbleScene.Build),
+        new SceneDefinition("BalloonArhcer", BalloonArcherScene.Build),
     };
 
     /// <summary>Loads the start-up scene, whose services keep themselves across loads; then, when asked,
