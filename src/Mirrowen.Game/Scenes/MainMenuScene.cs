@@ -152,6 +152,7 @@ public static class MainMenuScene
             var pos = new Vector2(-420 + 120 * (i % 8), i < 8 ? -75 : 75);
             var b = Control(menu, grid, "LevelButton" + i, Color.white, pos, new Vector2(100, 100), "", 0, () => menu.SelectLevel(level)).gameObject;
             b.GetComponent<Image>()!.sprite = menu.NormalSprite;
+            menu.levelButtons[i] = b;
             // Child order matters to the menu: 0 is the lock, 2 the selection marker.
             Ui.Picture(b, "LevelLock" + i, null, Navy.WithAlpha(0.75f), Vector2.Zero, new Vector2(100, 100));
             Ui.Label(b, "LevelNumber" + i, (i + 1).ToString(), 40, Navy, new Vector2(0, -8), new Vector2(90, 60), bold: true);
