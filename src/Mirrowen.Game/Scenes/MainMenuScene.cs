@@ -285,6 +285,7 @@ public static class MainMenuScene
     {
         var panel = Ui.Fill(overlay, name, active: false);
         var box = Ui.Panel(panel, name + " Box", null, Cream, Vector2.Zero, size);
+        box.AddComponent<PanelPopIn>();
         Ui.Image(panel, Dim);
         Ui.Label(box, name + " Title", title, 44, Navy, new Vector2(0, -size.Y / 2 + 50), new Vector2(size.X - 140, 60), bold: true);
         return panel;
