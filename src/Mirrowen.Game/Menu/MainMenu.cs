@@ -27,6 +27,7 @@ public sealed class MainMenu : Behaviour
     public GameObject? BloonMood;
     public GameObject? BalloonArchery;
     public GameObject? ClassicHighLight, BloonHighlight, BalloonArcheryHighLight;
+    public AudioSource? clickAudioSource;
     public Text? timeLeft;
     public Text? spinText;
     private DateTime time;
@@ -81,7 +82,7 @@ public sealed class MainMenu : Behaviour
             StoredProgress.Start = 1;
             OpenDailyReward();
         }
-        // The master volume arrives with the audio listener; see the report.
+        AudioListener.volume = StoredProgress.Volume;
         SetQuality();
         StartCoroutine(SpinStatus());
         UpdateText();
@@ -268,7 +269,7 @@ public sealed class MainMenu : Behaviour
     /// <summary>Has no action.</summary>
     public void WatchAdToGetCoins() { }
 
-    public void ClickSound() { }
+    public void ClickSound() => clickAudioSource?.Play();
 
     public void RateUs() => Application.OpenURL("https://play.google.com/store/apps/details?id=" + Uri.EscapeDataString(Application.identifier));
 

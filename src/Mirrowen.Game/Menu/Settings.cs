@@ -18,7 +18,7 @@ public sealed class Settings : Behaviour
     {
         ApplyQuality();
         float volume = StoredProgress.Volume;
-        SetMasterVolume(volume);
+        AudioListener.volume = volume;
         if (volumeSlider is not null) volumeSlider.value = volume;
         Debug.Log(volume);
         ShowPercentage(volume);
@@ -34,7 +34,7 @@ public sealed class Settings : Behaviour
         if (volumeSlider is null) return;
         float volume = volumeSlider.value;
         StoredProgress.Volume = volume;
-        SetMasterVolume(volume);
+        AudioListener.volume = volume;
         ShowPercentage(volume);
     }
 
@@ -62,6 +62,4 @@ public sealed class Settings : Behaviour
     {
         if (percentageText is not null) percentageText.text = ((int)(volume * 100f)).ToString();
     }
-
-    private static void SetMasterVolume(float volume) { }
 }

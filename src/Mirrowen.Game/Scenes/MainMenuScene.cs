@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mirrowen.Engine;
+using Mirrowen.Game.Art;
 using Mirrowen.Game.Menu;
 
 namespace Mirrowen.Game.Scenes;
@@ -8,15 +9,16 @@ namespace Mirrowen.Game.Scenes;
 /// balloon-pop variants, settings, links, the daily reward panel and the loading bar into a game.</summary>
 public static class MainMenuScene
 {
-    private static readonly Color Sky = Color.Hex(0x5BC0EB);
-    private static readonly Color Cream = Color.Hex(0xFFF8EC);
-    private static readonly Color Navy = Color.Hex(0x1D3557);
-    private static readonly Color Orange = Color.Hex(0xFF9F1C);
-    private static readonly Color Green = Color.Hex(0x2EC4B6);
-    private static readonly Color Pink = Color.Hex(0xE76F9B);
-    private static readonly Color Purple = Color.Hex(0x6A4C93);
-    private static readonly Color Gold = Color.Hex(0xFFC93C);
-    private static readonly Color Grey = Color.Hex(0x9AA5B1);
+    private static readonly Color Sky = Palette.SkyTop;
+    private static readonly Color Cream = Palette.Panel;
+    private static readonly Color Navy = Palette.TextDark;
+    private static readonly Color Orange = Palette.AccentOrange;
+    private static readonly Color Green = Palette.Success;
+    private static readonly Color Pink = Palette.Pink;
+    private static readonly Color Purple = Palette.Purple;
+    private static readonly Color Gold = Palette.AccentYellow;
+    private static readonly Color Grey = Palette.DisabledDark;
+    private static readonly Color Red = Palette.Danger;
     private static readonly Color Dim = new(0.05f, 0.08f, 0.15f, 0.6f);
 
     private static readonly int[] LevelPrices = { 0, 100, 150, 200, 250, 300, 400, 500, 600, 700, 800, 900, 1000, 1200, 1400, 1600 };
@@ -39,16 +41,19 @@ public static class MainMenuScene
         cam.AddComponent<Camera>().backgroundColor = Sky;
 
         var menu = new GameObject("MainMenu").AddComponent<MainMenu>();
+        menu.clickAudioSource = menu.gameObject.AddComponent<AudioSource>();
+        menu.clickAudioSource.playOnAwake = false;
+        menu.clickAudioSource.clip = Sounds.Click;
         menu.privacySite = "https://mirrowen.games";
         menu.developerAccount = "Mirrowen Games";
         menu.levelPrices = LevelPrices;
-        menu.NormalSprite = Swatch("LevelNormal", Color.white);
-        menu.HighlightSelectedlevel = Swatch("LevelSelected", Gold);
+        menu.NormalSprite = Ui.Tinted(Sprites.Button, Palette.PanelWhite);
+        menu.HighlightSelectedlevel = Ui.Tinted(Sprites.Button, Gold);
 
         var canvas = Ui.Canvas("MenuCanvas");
-        Ui.Image(Ui.Fill(canvas, "MenuBackground"), Sky);
-        Ui.Label(canvas, "MenuTitle", "Mirrowen", 76, Color.white, new Vector2(0, 22), new Vector2(600, 90), bold: true, anchor: Ui.Top)
-            .shadowColor = Navy.WithAlpha(0.5f);
+        Backdrop(canvas);
+        Ui.Label(canvas, "MenuTitle", "Mirrowen", 64, Color.white, new Vector2(120, 96), new Vector2(460, 80), bold: true, anchor: Ui.Top)
+            .shadowColor = Navy.WithAlpha(0.6f);
         Counters(menu, canvas);
         Baby(menu, canvas);
         Modes(menu, canvas);
@@ -76,32 +81,72 @@ public static class MainMenuScene
         back.exitPanel = exit;
     }
 
+    private static void Backdrop(GameObject canvas)
+    {
+        var sky = Ui.Fill(canvas, "MenuBackground");
+        Ui.Image(sky, Sky);
+        Ui.Picture(sky, "SkyGlow", Sprites.Circle, Palette.SkyBottom.WithAlpha(0.6f), new Vector2(0, 520), new Vector2(2200, 900));
+        Ui.Picture(sky, "Sun", Sprites.Circle, Palette.Sun, new Vector2(-120, 130), new Vector2(150, 150), Ui.TopRight);
+        Cloud(sky, "CloudA", new Vector2(-470, -200), 1f);
+        Cloud(sky, "CloudB", new Vector2(-60, -120), 0.7f);
+        Cloud(sky, "CloudC", new Vector2(520, -170), 0.9f);
+        Ui.Picture(sky, "HillFar", Sprites.Circle, Palette.HillFar, new Vector2(420, 520), new Vector2(1200, 560));
+        Ui.Picture(sky, "HillNear", Sprites.Circle, Palette.Hill, new Vector2(-380, 560), new Vector2(1400, 600));
+        Ui.Picture(sky, "Meadow", Sprites.White, Palette.Grass, new Vector2(0, 0), new Vector2(1400, 70), Ui.Bottom);
+    }
+
+    private static void Cloud(GameObject sky, string name, Vector2 position, float scale)
+    {
+        var cloud = Ui.Node(sky, name, position, new Vector2(220, 90) * scale);
+        Ui.Picture(cloud, name + " Left", Sprites.Circle, Palette.Cloud.WithAlpha(0.9f), new Vector2(-60, 12) * scale, new Vector2(100, 80) * scale);
+        Ui.Picture(cloud, name + " Middle", Sprites.Circle, Palette.Cloud.WithAlpha(0.9f), new Vector2(0, -8) * scale, new Vector2(120, 110) * scale);
+        Ui.Picture(cloud, name + " Right", Sprites.Circle, Palette.Cloud.WithAlpha(0.9f), new Vector2(62, 14) * scale, new Vector2(96, 76) * scale);
+    }
+
     private static void Counters(MainMenu menu, GameObject canvas)
     {
-        var coins = Ui.Panel(canvas, "CoinsBox", null, Cream.WithAlpha(0.92f), new Vector2(24, 20), new Vector2(230, 64), Ui.TopLeft);
-        Ui.Picture(coins, "CoinIcon", null, Gold, new Vector2(-82, 0), new Vector2(44, 44));
-        menu.coinsText = Ui.Label(coins, "CoinsText", "0", 34, Navy, new Vector2(25, 0), new Vector2(150, 50), TextAnchor.MiddleLeft, bold: true);
+        var coins = Ui.Panel(canvas, "CoinsBox", Sprites.Button, Cream, new Vector2(24, 20), new Vector2(210, 64), Ui.TopLeft);
+        Ui.Picture(coins, "CoinIcon", Sprites.Coin, Color.white, new Vector2(-70, -2), new Vector2(48, 48));
+        menu.coinsText = Ui.Label(coins, "CoinsText", "0", 34, Navy, new Vector2(28, -2), new Vector2(130, 50), TextAnchor.MiddleLeft, bold: true);
 
-        var spins = Ui.Panel(canvas, "SpinBox", null, Cream.WithAlpha(0.92f), new Vector2(270, 20), new Vector2(300, 64), Ui.TopLeft);
-        Ui.Picture(spins, "SpinIcon", null, Pink, new Vector2(-118, 0), new Vector2(44, 44));
-        menu.spinText = Ui.Label(spins, "SpinText", "0", 34, Navy, new Vector2(-62, 0), new Vector2(60, 50), bold: true);
-        menu.timeLeft = Ui.Label(spins, "TimeLeftText", "Available", 26, Navy, new Vector2(60, 0), new Vector2(170, 50), bold: true);
+        var spins = Ui.Panel(canvas, "SpinBox", Sprites.Button, Cream, new Vector2(250, 20), new Vector2(250, 64), Ui.TopLeft);
+        Ui.Picture(spins, "SpinIcon", Sprites.Gift, Color.white, new Vector2(-95, -2), new Vector2(48, 48));
+        menu.spinText = Ui.Label(spins, "SpinText", "0", 34, Navy, new Vector2(-45, -2), new Vector2(50, 50), bold: true);
+        menu.timeLeft = Ui.Label(spins, "TimeLeftText", "Available", 24, Palette.SuccessDark, new Vector2(50, -2), new Vector2(140, 50), bold: true);
     }
 
     private static void Baby(MainMenu menu, GameObject canvas)
     {
-        var baby = Ui.Button(canvas, "ToonBaby", null, Color.clear, new Vector2(-440, 90), new Vector2(240, 300), null);
+        var baby = Ui.Button(canvas, "ToonBaby", null, Color.clear, new Vector2(-440, 110), new Vector2(260, 320), null);
+        var voice = baby.gameObject.AddComponent<AudioSource>();
+        voice.playOnAwake = false;
         var player = baby.gameObject.AddComponent<MenuPlayer>();
+        player.clickSound = Sounds.Cry;
+        player.normalSound = Sounds.Pop;
         baby.onClick.AddListener(player.Tap);
-        Ui.Picture(baby.gameObject, "BabyBody", null, Color.Hex(0x8ECAE6), new Vector2(0, 70), new Vector2(150, 150));
-        Ui.Picture(baby.gameObject, "BabyHead", null, Color.Hex(0xFFD6A5), new Vector2(0, -60), new Vector2(150, 140));
-        Ui.Picture(baby.gameObject, "BabyEyeLeft", null, Navy, new Vector2(-30, -70), new Vector2(18, 22));
-        Ui.Picture(baby.gameObject, "BabyEyeRight", null, Navy, new Vector2(30, -70), new Vector2(18, 22));
-        Ui.Picture(baby.gameObject, "BabyMouth", null, Pink, new Vector2(0, -28), new Vector2(36, 10));
-        menu.ToonBabyMainMenu = baby.gameObject;
+        var go = baby.gameObject;
+        var skin = Color.Hex(0xFFD6B0);
+        var romper = Palette.Teal;
+        Ui.Picture(go, "BabyShadow", Sprites.Circle, Palette.Shadow, new Vector2(0, 150), new Vector2(200, 36));
+        Ui.Picture(go, "BabyFootLeft", Sprites.Circle, skin, new Vector2(-45, 128), new Vector2(62, 44));
+        Ui.Picture(go, "BabyFootRight", Sprites.Circle, skin, new Vector2(45, 128), new Vector2(62, 44));
+        Ui.Picture(go, "BabyArmLeft", Sprites.Circle, skin, new Vector2(-88, 40), new Vector2(54, 74));
+        Ui.Picture(go, "BabyArmRight", Sprites.Circle, skin, new Vector2(88, 40), new Vector2(54, 74));
+        Ui.Picture(go, "BabyBody", Sprites.Circle, romper, new Vector2(0, 60), new Vector2(170, 160));
+        Ui.Picture(go, "BabyBib", Sprites.Circle, Palette.PanelWhite, new Vector2(0, 18), new Vector2(86, 50));
+        Ui.Picture(go, "BabyEarLeft", Sprites.Circle, skin, new Vector2(-84, -70), new Vector2(40, 48));
+        Ui.Picture(go, "BabyEarRight", Sprites.Circle, skin, new Vector2(84, -70), new Vector2(40, 48));
+        Ui.Picture(go, "BabyHead", Sprites.Circle, skin, new Vector2(0, -72), new Vector2(170, 160));
+        Ui.Picture(go, "BabyCurl", Sprites.Ring, Palette.TreeTrunk, new Vector2(0, -150), new Vector2(34, 34));
+        Ui.Picture(go, "BabyEyeLeft", Sprites.Circle, Navy, new Vector2(-36, -82), new Vector2(22, 26));
+        Ui.Picture(go, "BabyEyeRight", Sprites.Circle, Navy, new Vector2(36, -82), new Vector2(22, 26));
+        Ui.Picture(go, "BabyCheekLeft", Sprites.Circle, Pink.WithAlpha(0.55f), new Vector2(-55, -48), new Vector2(30, 20));
+        Ui.Picture(go, "BabyCheekRight", Sprites.Circle, Pink.WithAlpha(0.55f), new Vector2(55, -48), new Vector2(30, 20));
+        Ui.Picture(go, "BabyMouth", Sprites.Circle, Palette.DangerDark, new Vector2(0, -40), new Vector2(30, 16));
+        menu.ToonBabyMainMenu = go;
 
-        var bubble = Ui.Panel(canvas, "TipBubble", null, Color.white, new Vector2(-440, -150), new Vector2(340, 110));
-        var tip = Ui.AnimatedLabel(bubble, "TipText", "Tap the baby!", 26, Navy, Vector2.Zero, new Vector2(310, 96), bold: true);
+        var bubble = Ui.Panel(canvas, "TipBubble", Sprites.Panel, Palette.PanelWhite, new Vector2(-440, -150), new Vector2(340, 110));
+        var tip = Ui.AnimatedLabel(bubble, "TipText", "Tap the baby!", 26, Navy, Vector2.Zero, new Vector2(300, 90), bold: true);
         var tips = bubble.AddComponent<TextHandler>();
         tips.isAutoAnimate = true;
         tips.Text = tip;
@@ -111,21 +156,58 @@ public static class MainMenuScene
 
     private static void Modes(MainMenu menu, GameObject canvas)
     {
-        menu.ClassicHighLight = ModeCard(menu, canvas, "StoryModeButton", "Story", "16 levels in town", Green, new Vector2(-100, 0), 1);
-        menu.BloonHighlight = ModeCard(menu, canvas, "BalloonPopModeButton", "Balloon Pop", "Pop and merge", Pink, new Vector2(150, 0), 2);
-        menu.BalloonArcheryHighLight = ModeCard(menu, canvas, "BalloonArcheryModeButton", "Balloon Archery", "Aim and shoot", Purple, new Vector2(400, 0), 3);
+        menu.ClassicHighLight = ModeCard(menu, canvas, "StoryModeButton", "Story", "16 levels in town", CarPicture, new Vector2(-100, 10), 1);
+        menu.BloonHighlight = ModeCard(menu, canvas, "BalloonPopModeButton", "Balloon Pop", "Pop and merge", BalloonPicture, new Vector2(150, 10), 2);
+        menu.BalloonArcheryHighLight = ModeCard(menu, canvas, "BalloonArcheryModeButton", "Balloon Archery", "Aim and shoot", TargetPicture, new Vector2(400, 10), 3);
         Control(menu, canvas, "PlayButton", Orange, new Vector2(150, 200), new Vector2(300, 90), "PLAY", 48, menu.Play, menu.PlayMode);
     }
 
     /// <summary>A mode card with its highlight, which sits just behind it; returns the highlight.</summary>
-    private static GameObject ModeCard(MainMenu menu, GameObject canvas, string name, string title, string line, Color color, Vector2 position, int mode)
+    private static GameObject ModeCard(MainMenu menu, GameObject canvas, string name, string title, string line, Action<GameObject> picture, Vector2 position, int mode)
     {
-        var highlight = Ui.Picture(canvas, name + " Highlight", null, Gold, position, new Vector2(240, 280), active: false).gameObject;
-        var card = Control(menu, canvas, name, Color.white, position, new Vector2(220, 260), "", 0, () => menu.ModeSelection(mode)).gameObject;
-        Ui.Picture(card, name + " Picture", null, color, new Vector2(0, -40), new Vector2(196, 150));
+        var highlight = Ui.Picture(canvas, name + " Highlight", Sprites.Button, Gold, position + new Vector2(0, 3), new Vector2(244, 284), active: false).gameObject;
+        var card = Control(menu, canvas, name, Palette.PanelWhite, position, new Vector2(220, 260), "", 0, () => menu.ModeSelection(mode)).gameObject;
+        var frame = Ui.Picture(card, name + " Picture", Sprites.Panel, Palette.SkyBottom, new Vector2(0, -42), new Vector2(192, 130)).gameObject;
+        picture(frame);
         Ui.Label(card, name + " Title", title, 30, Navy, new Vector2(0, 62), new Vector2(210, 40), bold: true);
         Ui.Label(card, name + " Line", line, 22, Grey, new Vector2(0, 100), new Vector2(210, 30));
         return highlight;
+    }
+
+    private static void CarPicture(GameObject f)
+    {
+        Ui.Picture(f, "Road", Sprites.White, Palette.Road, new Vector2(0, 45), new Vector2(180, 26));
+        Ui.Picture(f, "RoadLine", Sprites.White, Palette.RoadLine, new Vector2(0, 45), new Vector2(120, 4));
+        Ui.Picture(f, "CarTop", Sprites.Button, Palette.CarRedDark, new Vector2(-6, -2), new Vector2(76, 40));
+        Ui.Picture(f, "CarWindow", Sprites.Button, Palette.Window, new Vector2(-6, -4), new Vector2(58, 24));
+        Ui.Picture(f, "CarBody", Sprites.Button, Palette.CarRed, new Vector2(0, 22), new Vector2(126, 40));
+        Ui.Picture(f, "WheelBack", Sprites.Circle, Palette.Tyre, new Vector2(-36, 42), new Vector2(30, 30));
+        Ui.Picture(f, "WheelFront", Sprites.Circle, Palette.Tyre, new Vector2(36, 42), new Vector2(30, 30));
+    }
+
+    private static void BalloonPicture(GameObject f)
+    {
+        Balloon(f, "BalloonRed", Palette.TargetRed, new Vector2(-48, 0), 52);
+        Balloon(f, "BalloonYellow", Palette.TargetYellow, new Vector2(0, -18), 58);
+        Balloon(f, "BalloonBlue", Palette.TargetBlue, new Vector2(48, 4), 50);
+    }
+
+    private static void Balloon(GameObject f, string name, Color color, Vector2 position, float size)
+    {
+        Ui.Picture(f, name + " String", Sprites.White, Palette.TextDark.WithAlpha(0.5f), position + new Vector2(0, size * 0.75f), new Vector2(2, size * 0.6f));
+        Ui.Picture(f, name, Sprites.Circle, color, position, new Vector2(size * 0.85f, size));
+        Ui.Picture(f, name + " Shine", Sprites.Circle, Color.white.WithAlpha(0.6f), position + new Vector2(-size * 0.16f, -size * 0.2f), new Vector2(size * 0.2f, size * 0.26f));
+    }
+
+    private static void TargetPicture(GameObject f)
+    {
+        Ui.Picture(f, "TargetStand", Sprites.White, Palette.Wood, new Vector2(0, 45), new Vector2(10, 40));
+        Ui.Picture(f, "TargetOuter", Sprites.Circle, Palette.TargetWhite, Vector2.Zero, new Vector2(100, 100));
+        Ui.Picture(f, "TargetBlueRing", Sprites.Circle, Palette.TargetBlue, Vector2.Zero, new Vector2(76, 76));
+        Ui.Picture(f, "TargetRedRing", Sprites.Circle, Palette.TargetRed, Vector2.Zero, new Vector2(50, 50));
+        Ui.Picture(f, "TargetBull", Sprites.Circle, Palette.TargetYellow, Vector2.Zero, new Vector2(24, 24));
+        var arrow = Ui.Picture(f, "Arrow", Sprites.White, Palette.WoodDark, new Vector2(30, -18), new Vector2(70, 5));
+        arrow.transform.localEulerAngles = new Vector3(0, 0, 30);
     }
 
     private static void Links(MainMenu menu, GameObject canvas, GameObject settings, GameObject exit)
@@ -135,7 +217,7 @@ public static class MainMenuScene
         Control(menu, canvas, "MoreGamesButton", Purple, new Vector2(186, -24), w, "More games", 24, menu.MoreGames, anchor: Ui.BottomLeft);
         Control(menu, canvas, "PrivacyButton", Grey, new Vector2(348, -24), w, "Privacy", 24, menu.PrivacyPolicy, anchor: Ui.BottomLeft);
         Control(menu, canvas, "SettingsButton", Navy, new Vector2(-24, 20), new Vector2(170, 64), "Settings", 28, () => settings.SetActive(true), anchor: Ui.TopRight);
-        Control(menu, canvas, "ExitButton", Color.Hex(0xE63946), new Vector2(-24, -24), new Vector2(130, 52), "Exit", 24, () => exit.SetActive(true), anchor: Ui.BottomRight);
+        Control(menu, canvas, "ExitButton", Red, new Vector2(-24, -24), new Vector2(130, 52), "Exit", 24, () => exit.SetActive(true), anchor: Ui.BottomRight);
     }
 
     private static GameObject StoryPanel(MainMenu menu, GameObject overlay, List<Button> closers)
@@ -154,9 +236,10 @@ public static class MainMenuScene
             b.GetComponent<Image>()!.sprite = menu.NormalSprite;
             menu.levelButtons[i] = b;
             // Child order matters to the menu: 0 is the lock, 2 the selection marker.
-            Ui.Picture(b, "LevelLock" + i, null, Navy.WithAlpha(0.75f), Vector2.Zero, new Vector2(100, 100));
-            Ui.Label(b, "LevelNumber" + i, (i + 1).ToString(), 40, Navy, new Vector2(0, -8), new Vector2(90, 60), bold: true);
-            Ui.Picture(b, "LevelMarker" + i, null, Green, new Vector2(0, 38), new Vector2(60, 10), active: false);
+            var cover = Ui.Picture(b, "LevelLock" + i, Sprites.Button, Palette.Disabled, Vector2.Zero, new Vector2(100, 100)).gameObject;
+            Ui.Picture(cover, "LevelLockIcon" + i, Sprites.Lock, Color.white, new Vector2(0, 22), new Vector2(34, 34));
+            Ui.Label(b, "LevelNumber" + i, (i + 1).ToString(), 38, Navy, new Vector2(0, -16), new Vector2(90, 50), bold: true);
+            Ui.Picture(b, "LevelMarker" + i, Sprites.Check, Green, new Vector2(34, -34), new Vector2(34, 34), active: false);
         }
         Control(menu, box, "ContinueAgainButton", Grey, new Vector2(-170, 235), new Vector2(300, 80), "Start over", 32, menu.ContinueAgain);
         Control(menu, box, "PlayGameButton", Orange, new Vector2(170, 235), new Vector2(300, 80), "PLAY", 40, menu.PlayGame);
@@ -194,13 +277,14 @@ public static class MainMenuScene
         var box = Box(panel);
         var settings = panel.AddComponent<Settings>();
         Ui.Label(box, "VolumeLabel", "Volume", 30, Navy, new Vector2(-250, -110), new Vector2(200, 50), TextAnchor.MiddleLeft, bold: true);
-        settings.volumeSlider = Ui.Slider(box, "VolumeSlider", Grey.WithAlpha(0.5f), Orange, Color.white, new Vector2(40, -110), new Vector2(380, 26), settings.UpdateVolume);
+        settings.volumeSlider = Ui.Slider(box, "VolumeSlider", Palette.Disabled, Orange, Palette.AccentOrangeDark, new Vector2(40, -110), new Vector2(380, 30), settings.UpdateVolume,
+            Sprites.BarBackground, Sprites.BarFill, Sprites.Circle);
         settings.percentageText = Ui.Label(box, "VolumePercentText", "100", 30, Navy, new Vector2(285, -110), new Vector2(90, 50), TextAnchor.MiddleRight, bold: true);
         Ui.Label(box, "VolumePercentSign", "%", 30, Navy, new Vector2(340, -110), new Vector2(30, 50), bold: true);
 
         Ui.Label(box, "QualityLabel", "Graphics", 30, Navy, new Vector2(-250, -20), new Vector2(200, 50), TextAnchor.MiddleLeft, bold: true);
-        var on = Swatch("QualitySelected", Orange);
-        var off = Swatch("QualityNormal", Grey);
+        var on = Ui.Tinted(Sprites.Button, Orange);
+        var off = Ui.Tinted(Sprites.Button, Palette.Disabled);
         settings.lowHiglight = settings.mediumHilight = settings.highHilight = on;
         settings.lowSimple = settings.mediumSimple = settings.highSimple = off;
         settings.lowQualityText = QualityButton(menu, box, "LowQualityButton", "Low", -210, off, settings.LowQuality);
@@ -257,7 +341,7 @@ public static class MainMenuScene
     {
         var panel = Dialog(overlay, "ExitPanel", "Leave Mirrowen?", new Vector2(600, 300));
         var box = Box(panel);
-        Control(menu, box, "ExitYesButton", Color.Hex(0xE63946), new Vector2(-120, 60), new Vector2(200, 76), "Yes", 34, menu.ExitYes);
+        Control(menu, box, "ExitYesButton", Red, new Vector2(-120, 60), new Vector2(200, 76), "Yes", 34, menu.ExitYes);
         closers.Add(Control(menu, box, "ExitNoButton", Green, new Vector2(120, 60), new Vector2(200, 76), "No", 34, () => panel.SetActive(false)));
         return panel;
     }
@@ -266,11 +350,12 @@ public static class MainMenuScene
     {
         var screen = Ui.Fill(overlay, "LoadingScreen", active: false);
         Ui.Image(screen, Sky);
-        Ui.Label(screen, "LoadingTitle", "Mirrowen", 90, Color.white, new Vector2(0, -80), new Vector2(900, 120), bold: true);
+        Ui.Picture(screen, "LoadingCoin", Sprites.Coin, Color.white, new Vector2(0, -170), new Vector2(150, 150));
+        Ui.Label(screen, "LoadingTitle", "Mirrowen", 80, Color.white, new Vector2(0, -20), new Vector2(900, 100), bold: true).shadowColor = Navy.WithAlpha(0.6f);
         Ui.Label(screen, "LoadingText", "Loading...", 36, Color.white, new Vector2(0, 40), new Vector2(600, 60), bold: true);
-        var barBack = Ui.Picture(screen, "LoadingBarBack", null, Navy.WithAlpha(0.35f), new Vector2(0, 110), new Vector2(720, 30));
-        var fill = Ui.Picture(barBack.gameObject, "LoadingBarFill", null, Orange, Vector2.Zero, Vector2.Zero);
-        fill.rectTransform.Stretch(4f);
+        var barBack = Ui.Picture(screen, "LoadingBarBack", Sprites.BarBackground, Palette.Lighter(Navy, 0.6f), new Vector2(0, 110), new Vector2(720, 44));
+        var fill = Ui.Picture(barBack.gameObject, "LoadingBarFill", Sprites.BarFill, Orange, Vector2.Zero, Vector2.Zero);
+        fill.rectTransform.Stretch(5f);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;
@@ -280,13 +365,16 @@ public static class MainMenuScene
         menu.loading = screen;
     }
 
-    /// <summary>A closed overlay: a dimmed backdrop that blocks the menu, and the dialog box as its first child.</summary>
+    /// <summary>A closed overlay: a dimmed backdrop that blocks the menu, and the dialog box as its first child
+    /// (the box itself is clear; its shadow and face are its first children).</summary>
     private static GameObject Dialog(GameObject overlay, string name, string title, Vector2 size)
     {
         var panel = Ui.Fill(overlay, name, active: false);
-        var box = Ui.Panel(panel, name + " Box", null, Cream, Vector2.Zero, size);
-        box.AddComponent<PanelPopIn>();
         Ui.Image(panel, Dim);
+        var box = Ui.Panel(panel, name + " Box", null, Color.clear, Vector2.Zero, size);
+        box.AddComponent<PanelPopIn>();
+        Ui.Picture(box, name + " Shadow", Sprites.Shadow, Palette.Shadow, new Vector2(0, 12), size + new Vector2(70, 70));
+        Ui.Picture(box, name + " Face", Sprites.Panel, Cream, Vector2.Zero, size);
         Ui.Label(box, name + " Title", title, 44, Navy, new Vector2(0, -size.Y / 2 + 50), new Vector2(size.X - 140, 60), bold: true);
         return panel;
     }
@@ -294,26 +382,15 @@ public static class MainMenuScene
     private static GameObject Box(GameObject dialog) => dialog.transform.GetChild(0).gameObject;
 
     private static Button CloseCorner(MainMenu menu, GameObject box, string name, GameObject panel, Vector2 size) =>
-        Control(menu, box, name, Color.Hex(0xE63946), new Vector2(size.X / 2 - 50, -size.Y / 2 + 50), new Vector2(64, 64), "X", 34, () => panel.SetActive(false));
+        Control(menu, box, name, Red, new Vector2(size.X / 2 - 50, -size.Y / 2 + 50), new Vector2(64, 64), "X", 34, () => panel.SetActive(false));
 
     /// <summary>A menu button: every press plays the click, then makes its calls in order.</summary>
     private static Button Control(MainMenu menu, GameObject parent, string name, Color color, Vector2 position, Vector2 size, string caption, float fontSize,
         Action? first, Action? then = null, Vector2? anchor = null, bool active = true)
     {
-        var b = Ui.Button(parent, name, null, color, position, size, menu.ClickSound, caption, fontSize, anchor: anchor, active: active);
+        var b = Ui.Button(parent, name, Sprites.Button, color, position, size, menu.ClickSound, caption, fontSize, anchor: anchor, active: active);
         if (first is not null) b.onClick.AddListener(first);
         if (then is not null) b.onClick.AddListener(then);
         return b;
-    }
-
-    /// <summary>A flat picture standing in for a drawn look.</summary>
-    private static Sprite Swatch(string name, Color color)
-    {
-        var tex = new Texture2D(4, 4) { name = name };
-        for (int y = 0; y < 4; y++)
-            for (int x = 0; x < 4; x++)
-                tex.SetPixel(x, y, color);
-        tex.Apply();
-        return new Sprite(name, tex);
     }
 }

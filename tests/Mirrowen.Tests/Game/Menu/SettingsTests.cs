@@ -46,8 +46,10 @@ public sealed class SettingsTests : IDisposable
             Assert.Equal(0f, slider.value);
             Assert.Equal("0", Percentage(g));
             Assert.Equal(0f, data.Prefs.GetFloat("Volume", -1f));
+            Assert.Equal(0f, AudioListener.volume);
         }
         using var again = MenuSession.Open(data);
+        Assert.Equal(0f, AudioListener.volume);
         Assert.Equal(0f, data.Prefs.GetFloat("Volume", -1f));
         again.Click("SettingsButton");
         Assert.Equal(0f, again.Behaviour<Settings>().volumeSlider!.value);
@@ -65,6 +67,7 @@ public sealed class SettingsTests : IDisposable
         g.Click("SettingsButton");
         Assert.Equal(shown, Percentage(g));
         Assert.Equal(volume, g.Behaviour<Settings>().volumeSlider!.value);
+        Assert.Equal(volume, AudioListener.volume);
     }
 
     [Theory]
