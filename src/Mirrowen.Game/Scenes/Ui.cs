@@ -130,7 +130,7 @@ public static class Ui
         Image(Fill(canvas, "Background"), background);
         Label(canvas, "ScreenTitle", title, 80, Engine.Color.white, new Vector2(0, -90), new Vector2(1000, 110), bold: true);
         Label(canvas, "ScreenText", text, 34, Engine.Color.white, new Vector2(0, 10), new Vector2(1000, 60));
-        Button(canvas, "HomeButton", null, accent, new Vector2(0, 130), new Vector2(320, 90), () => SceneManager.LoadScene("MainMenu"), "Main menu", 38);
+        Button(canvas, "HomeButton", Art.Sprites.Button, accent, new Vector2(0, 130), new Vector2(320, 90), () => SceneManager.LoadScene("MainMenu"), "Main menu", 38);
     }
 
     /// <summary>A copy of a sprite with its pixels multiplied by a colour, for looks that are swapped as pictures
