@@ -10,6 +10,9 @@ public static class GameSetup
     {
         new SceneDefinition("Startup", StartupScene.Build),
         new SceneDefinition("MainMenu", MainMenuScene.Build),
+        new SceneDefinition("GamePlay", GamePlayScene.Build),
+        new SceneDefinition("Bubble", BubbleScene.Build),
+        new SceneDefinition("BalloonArhcer", BalloonArcherScene.Build),
     };
 
     /// <summary>Starts drawing the pictures and sprites of the first screens on worker threads; a host calls

@@ -133,6 +133,49 @@ public static class Ui
         return b;
     }
 
+    /// <summary>A horizontal slider from 0 to 1: a track, a fill that follows the value and a round handle.
+    /// <paramref name="onChange"/> runs on every change of the value.</summary>
+    public static Slider Slider(GameObject parent, string name, Color track, Color fill, Color handle, Vector2 position, Vector2 size,
+        Action onChange, Sprite? trackSprite = null, Sprite? fillSprite = null, Sprite? handleSprite = null)
+    {
+        var go = Node(parent, name, position, size);
+        var back = Image(go, track, trackSprite);
+        var fillImage = Picture(go, name + " Fill", fillSprite, fill, Vector2.Zero, Vector2.Zero);
+        fillImage.rectTransform.Stretch();
+        float knob = size.Y * 1.6f;
+        var knobImage = Picture(go, name + " Handle", handleSprite, handle, Vector2.Zero, new Vector2(knob, knob));
+        var slider = go.AddComponent<Slider>();
+        slider.targetGraphic = back;
+        slider.fillRect = fillImage.rectTransform;
+        slider.handleRect = knobImage.rectTransform;
+        slider.onValueChanged.AddListener(_ => onChange());
+        return slider;
+    }
+
+    /// <summary>A screen for a mode that is still being made: a title, a line of text and a button home
+    /// to the main menu.</summary>
+    public static void ComingSoonScreen(string title, string text, Color background, Color accent)
+    {
+        var canvas = Canvas(title + "Canvas");
+        Image(Fill(canvas, "Background"), background);
+        Label(canvas, "ScreenTitle", title, 80, Engine.Color.white, new Vector2(0, -90), new Vector2(1000, 110), bold: true);
+        Label(canvas, "ScreenText", text, 34, Engine.Color.white, new Vector2(0, 10), new Vector2(1000, 60));
+        Button(canvas, "HomeButton", Art.Sprites.Button, accent, new Vector2(0, 130), new Vector2(320, 90), () => SceneManager.LoadScene("MainMenu"), "Main menu", 38);
+    }
+
+    /// <summary>A copy of a sprite with its pixels multiplied by a colour, for looks that are swapped as pictures
+    /// rather than tinted (selected and unselected buttons).</summary>
+    public static Sprite Tinted(Sprite source, Color tint)
+    {
+        var from = source.texture;
+        var tex = new Texture2D(from.width, from.height) { name = source.name + "Tinted", filterSmooth = from.filterSmooth };
+        for (int y = 0; y < from.height; y++)
+            for (int x = 0; x < from.width; x++)
+                tex.SetPixel(x, y, from.GetPixel(x, y) * tint);
+        tex.Apply();
+        return new Sprite(tex.name, tex, source.border);
+    }
+
     private static void Style(Text t, string text, float fontSize, Color color, TextAnchor align, bool bold)
     {
         t.text = text;
