@@ -98,23 +98,30 @@ public sealed class MainMenu : Behaviour
     private static void SetQuality() => QualityPreset.Apply(StoredProgress.Quality);
 
     /// <summary>Keeps the menu's spin label current, once a second for the life of the menu. It only shows;
-    /// the wheel panel grants the spins.</summary>
+    /// the wheel panel grants the spins. While the wheel panel counts down, its readings drive the label.</summary>
     private IEnumerator SpinStatus()
     {
         while (true)
         {
-            time = LocalClock.Now;
-            float t = (float)time.TimeOfDay.TotalSeconds;
-            float lastSpin = StoredProgress.TimeSpin;
-            int spins = StoredProgress.Spin;
-            if (timeLeft is not null)
-            {
-                float remaining = lastSpin - t + SpinCountdown.CooldownSeconds;
-                timeLeft.text = t - lastSpin <= 0f || spins >= 1 || remaining <= 0f ? "Available" : SpinCountdown.Format(remaining);
-            }
-            ShowSpins(spins);
+            if (!SpinWheel.IsCountingDown) ShowSpinStatus(LocalClock.Now);
             yield return OneSecond;
         }
+    }
+
+    /// <summary>Shows the spins held and "Available" or the free spin's countdown as of the clock reading
+    /// <paramref name="now"/>.</summary>
+    public void ShowSpinStatus(DateTime now)
+    {
+        time = now;
+        float t = (float)time.TimeOfDay.TotalSeconds;
+        float lastSpin = StoredProgress.TimeSpin;
+        int spins = StoredProgress.Spin;
+        if (timeLeft is not null)
+        {
+            float remaining = lastSpin - t + SpinCountdown.CooldownSeconds;
+            timeLeft.text = t - lastSpin <= 0f || spins >= 1 || remaining <= 0f ? "Available" : SpinCountdown.Format(remaining);
+        }
+        ShowSpins(spins);
     }
 
     private void ShowSpins(int spins)

@@ -67,7 +67,8 @@ public static class MainMenuScene
         Ui.Label(Box(menu.BalloonArchery), "ArcheryText", "Get your bow ready!", 32, Navy, new Vector2(0, 20), new Vector2(600, 60));
         SelectModePanel(menu, overlay, closers);
         var settings = SettingsPanel(menu, overlay, closers);
-        DailyPanel(menu, overlay, closers);
+        MenuRewardPanels.Daily(menu, overlay, closers);
+        MenuRewardPanels.Wheel(menu, canvas, overlay, closers);
         LockedPanel(menu, overlay, closers);
         NotEnoughPanel(menu, overlay, closers);
         var exit = ExitPanel(menu, overlay, closers);
@@ -302,19 +303,6 @@ public static class MainMenuScene
         return img;
     }
 
-    private static GameObject DailyPanel(MainMenu menu, GameObject overlay, List<Button> closers)
-    {
-        var panel = Dialog(overlay, "DailyRewardPanel", "Daily reward", new Vector2(640, 380));
-        var box = Box(panel);
-        var daily = panel.AddComponent<DailyRewardPanel>();
-        daily.menuCharacter = menu.ToonBabyMainMenu;
-        daily.dayText = Ui.Label(box, "DayText", "Day 1", 48, Orange, new Vector2(0, -40), new Vector2(400, 70), bold: true);
-        Ui.Label(box, "DailyText", "Come back every day for a bigger reward.", 26, Navy, new Vector2(0, 30), new Vector2(560, 44));
-        menu.dailyReward = panel;
-        closers.Add(Control(menu, box, "DailyCloseButton", Orange, new Vector2(0, 120), new Vector2(220, 70), "OK", 34, daily.Close));
-        return panel;
-    }
-
     private static GameObject LockedPanel(MainMenu menu, GameObject overlay, List<Button> closers)
     {
         var panel = Dialog(overlay, "LockedLevelPanel", "Locked level", new Vector2(720, 380));
@@ -367,7 +355,7 @@ public static class MainMenuScene
 
     /// <summary>A closed overlay: a dimmed backdrop that blocks the menu, and the dialog box as its first child
     /// (the box itself is clear; its shadow and face are its first children).</summary>
-    private static GameObject Dialog(GameObject overlay, string name, string title, Vector2 size)
+    internal static GameObject Dialog(GameObject overlay, string name, string title, Vector2 size)
     {
         var panel = Ui.Fill(overlay, name, active: false);
         Ui.Image(panel, Dim);
@@ -379,13 +367,13 @@ public static class MainMenuScene
         return panel;
     }
 
-    private static GameObject Box(GameObject dialog) => dialog.transform.GetChild(0).gameObject;
+    internal static GameObject Box(GameObject dialog) => dialog.transform.GetChild(0).gameObject;
 
-    private static Button CloseCorner(MainMenu menu, GameObject box, string name, GameObject panel, Vector2 size) =>
+    internal static Button CloseCorner(MainMenu menu, GameObject box, string name, GameObject panel, Vector2 size) =>
         Control(menu, box, name, Red, new Vector2(size.X / 2 - 50, -size.Y / 2 + 50), new Vector2(64, 64), "X", 34, () => panel.SetActive(false));
 
     /// <summary>A menu button: every press plays the click, then makes its calls in order.</summary>
-    private static Button Control(MainMenu menu, GameObject parent, string name, Color color, Vector2 position, Vector2 size, string caption, float fontSize,
+    internal static Button Control(MainMenu menu, GameObject parent, string name, Color color, Vector2 position, Vector2 size, string caption, float fontSize,
         Action? first, Action? then = null, Vector2? anchor = null, bool active = true)
     {
         var b = Ui.Button(parent, name, Sprites.Button, color, position, size, menu.ClickSound, caption, fontSize, anchor: anchor, active: active);

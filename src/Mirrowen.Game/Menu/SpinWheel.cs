@@ -1,0 +1,235 @@
+using System.Collections;
+using Mirrowen.Engine;
+using Mirrowen.Game.Engagement;
+using Mirrowen.Game.Shell;
+
+namespace Mirrowen.Game.Menu;
+
+/// <summary>
+/// The lucky wheel panel: spins held, the free spin an hour after the last one (and one per process at the
+/// day's turnover), the turning wheel, the prize and its double through a rewarded video. The wheel turns by
+/// a fixed amount per frame, slowing by 0.1 degree each frame; the pointer then reads the prize.
+/// </summary>
+public sealed class SpinWheel : Behaviour
+{
+    /// <summary>The panel's controller; set each time the panel is shown.</summary>
+    public static SpinWheel? instance;
+    /// <summary>Whether the day-turnover spin has been granted in this process (cleared by every spin).</summary>
+    public static bool isGetSpin;
+
+    static SpinWheel() => StaticRegistry.Register(() =>
+    {
+        instance = null;
+        isGetSpin = false;
+    });
+
+    public GameObject? spin;
+    public SpinArrow? arrow;
+    private bool isSpinWheel;
+    private float spinAmount;
+    public GameObject? congratePanel;
+    public Text? congrateMsg;
+    public Text? timeLeft;
+    public GameObject? timeMainText;
+    public Text? spinAmounText;
+    public GameObject? spinButton;
+    public GameObject? otherPanel;
+    public Text? coinsText;
+    public AudioClip? congrateSound;
+    public GameObject? backButton, getCoinsButton;
+    private DateTime time;
+    private int spinReward;
+
+    private static readonly WaitForSeconds OneSecond = new(1f);
+    private Coroutine? status;
+    private AudioSource? sound;
+
+    private static AdmobManager? Ads => AdmobManager.instance.IsAlive() ? AdmobManager.instance : null;
+
+    /// <summary>True while the shown panel's status routine is counting down to the next free spin; the
+    /// menu's spin label then takes its readings from this panel, so the two never disagree.</summary>
+    public static bool IsCountingDown => instance.IsAlive() && instance!.isActiveAndEnabled && instance.status is { IsDone: false };
+
+    protected override void Awake() => sound = GetComponent<AudioSource>();
+
+    protected override void OnEnable()
+    {
+        instance = this;
+        StartStatus();
+        ShowSpins(StoredProgress.Spin);
+        ShowCoins();
+        if (StoredProgress.Spin > 0)
+        {
+            spinButton?.SetActive(true);
+            otherPanel?.SetActive(false);
+        }
+        else otherPanel?.SetActive(true);
+    }
+
+    protected override void Update()
+    {
+        if (!isSpinWheel) return;
+        spin?.transform.Rotate(0f, 0f, spinAmount);
+        spinAmount -= 0.1f;
+        if (spinAmount > 0f) return;
+        isSpinWheel = false;
+        if (arrow is not null) arrow.isSpin = true;
+    }
+
+    /// <summary>Starts one spin: the turn is drawn from 15 to 29 degrees for the first frame, and the stored
+    /// spin time is the status routine's last clock reading, not the moment of the click.</summary>
+    public void SpinWheelClick()
+    {
+        spinAmount = Engine.Random.Range(15, 30);
+        isSpinWheel = true;
+        isGetSpin = false;
+        StoredProgress.TimeSpin = (float)time.TimeOfDay.TotalSeconds;
+        int spins = StoredProgress.Spin - 1;
+        StoredProgress.Spin = spins;
+        ShowSpins(spins);
+        timeMainText?.SetActive(false);
+        SetSpinInteractable(false);
+        sound?.Play();
+        backButton?.SetActive(false);
+        getCoinsButton?.SetActive(false);
+        ShowOnMenu();
+    }
+
+    /// <summary>Pays the prize the pointer read.</summary>
+    public void SpinWheelCheck(int amount)
+    {
+        spinReward = amount;
+        StoredProgress.Coins = StoredProgress.Coins + amount;
+        if (congrateMsg is not null) congrateMsg.text = amount.ToString();
+        congratePanel?.SetActive(true);
+        ShowCoins();
+        SetSpinInteractable(true);
+        if (sound is not null)
+        {
+            sound.Stop();
+            sound.PlayOneShot(congrateSound);
+        }
+        backButton?.SetActive(true);
+        getCoinsButton?.SetActive(true);
+        if (StoredProgress.Spin <= 0) otherPanel?.SetActive(true);
+        StartStatus();
+    }
+
+    /// <summary>Offers a rewarded video for a free spin (reward code "FreeSpin").</summary>
+    public void WatchAdsSpin()
+    {
+        if (timeLeft is not null) timeLeft.text = "0:00:00";
+        AdmobManager.rewardString = "FreeSpin";
+        Ads?.ShowRewardBasedVideo();
+        Ads?.TwoParamAnalyticsFunc("RewardSpin", "ScreenName", "SpinWheel", "ButtonName", "SpinWatchAds");
+    }
+
+    /// <summary>Grants the free spin of a watched video ("FreeSpin").</summary>
+    public void RewardSpin()
+    {
+        Debug.Log("addedd");
+        GrantSpin();
+        timeMainText?.SetActive(false);
+    }
+
+    /// <summary>Offers a rewarded video that pays the last prize again (reward code "DoubleCoinsSpin").</summary>
+    public void DoubleCoins()
+    {
+        AdmobManager.rewardString = "DoubleCoinsSpin";
+        Ads?.ShowRewardBasedVideo();
+    }
+
+    /// <summary>Pays the last prize once more ("DoubleCoinsSpin").</summary>
+    public void RewardCoins()
+    {
+        StoredProgress.Coins = StoredProgress.Coins + spinReward;
+        ShowCoins();
+        if (congrateMsg is not null) congrateMsg.text = (spinReward * 2).ToString();
+    }
+
+    /// <summary>Grants one spin (one, whatever the name says).</summary>
+    public void GivethreeSpin()
+    {
+        GrantSpin();
+        timeMainText?.SetActive(false);
+    }
+
+    private void StartStatus()
+    {
+        StopCoroutine(status);
+        status = StartCoroutine(Status());
+    }
+
+    /// <summary>One step now, then one a second until the player holds a spin.</summary>
+    private IEnumerator Status()
+    {
+        while (StatusStep()) yield return OneSecond;
+    }
+
+    private bool StatusStep()
+    {
+        time = LocalClock.Now;
+        float t = (float)time.TimeOfDay.TotalSeconds;
+        float lastSpin = StoredProgress.TimeSpin;
+        bool goOn = true;
+        if (t - lastSpin <= 0f && !isGetSpin)
+        {
+            // The time of day is back below the last spin's: the day has turned over since.
+            isGetSpin = true;
+            GrantSpin();
+            timeMainText?.SetActive(false);
+            goOn = false;
+        }
+        else if (StoredProgress.Spin != 0) goOn = false;
+        else
+        {
+            float remaining = lastSpin - t + SpinCountdown.CooldownSeconds;
+            if (remaining > 0f)
+            {
+                if (timeLeft is not null) timeLeft.text = SpinCountdown.Format(remaining);
+                spinButton?.SetActive(false);
+                timeMainText?.SetActive(true);
+            }
+            else
+            {
+                GrantSpin();
+                timeMainText?.SetActive(false);
+            }
+        }
+        ShowOnMenu();
+        return goOn;
+    }
+
+    private void GrantSpin()
+    {
+        spinButton?.SetActive(true);
+        otherPanel?.SetActive(false);
+        int spins = StoredProgress.Spin + 1;
+        StoredProgress.Spin = spins;
+        ShowSpins(spins);
+        ShowOnMenu();
+    }
+
+    private void ShowSpins(int spins)
+    {
+        if (spinAmounText is not null) spinAmounText.text = spins.ToString();
+    }
+
+    private void ShowCoins()
+    {
+        if (coinsText is not null) coinsText.text = StoredProgress.Coins.ToString();
+        if (MainMenu.instance.IsAlive()) MainMenu.instance!.UpdateText();
+    }
+
+    /// <summary>The menu behind the panel shows the spins and the free spin's state as they are now.</summary>
+    private static void ShowOnMenu()
+    {
+        if (MainMenu.instance.IsAlive()) MainMenu.instance!.ShowSpinStatus(LocalClock.Now);
+    }
+
+    private void SetSpinInteractable(bool on)
+    {
+        var button = spinButton?.GetComponent<Button>();
+        if (button is not null) button.interactable = on;
+    }
+}

@@ -1,0 +1,163 @@
+using System.Numerics;
+using Mirrowen.Engine;
+using Mirrowen.Game.Art;
+using Mirrowen.Game.Menu;
+
+namespace Mirrowen.Game.Scenes;
+
+/// <summary>The main menu's two reward panels: the seven-day calendar and the lucky wheel with its button.</summary>
+public static class MenuRewardPanels
+{
+    private static readonly Color Navy = Palette.TextDark;
+    private static readonly Color Dim = new(0.05f, 0.08f, 0.15f, 0.6f);
+
+    private static readonly int[] DayRewards = { 50, 75, 100, 150, 200, 300, 500 };
+
+    /// <summary>Prizes of the wheel's segments, clockwise from the one at the top; the wedge colours follow
+    /// <see cref="RewardArt.WedgeColors"/>.</summary>
+    private static readonly int[] WheelPrizes = { 50, 200, 75, 300, 100, 500, 25, 150 };
+
+    private const float WheelSize = 460f;
+    /// <summary>Distance of the prize labels and of the pointer's reading point from the axle.</summary>
+    private const float ReadRadius = 132f;
+
+    public static void Daily(MainMenu menu, GameObject overlay, List<Button> closers)
+    {
+        var size = new Vector2(1060, 560);
+        var panel = MainMenuScene.Dialog(overlay, "DailyRewardPanel", "Daily reward", size);
+        var box = MainMenuScene.Box(panel);
+        var daily = panel.AddComponent<RewardSystem>();
+        daily.menuCharacter = menu.ToonBabyMainMenu;
+        daily.rewardPoints = DayRewards;
+        daily.highlightSprite = RewardArt.DayTileToday;
+        daily.dayText = Ui.Label(box, "DayText", "Day 1", 30, Palette.AccentOrange, new Vector2(0, -172), new Vector2(400, 40), bold: true);
+        daily.coinsText = CoinCounter(box, "Daily", new Vector2(-420, -230));
+
+        daily.rewardImage = new GameObject[DayRewards.Length];
+        for (int i = 0; i < DayRewards.Length; i++)
+        {
+            var tile = Ui.Panel(box, "DayTile" + i, RewardArt.DayTile, new Color(0.95f, 0.97f, 1f), new Vector2(-411 + 137 * i, -5), new Vector2(128, 176));
+            // Child 1 is the tile's status line: the amount, or "CLAIMED" once the day has passed.
+            Ui.Label(tile, "DayTileTitle" + i, "Day " + (i + 1), 24, Navy, new Vector2(0, -62), new Vector2(118, 34), bold: true);
+            Ui.Label(tile, "DayTileStatus" + i, DayRewards[i].ToString(), i == DayRewards.Length - 1 ? 28 : 30, Navy, new Vector2(0, 58), new Vector2(120, 40), bold: true);
+            bool last = i == DayRewards.Length - 1;
+            Ui.Picture(tile, "DayTileIcon" + i, last ? Sprites.Gift : Sprites.Coin, Color.white, new Vector2(0, -4), last ? new Vector2(82, 82) : new Vector2(66, 66));
+            daily.rewardImage[i] = tile;
+        }
+        daily.claimButton = MainMenuScene.Control(menu, box, "ClaimButton", Palette.Success, new Vector2(0, 180), new Vector2(320, 88), "CLAIM", 44, daily.Claim);
+        closers.Add(MainMenuScene.CloseCorner(menu, box, "DailyCloseButton", panel, size));
+        closers[^1].onClick.AddListener(daily.Close);
+
+        // The congratulation covers the whole panel, so one opening pays one claim; its OK closes the panel.
+        var congrats = Ui.Fill(panel, "DailyCongratsPanel", active: false);
+        Ui.Image(congrats, Dim);
+        var card = Ui.Card(congrats, "DailyCongratsCard", Palette.Panel, Vector2.Zero, new Vector2(600, 420));
+        card.AddComponent<PanelPopIn>();
+        Ui.Label(card, "DailyCongratsTitle", "Well done!", 46, Navy, new Vector2(0, -150), new Vector2(520, 60), bold: true);
+        Ui.Picture(card, "DailyCongratsCoin", Sprites.Coin, Color.white, new Vector2(-80, -50), new Vector2(96, 96));
+        daily.congratesText = Ui.Label(card, "DailyCongratsText", "0", 64, Palette.AccentOrangeDark, new Vector2(40, -50), new Vector2(220, 90), TextAnchor.MiddleLeft, bold: true);
+        Ui.Label(card, "DailyCongratsLine", "coins added to your purse", 26, Navy, new Vector2(0, 30), new Vector2(520, 40));
+        MainMenuScene.Control(menu, card, "DailyDoubleButton", Palette.Purple, new Vector2(-130, 130), new Vector2(230, 80), "Double it", 32, daily.WatchAdToDoubleCoins);
+        closers.Add(MainMenuScene.Control(menu, card, "DailyCongratsOkButton", Palette.AccentOrange, new Vector2(130, 130), new Vector2(230, 80), "OK", 36, daily.Close));
+        daily.congratesPanel = congrats;
+        menu.dailyReward = panel;
+    }
+
+    public static void Wheel(MainMenu menu, GameObject canvas, GameObject overlay, List<Button> closers)
+    {
+        var size = new Vector2(1080, 620);
+        var panel = MainMenuScene.Dialog(overlay, "SpinWheelPanel", "Lucky spin", size);
+        var box = MainMenuScene.Box(panel);
+        var wheel = panel.AddComponent<SpinWheel>();
+        var sound = panel.AddComponent<AudioSource>();
+        sound.playOnAwake = false;
+        sound.loop = true;
+        sound.clip = Sounds.Spin;
+        wheel.congrateSound = Sounds.Jingle;
+        wheel.coinsText = CoinCounter(box, "Wheel", new Vector2(-430, -260));
+
+        Disc(wheel, box);
+
+        // The spin control, with the "no spins" card over the same place.
+        Ui.Label(box, "WheelSpinsLabel", "Spins", 30, Navy, new Vector2(300, -170), new Vector2(300, 40), bold: true);
+        wheel.spinAmounText = Ui.Label(box, "WheelSpinText", "0", 64, Palette.AccentOrangeDark, new Vector2(300, -115), new Vector2(300, 70), bold: true);
+        wheel.spinButton = MainMenuScene.Control(menu, box, "SpinButton", Palette.AccentOrange, new Vector2(300, 10), new Vector2(320, 120), "SPIN", 56, wheel.SpinWheelClick).gameObject;
+        var other = Ui.Card(box, "NoSpinsPanel", Palette.PanelWhite, new Vector2(300, 10), new Vector2(340, 150), active: false);
+        Ui.Label(other, "NoSpinsTitle", "Out of spins", 30, Navy, new Vector2(0, -42), new Vector2(320, 40), bold: true);
+        var countdown = Ui.Node(other, "WheelCountdown", new Vector2(0, 22), new Vector2(320, 80), active: false);
+        Ui.Label(countdown, "WheelCountdownLabel", "Next free spin in", 24, Palette.DisabledDark, new Vector2(0, -18), new Vector2(320, 34));
+        wheel.timeLeft = Ui.Label(countdown, "WheelTimeLeftText", "", 38, Palette.SuccessDark, new Vector2(0, 20), new Vector2(320, 46), bold: true);
+        wheel.timeMainText = countdown;
+        wheel.otherPanel = other;
+        wheel.getCoinsButton = MainMenuScene.Control(menu, box, "WheelFreeSpinButton", Palette.Purple, new Vector2(300, 160), new Vector2(320, 76), "Free spin: video", 30, wheel.WatchAdsSpin).gameObject;
+        var back = MainMenuScene.CloseCorner(menu, box, "WheelBackButton", panel, size);
+        wheel.backButton = back.gameObject;
+        closers.Add(back);
+
+        Prize(menu, wheel, panel, closers);
+
+        MainMenuScene.Control(menu, canvas, "SpinWheelButton", Palette.Purple, new Vector2(516, 20), new Vector2(180, 64), "Lucky spin", 28, () => panel.SetActive(true), anchor: Ui.TopLeft);
+    }
+
+    /// <summary>The disc with its named segments, the hub and the pointer. Segment colliders and the pointer's
+    /// reading point sit in the wheel's own plane (canvas units, Y up), where the physics reads them; the
+    /// pictures are laid out by their rects.</summary>
+    private static void Disc(SpinWheel wheel, GameObject box)
+    {
+        var holder = Ui.Node(box, "Wheel", new Vector2(-230, 30), new Vector2(WheelSize, WheelSize));
+        Ui.Picture(holder, "WheelShadow", Sprites.Shadow, Palette.Shadow, new Vector2(0, 14), new Vector2(WheelSize + 60, WheelSize + 60));
+        var disc = Ui.Texture(holder, "WheelDisc", RewardArt.WheelFace).gameObject;
+        wheel.spin = disc;
+
+        int n = WheelPrizes.Length;
+        float step = 360f / n;
+        float chord = 2f * ReadRadius * MathF.Tan(step * 0.5f * Mathf.Deg2Rad);
+        for (int i = 0; i < n; i++)
+        {
+            float angle = 90f - i * step; // counter-clockwise from the right, Y up
+            var dir = new Vector2(MathF.Cos(angle * Mathf.Deg2Rad), MathF.Sin(angle * Mathf.Deg2Rad));
+            var segment = Ui.Node(disc, WheelPrizes[i].ToString(), new Vector2(dir.X, -dir.Y) * ReadRadius, new Vector2(130, 60));
+            segment.transform.localPosition = new Vector3(dir * ReadRadius, 0f);
+            segment.transform.localRotation = Mathf.Euler(0f, 0f, angle - 90f);
+            var area = segment.AddComponent<BoxCollider2D>();
+            area.size = new Vector2(chord, 70f);
+            area.isTrigger = true;
+            var label = Ui.Label(segment, "WheelPrizeLabel" + i, WheelPrizes[i].ToString(), 44, Color.white, Vector2.Zero, new Vector2(130, 60), bold: true);
+            label.shadowColor = Palette.Darker(RewardArt.WedgeColors[i], 0.5f);
+        }
+        Ui.Picture(holder, "WheelHub", RewardArt.WheelHub, Color.white, Vector2.Zero, new Vector2(96, 96));
+
+        var pointer = Ui.Node(holder, "WheelPointer", new Vector2(0, -WheelSize / 2f - 6f), new Vector2(64, 80));
+        pointer.GetComponent<RectTransform>()!.pivot = new Vector2(0.5f, 0.3f);
+        Ui.Picture(pointer, "WheelPointerPicture", Sprites.WheelPointer, Color.white, Vector2.Zero, Vector2.Zero).rectTransform.Stretch();
+        pointer.transform.localPosition = new Vector3(0f, ReadRadius, 0f);
+        var tip = pointer.AddComponent<CircleCollider2D>();
+        tip.radius = 3f;
+        tip.isTrigger = true;
+        pointer.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
+        wheel.arrow = pointer.AddComponent<SpinArrow>();
+    }
+
+    private static void Prize(MainMenu menu, SpinWheel wheel, GameObject panel, List<Button> closers)
+    {
+        var prize = Ui.Fill(panel, "WheelPrizePanel", active: false);
+        Ui.Image(prize, Dim);
+        var card = Ui.Card(prize, "WheelPrizeCard", Palette.Panel, Vector2.Zero, new Vector2(600, 420));
+        card.AddComponent<PanelPopIn>();
+        Ui.Label(card, "WheelPrizeTitle", "You won!", 46, Navy, new Vector2(0, -150), new Vector2(520, 60), bold: true);
+        Ui.Picture(card, "WheelPrizeCoin", Sprites.Coin, Color.white, new Vector2(-80, -50), new Vector2(96, 96));
+        wheel.congrateMsg = Ui.Label(card, "WheelPrizeText", "0", 64, Palette.AccentOrangeDark, new Vector2(40, -50), new Vector2(220, 90), TextAnchor.MiddleLeft, bold: true);
+        Ui.Label(card, "WheelPrizeLine", "coins added to your purse", 26, Navy, new Vector2(0, 30), new Vector2(520, 40));
+        MainMenuScene.Control(menu, card, "WheelDoubleButton", Palette.Purple, new Vector2(-130, 130), new Vector2(230, 80), "Double it", 32, wheel.DoubleCoins);
+        closers.Add(MainMenuScene.Control(menu, card, "WheelCollectButton", Palette.AccentOrange, new Vector2(130, 130), new Vector2(230, 80), "Collect", 36, () => prize.SetActive(false)));
+        wheel.congratePanel = prize;
+    }
+
+    /// <summary>A coin icon and the balance beside it, at the top left of a panel.</summary>
+    private static Text CoinCounter(GameObject box, string prefix, Vector2 position)
+    {
+        var holder = Ui.Panel(box, prefix + "CoinsBox", Sprites.Button, Palette.PanelWhite, position, new Vector2(170, 54));
+        Ui.Picture(holder, prefix + "CoinIcon", Sprites.Coin, Color.white, new Vector2(-56, -2), new Vector2(40, 40));
+        return Ui.Label(holder, prefix + "CoinsText", "0", 28, Navy, new Vector2(22, -2), new Vector2(110, 44), TextAnchor.MiddleLeft, bold: true);
+    }
+}
