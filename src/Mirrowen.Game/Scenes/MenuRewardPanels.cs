@@ -54,8 +54,8 @@ public static class MenuRewardPanels
         var card = Ui.Card(congrats, "DailyCongratsCard", Palette.Panel, Vector2.Zero, new Vector2(600, 420));
         card.AddComponent<PanelPopIn>();
         Ui.Label(card, "DailyCongratsTitle", "Well done!", 46, Navy, new Vector2(0, -150), new Vector2(520, 60), bold: true);
-        Ui.Picture(card, "DailyCongratsCoin", Sprites.Coin, Color.white, new Vector2(-80, -50), new Vector2(96, 96));
-        daily.congratesText = Ui.Label(card, "DailyCongratsText", "0", 64, Palette.AccentOrangeDark, new Vector2(40, -50), new Vector2(220, 90), TextAnchor.MiddleLeft, bold: true);
+        Ui.Picture(card, "DailyCongratsCoin", Sprites.Coin, Color.white, new Vector2(-100, -50), new Vector2(96, 96));
+        daily.congratesText = Ui.Label(card, "DailyCongratsText", "0", 64, Palette.AccentOrangeDark, new Vector2(70, -50), new Vector2(220, 90), TextAnchor.MiddleLeft, bold: true);
         Ui.Label(card, "DailyCongratsLine", "coins added to your purse", 26, Navy, new Vector2(0, 30), new Vector2(520, 40));
         MainMenuScene.Control(menu, card, "DailyDoubleButton", Palette.Purple, new Vector2(-130, 130), new Vector2(230, 80), "Double it", 32, daily.WatchAdToDoubleCoins);
         closers.Add(MainMenuScene.Control(menu, card, "DailyCongratsOkButton", Palette.AccentOrange, new Vector2(130, 130), new Vector2(230, 80), "OK", 36, daily.Close));
@@ -105,7 +105,7 @@ public static class MenuRewardPanels
     private static void Disc(SpinWheel wheel, GameObject box)
     {
         var holder = Ui.Node(box, "Wheel", new Vector2(-230, 30), new Vector2(WheelSize, WheelSize));
-        Ui.Picture(holder, "WheelShadow", Sprites.Shadow, Palette.Shadow, new Vector2(0, 14), new Vector2(WheelSize + 60, WheelSize + 60));
+        Ui.Picture(holder, "WheelShadow", Sprites.Circle, Palette.Shadow, new Vector2(0, 12), new Vector2(WheelSize + 8, WheelSize + 8));
         var disc = Ui.Texture(holder, "WheelDisc", RewardArt.WheelFace).gameObject;
         wheel.spin = disc;
 
@@ -145,8 +145,8 @@ public static class MenuRewardPanels
         var card = Ui.Card(prize, "WheelPrizeCard", Palette.Panel, Vector2.Zero, new Vector2(600, 420));
         card.AddComponent<PanelPopIn>();
         Ui.Label(card, "WheelPrizeTitle", "You won!", 46, Navy, new Vector2(0, -150), new Vector2(520, 60), bold: true);
-        Ui.Picture(card, "WheelPrizeCoin", Sprites.Coin, Color.white, new Vector2(-80, -50), new Vector2(96, 96));
-        wheel.congrateMsg = Ui.Label(card, "WheelPrizeText", "0", 64, Palette.AccentOrangeDark, new Vector2(40, -50), new Vector2(220, 90), TextAnchor.MiddleLeft, bold: true);
+        Ui.Picture(card, "WheelPrizeCoin", Sprites.Coin, Color.white, new Vector2(-100, -50), new Vector2(96, 96));
+        wheel.congrateMsg = Ui.Label(card, "WheelPrizeText", "0", 64, Palette.AccentOrangeDark, new Vector2(70, -50), new Vector2(220, 90), TextAnchor.MiddleLeft, bold: true);
         Ui.Label(card, "WheelPrizeLine", "coins added to your purse", 26, Navy, new Vector2(0, 30), new Vector2(520, 40));
         MainMenuScene.Control(menu, card, "WheelDoubleButton", Palette.Purple, new Vector2(-130, 130), new Vector2(230, 80), "Double it", 32, wheel.DoubleCoins);
         closers.Add(MainMenuScene.Control(menu, card, "WheelCollectButton", Palette.AccentOrange, new Vector2(130, 130), new Vector2(230, 80), "Collect", 36, () => prize.SetActive(false)));
