@@ -85,7 +85,7 @@ public sealed class PhysicsWorld
         if (!self.active || !other.active) return;
         object arg = e.kind == Callback.TriggerEnter2D
             ? other
-            : new Collision2D(other, Flat(e.point), Flat(e.normal) * sign, Flat(e.relativeVelocity) * sign);
+            : new Collision2D(other, World2D.Flat(e.point), World2D.Flat(e.normal) * sign, World2D.Flat(e.relativeVelocity) * sign);
         Deliver(self.gameObject, self.attachedRigidbody?.gameObject, e.kind, arg);
     }
 
@@ -94,8 +94,6 @@ public sealed class PhysicsWorld
         runtime.Lifecycle.Broadcast(colliderObject, kind, arg);
         if (bodyObject is not null && bodyObject != colliderObject) runtime.Lifecycle.Broadcast(bodyObject, kind, arg);
     }
-
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
     /// <summary>
     /// A press at <paramref name="screenPoint"/> (pixels, origin top left) that no blocking UI took: casts from
