@@ -9,12 +9,8 @@ internal sealed class World2D : WorldCore<Collider2D, Rigidbody2D>
 {
     public World2D(List<ContactEvent> events) : base(events, Callback.TriggerEnter2D, Callback.CollisionEnter2D) { }
 
-    protected override int Id(Collider2D c) => c.id;
-    protected override void SetId(Collider2D c, int id) => c.id = id;
-    protected override bool IsActive(Collider2D c) => c.active;
+    protected override ColliderLink<Collider2D, Rigidbody2D> Link(Collider2D c) => c.link;
     protected override bool IsTrigger(Collider2D c) => c.isTrigger;
-    protected override Rigidbody2D? Body(Collider2D c) => c.body;
-    protected override void SetBody(Collider2D c, Rigidbody2D? body) => c.body = body;
     protected override Rigidbody2D? AttachedBody(Collider2D c) => c.attachedRigidbody;
     protected override void Place(Collider2D c) => c.shape = c.ComputeShape();
     protected override float MinSize(Collider2D c) => c.shape.MinSize;
@@ -73,7 +69,7 @@ internal sealed class World2D : WorldCore<Collider2D, Rigidbody2D>
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (!c.active || c == exclude || (c.isTrigger && !hitTriggers)) continue;
+            if (!c.link.active || c == exclude || (c.isTrigger && !hitTriggers)) continue;
             var s = c.ComputeShape();
             if (!probe.BoundsOverlap(s, 0f) || Geometry2D.Separation(probe, s, out _, out _) > 0f) continue;
             first ??= c;
@@ -95,7 +91,7 @@ internal sealed class World2D : WorldCore<Collider2D, Rigidbody2D>
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (!c.active) continue;
+            if (!c.link.active) continue;
             float d = (c.transform.position.Z - ray.origin.Z) / dir.Z;
             if (d < 0f || d >= distance) continue;
             var p = ray.origin + dir * d;

@@ -9,12 +9,8 @@ internal sealed class World3D : WorldCore<Collider, Rigidbody>
 {
     public World3D(List<ContactEvent> events) : base(events, Callback.TriggerEnter, Callback.CollisionEnter) { }
 
-    protected override int Id(Collider c) => c.id;
-    protected override void SetId(Collider c, int id) => c.id = id;
-    protected override bool IsActive(Collider c) => c.active;
+    protected override ColliderLink<Collider, Rigidbody> Link(Collider c) => c.link;
     protected override bool IsTrigger(Collider c) => c.isTrigger;
-    protected override Rigidbody? Body(Collider c) => c.body;
-    protected override void SetBody(Collider c, Rigidbody? body) => c.body = body;
     protected override Rigidbody? AttachedBody(Collider c) => c.attachedRigidbody;
     protected override void Place(Collider c) => c.shape = c.ComputeShape();
     protected override float MinSize(Collider c) => c.shape.MinSize;
@@ -83,7 +79,7 @@ internal sealed class World3D : WorldCore<Collider, Rigidbody>
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (!c.active || (c.isTrigger && !hitTriggers)) continue;
+            if (!c.link.active || (c.isTrigger && !hitTriggers)) continue;
             if (!Geometry3D.Raycast(c.ComputeShape(), ray.origin, dir, maxDistance, out float d, out var n)) continue;
             var hit = new RaycastHit(ray.origin + dir * d, n, d, c);
             if (all is not null)

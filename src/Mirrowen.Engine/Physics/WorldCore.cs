@@ -29,17 +29,17 @@ internal abstract class WorldCore<TCollider, TBody> where TCollider : Component 
 
     public void Add(TCollider c)
     {
-        SetId(c, ++nextId);
+        Link(c).id = ++nextId;
         colliders.Add(c);
     }
 
     public void Remove(TCollider c)
     {
         colliders.Remove(c);
-        pairs.Forget(Id(c));
+        pairs.Forget(Link(c).id);
     }
 
-    public void Forget(TCollider c) => pairs.Forget(Id(c));
+    public void Forget(TCollider c) => pairs.Forget(Link(c).id);
 
     public void Add(TBody b) => bodies.Add(b);
 
@@ -51,11 +51,11 @@ internal abstract class WorldCore<TCollider, TBody> where TCollider : Component 
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (!IsActive(c)) continue;
+            var link = Link(c);
+            if (!link.active) continue;
             Place(c);
-            var body = AttachedBody(c);
-            SetBody(c, body);
-            if (body is not null) Colliders(body).Add(c);
+            link.body = AttachedBody(c);
+            if (link.body is not null) Colliders(link.body).Add(c);
         }
         // Kinematic bodies first, so that dynamic ones are pushed out of where they now stand.
         for (int pass = 0; pass < 2; pass++)
@@ -96,15 +96,17 @@ internal abstract class WorldCore<TCollider, TBody> where TCollider : Component 
         for (int i = 0; i < own.Count; i++)
         {
             var c = own[i];
+            int ownId = Link(c).id;
             for (int j = 0; j < colliders.Count; j++)
             {
                 var o = colliders[j];
-                if (!IsActive(o) || Body(o) == b || !Near(c, o, PhysicsWorld.Skin)) continue;
+                var otherLink = Link(o);
+                if (!otherLink.active || otherLink.body == b || !Near(c, o, PhysicsWorld.Skin)) continue;
                 float sep = Separation(c, o, out var normal, out var point);
-                if (sep > (pairs.WasTouching(Id(c), Id(o)) ? PhysicsWorld.Skin : 0f)) continue;
+                if (sep > (pairs.WasTouching(ownId, otherLink.id) ? PhysicsWorld.Skin : 0f)) continue;
                 bool trigger = IsTrigger(c) || IsTrigger(o);
-                var other = Body(o);
-                if (pairs.Mark(Id(c), Id(o)))
+                var other = otherLink.body;
+                if (pairs.Mark(ownId, otherLink.id))
                 {
                     var relative = Velocity(b) - (other is null ? Vector3.Zero : Velocity(other));
                     events.Add(new ContactEvent(trigger ? triggerEnter : collisionEnter, c, o, point, normal, relative));
@@ -130,13 +132,8 @@ internal abstract class WorldCore<TCollider, TBody> where TCollider : Component 
         SetVelocity(b, velocityB + normal * (common - vb));
     }
 
-    protected abstract int Id(TCollider c);
-    protected abstract void SetId(TCollider c, int id);
-    protected abstract bool IsActive(TCollider c);
+    protected abstract ColliderLink<TCollider, TBody> Link(TCollider c);
     protected abstract bool IsTrigger(TCollider c);
-    /// <summary>The body the collider was found on when this step placed it.</summary>
-    protected abstract TBody? Body(TCollider c);
-    protected abstract void SetBody(TCollider c, TBody? body);
     protected abstract TBody? AttachedBody(TCollider c);
     /// <summary>Computes the collider's shape at its transform's current placement.</summary>
     protected abstract void Place(TCollider c);
