@@ -139,6 +139,7 @@ internal abstract class WorldCore<TCollider, TBody> where TCollider : Component 
     protected abstract void Place(TCollider c);
     /// <summary>Thickness that a sweep sub-step must not exceed.</summary>
     protected abstract float MinSize(TCollider c);
+    /// <summary>Whether the placed shapes' world-aligned bounds, widened by the margin, meet: the cheap test before <see cref="Separation"/>.</summary>
     protected abstract bool Near(TCollider a, TCollider b, float margin);
     /// <summary>Signed gap between the placed shapes (negative when they overlap); the normal points from b towards a.</summary>
     protected abstract float Separation(TCollider a, TCollider b, out Vector3 normal, out Vector3 point);
