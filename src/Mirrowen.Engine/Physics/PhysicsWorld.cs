@@ -1,11 +1,121 @@
+using System.Numerics;
+
 namespace Mirrowen.Engine;
 
-/// <summary>The 3D and 2D physics worlds. (Placeholder until the physics module lands.)</summary>
+/// <summary>
+/// The 3D and 2D physics worlds of one runtime. The engine loop calls <see cref="Step"/> after each FixedUpdate
+/// and then <see cref="DispatchEvents"/>, so enter callbacks run outside the step, in the order the overlaps were
+/// found. An enter is reported once, when a pair starts to overlap, for pairs with a <see cref="Rigidbody"/>
+/// (or <see cref="Rigidbody2D"/>) of any kind on at least one side; two static colliders never report each other,
+/// even when code moves one into the other. A trigger on either side makes it a trigger enter, otherwise a
+/// collision enter. Each side's object hears it, and so does the body's object when the collider sits on a child
+/// of the body. The side whose body was moving when the overlap was found hears first.
+/// </summary>
 public sealed class PhysicsWorld
 {
+    /// <summary>A pair already touching stays touching up to this gap, so resting and sliding contacts do not flicker.</summary>
+    internal const float Skin = 0.01f;
+    /// <summary>Most sweep sub-steps one body takes in one step.</summary>
+    internal const int MaxSubsteps = 64;
+
     private readonly Runtime runtime;
-    public PhysicsWorld(Runtime runtime) => this.runtime = runtime;
-    internal void Step(float dt) { _ = runtime; _ = dt; }
-    internal void DispatchEvents() { }
-    internal void TapWorld(System.Numerics.Vector2 screen) { _ = screen; }
+    private readonly List<ContactEvent> events = new();
+    private readonly World3D world3D;
+    private readonly World2D world2D;
+
+    internal PhysicsWorld(Runtime runtime)
+    {
+        this.runtime = runtime;
+        world3D = new World3D(events);
+        world2D = new World2D(events);
+    }
+
+    internal World3D World3D => world3D;
+    internal World2D World2D => world2D;
+
+    internal void Add(Collider c) => world3D.Add(c);
+    internal void Remove(Collider c) => world3D.Remove(c);
+    internal void Forget(Collider c) => world3D.Forget(c);
+    internal void Add(Rigidbody b) => world3D.Add(b);
+    internal void Remove(Rigidbody b) => world3D.Remove(b);
+    internal void Add(Collider2D c) => world2D.Add(c);
+    internal void Remove(Collider2D c) => world2D.Remove(c);
+    internal void Forget(Collider2D c) => world2D.Forget(c);
+    internal void Add(Rigidbody2D b) => world2D.Add(b);
+    internal void Remove(Rigidbody2D b) => world2D.Remove(b);
+
+    /// <summary>Advances both worlds by one fixed step and collects the enters it found.</summary>
+    internal void Step(float dt)
+    {
+        world3D.Step(dt);
+        world2D.Step(dt);
+    }
+
+    /// <summary>Sends the enters of the last step. A pair whose side was turned off by an earlier callback is skipped.</summary>
+    internal void DispatchEvents()
+    {
+        for (int i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            switch (e.kind)
+            {
+                case Callback.TriggerEnter:
+                case Callback.CollisionEnter:
+                    Send3D(e, (Collider)e.a, (Collider)e.b, 1f);
+                    Send3D(e, (Collider)e.b, (Collider)e.a, -1f);
+                    break;
+                default:
+                    Send2D(e, (Collider2D)e.a, (Collider2D)e.b, 1f);
+                    Send2D(e, (Collider2D)e.b, (Collider2D)e.a, -1f);
+                    break;
+            }
+        }
+        events.Clear();
+    }
+
+    private void Send3D(in ContactEvent e, Collider self, Collider other, float sign)
+    {
+        if (!self.active || !other.active) return;
+        object arg = e.kind == Callback.TriggerEnter ? other : new Collision(other, e.point, e.normal * sign, e.relativeVelocity * sign);
+        Deliver(self.gameObject, self.attachedRigidbody?.gameObject, e.kind, arg);
+    }
+
+    private void Send2D(in ContactEvent e, Collider2D self, Collider2D other, float sign)
+    {
+        if (!self.active || !other.active) return;
+        object arg = e.kind == Callback.TriggerEnter2D
+            ? other
+            : new Collision2D(other, Flat(e.point), Flat(e.normal) * sign, Flat(e.relativeVelocity) * sign);
+        Deliver(self.gameObject, self.attachedRigidbody?.gameObject, e.kind, arg);
+    }
+
+    private void Deliver(GameObject colliderObject, GameObject? bodyObject, Callback kind, object arg)
+    {
+        runtime.Lifecycle.Broadcast(colliderObject, kind, arg);
+        if (bodyObject is not null && bodyObject != colliderObject) runtime.Lifecycle.Broadcast(bodyObject, kind, arg);
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    /// <summary>
+    /// A press at <paramref name="screenPoint"/> (pixels, origin top left) that no blocking UI took: casts from
+    /// <see cref="Camera.main"/> and sends OnMouseDown to the behaviours of the nearest collider's object, 3D or
+    /// 2D (a 2D collider is met at its transform's Z). Triggers count. Nothing happens without a main camera.
+    /// </summary>
+    internal void TapWorld(Vector2 screenPoint)
+    {
+        var cam = Camera.main;
+        if (cam is null) return;
+        var ray = cam.ScreenPointToRay(screenPoint);
+        GameObject? target = null;
+        float distance = float.PositiveInfinity;
+        if (world3D.Raycast(ray, float.PositiveInfinity, true, null, out var hit))
+        {
+            target = hit.collider.gameObject;
+            distance = hit.distance;
+        }
+        var flat = world2D.Raycast(ray, out float flatDistance);
+        if (flat is not null && flatDistance < distance) target = flat.gameObject;
+        if (target is not null) runtime.Lifecycle.Broadcast(target, Callback.OnMouseDown, null);
+    }
 }

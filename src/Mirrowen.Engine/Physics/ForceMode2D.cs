@@ -1,0 +1,10 @@
+namespace Mirrowen.Engine;
+
+/// <summary>How <see cref="Rigidbody2D.AddForce"/> reads its vector.</summary>
+public enum ForceMode2D
+{
+    /// <summary>Newtons, applied over the next physics step.</summary>
+    Force,
+    /// <summary>An instant change of momentum.</summary>
+    Impulse,
+}
