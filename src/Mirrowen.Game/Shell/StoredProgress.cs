@@ -1,22 +1,112 @@
+using System.Globalization;
 using Mirrowen.Engine;
 
 namespace Mirrowen.Game.Shell;
 
-/// <summary>Typed access to the stored keys, read and written at the moment they are needed.</summary>
+/// <summary>
+/// Every stored key of the game with its kind and its default, in one place. Each member reads or
+/// writes the preference store at the moment it is used; nothing is cached, so a value written by one
+/// screen is what the next read sees. Flags keep their stored form (int 0/1, or the exact strings
+/// "Done" and "Unlocked"); the bool helpers compare those strings exactly and case-sensitively.
+/// </summary>
 public static class StoredProgress
 {
+    public const string Unlocked = "Unlocked";
+    public const string Done = "Done";
+    public const string LevelPrefix = "Level";
+    public const string AdSlotPrefix = "Kavo_ADSlot_";
+    private const string RateUsSuffix = "RateUs";
+
+    /// <summary>A prefix followed by a decimal number, no separator and no leading zeros ("Level" + 3 = "Level3").</summary>
+    public static string Composed(string prefix, int n) => prefix + n.ToString(CultureInfo.InvariantCulture);
+
+    // Start-up, consent and rating
+
+    /// <summary>1 once the player has confirmed the consent screen.</summary>
     public static int PolicyCheck { get => PlayerPrefs.GetInt("PolicyCheck"); set => PlayerPrefs.SetInt("PolicyCheck", value); }
+
+    /// <summary>0 = personalised ads accepted, 1 = non-personalised; absent reads as 1.</summary>
     public static int Npa { get => PlayerPrefs.GetInt("npa", 1); set => PlayerPrefs.SetInt("npa", value); }
+
     public static int YesPrivacy { get => PlayerPrefs.GetInt("yesprivacy"); set => PlayerPrefs.SetInt("yesprivacy", value); }
+
     public static int MainMenu { get => PlayerPrefs.GetInt("MainMenu"); set => PlayerPrefs.SetInt("MainMenu", value); }
+
     public static int RateUsCounter { get => PlayerPrefs.GetInt("RateUsCounter"); set => PlayerPrefs.SetInt("RateUsCounter", value); }
-    public static string RateUsKey(string gameTitle) => gameTitle + "RateUs";
+
+    /// <summary>The key remembering a 4- or 5-star start-up rating: the configured game title followed by "RateUs".</summary>
+    public static string RateUsKey(string gameTitle) => gameTitle + RateUsSuffix;
+
+    public static bool IsRateUsDone(string gameTitle) => PlayerPrefs.GetString(RateUsKey(gameTitle)) == Done;
+
+    public static void MarkRateUsDone(string gameTitle) => PlayerPrefs.SetString(RateUsKey(gameTitle), Done);
+
+    // Main menu and coin economy
+
+    /// <summary>1 after the main menu's first-start set-up has run.</summary>
+    public static int Start { get => PlayerPrefs.GetInt("Start"); set => PlayerPrefs.SetInt("Start", value); }
+
     public static int Coins { get => PlayerPrefs.GetInt("Coins"); set => PlayerPrefs.SetInt("Coins", value); }
-    /// <summary>The story level the menu highlights and the story scene plays next.</summary>
-    public static int Level { get => PlayerPrefs.GetInt("Level"); set => PlayerPrefs.SetInt("Level", value); }
-    public static string InAppReview => PlayerPrefs.GetString("InAppReview");
-    /// <summary>Marks story level <paramref name="level"/> as playable.</summary>
-    public static void UnlockLevel(int level) => PlayerPrefs.SetString(LevelKey(level), "Unlocked");
-    public static bool IsLevelUnlocked(int level) => PlayerPrefs.GetString(LevelKey(level)) == "Unlocked";
-    private static string LevelKey(int level) => "Level" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The story level (0 to 15) highlighted in the list and played next.</summary>
+    public static int Level { get => PlayerPrefs.GetInt(LevelPrefix); set => PlayerPrefs.SetInt(LevelPrefix, value); }
+
+    /// <summary>The key marking level <paramref name="n"/> playable ("Level" + n).</summary>
+    public static string LevelKey(int n) => Composed(LevelPrefix, n);
+
+    /// <summary>True only when "Level" + n holds exactly "Unlocked".</summary>
+    public static bool IsLevelUnlocked(int n) => PlayerPrefs.GetString(LevelKey(n)) == Unlocked;
+
+    public static void UnlockLevel(int n) => PlayerPrefs.SetString(LevelKey(n), Unlocked);
+
+    /// <summary>The balloon-pop variant the "Bubble" scene plays ("Free" or "Shape").</summary>
+    public static string Bloon { get => PlayerPrefs.GetString("Bloon"); set => PlayerPrefs.SetString("Bloon", value); }
+
+    /// <summary>Index 0 to 6 of the current day of the daily-reward cycle.</summary>
+    public static int Day { get => PlayerPrefs.GetInt("Day"); set => PlayerPrefs.SetInt("Day", value); }
+
+    /// <summary>English weekday name ("Sunday" to "Saturday") on which the cycle last advanced or was claimed.</summary>
+    public static string RewardDay { get => PlayerPrefs.GetString("RewardDay"); set => PlayerPrefs.SetString("RewardDay", value); }
+
+    /// <summary>1 when the current day's reward has been claimed.</summary>
+    public static int Claim { get => PlayerPrefs.GetInt("Claim"); set => PlayerPrefs.SetInt("Claim", value); }
+
+    public static int Spin { get => PlayerPrefs.GetInt("Spin"); set => PlayerPrefs.SetInt("Spin", value); }
+
+    /// <summary>Seconds since local midnight of the last spin.</summary>
+    public static float TimeSpin { get => PlayerPrefs.GetFloat("TimeSpin"); set => PlayerPrefs.SetFloat("TimeSpin", value); }
+
+    /// <summary>Master volume 0 to 1; absent reads as 0 (the menu's first start stores 1).</summary>
+    public static float Volume { get => PlayerPrefs.GetFloat("Volume"); set => PlayerPrefs.SetFloat("Volume", value); }
+
+    /// <summary>"Low", "Medium" or "High"; empty when no preset has been chosen.</summary>
+    public static string Quality { get => PlayerPrefs.GetString("Quality"); set => PlayerPrefs.SetString("Quality", value); }
+
+    public static string Language { get => PlayerPrefs.GetString("Language"); set => PlayerPrefs.SetString("Language", value); }
+
+    // Game modes, rating and cross-promotion
+
+    /// <summary>Tested by the balloon-pop merge step; nothing writes it, so it reads empty.</summary>
+    public static string Balloon { get => PlayerPrefs.GetString("Balloon"); set => PlayerPrefs.SetString("Balloon", value); }
+
+    public static string InAppReview { get => PlayerPrefs.GetString("InAppReview"); set => PlayerPrefs.SetString("InAppReview", value); }
+
+    /// <summary>True only when "InAppReview" holds exactly "Done".</summary>
+    public static bool IsInAppReviewDone => InAppReview == Done;
+
+    public static int ReviewStars { get => PlayerPrefs.GetInt("ReviewStars"); set => PlayerPrefs.SetInt("ReviewStars", value); }
+
+    public static int BestScore { get => PlayerPrefs.GetInt("BestScore"); set => PlayerPrefs.SetInt("BestScore", value); }
+
+    public static int Score { get => PlayerPrefs.GetInt("Score"); set => PlayerPrefs.SetInt("Score", value); }
+
+    /// <summary>Whether "Score" exists at all (the bow creates it with 0 when it does not).</summary>
+    public static bool HasScore => PlayerPrefs.HasKey("Score");
+
+    /// <summary>The key of a cross-promotion screen's rotation counter ("Kavo_ADSlot_" + slot).</summary>
+    public static string AdSlotKey(int slot) => Composed(AdSlotPrefix, slot);
+
+    public static int GetAdSlot(int slot) => PlayerPrefs.GetInt(AdSlotKey(slot));
+
+    public static void SetAdSlot(int slot, int value) => PlayerPrefs.SetInt(AdSlotKey(slot), value);
 }

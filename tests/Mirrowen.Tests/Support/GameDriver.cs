@@ -21,7 +21,8 @@ public sealed class GameDriver : IDisposable
         Data = data;
         Host = host ?? new FakeHost();
         Host.PersistentDataPath = data.CacheDir;
-        Runtime = Runtime.Boot(Host, data.OpenStore(), new SilentAudioBackend(), GameSetup.BuildList);
+        var log = new Log();
+        Runtime = Runtime.Boot(Host, data.OpenStore(log), new SilentAudioBackend(), GameSetup.BuildList, log);
         GameSetup.Launch(Runtime, startScene);
     }
 
@@ -77,5 +78,9 @@ public sealed class GameDriver : IDisposable
         ClickAt(rt.ScreenCenter);
     }
 
-    public void Dispose() => Runtime.Shutdown();
+    public void Dispose()
+    {
+        Runtime.Shutdown();
+        Data.Close();
+    }
 }

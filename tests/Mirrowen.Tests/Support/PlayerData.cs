@@ -1,25 +1,60 @@
+using Microsoft.Data.Sqlite;
 using Mirrowen.Engine;
 
 namespace Mirrowen.Tests.Support;
 
-/// <summary>The stored data of one test player: a temp folder that survives relaunches within a test.</summary>
+/// <summary>The stored data of one test player in a temp folder (the real preference file), which outlives
+/// the game drivers of a test so that a second driver is a relaunch.</summary>
 public sealed class PlayerData : IDisposable
 {
-    private readonly MemoryPrefs prefs = new();
-    public readonly string Root = Path.Combine(Path.GetTempPath(), "mirrowen-test-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder folder = new();
+    private SqlitePrefsStore? open;
 
-    public PlayerData() => Directory.CreateDirectory(CacheDir);
+    public string Root => folder.Path;
+    public string PrefsFile => folder.File("prefs.db");
+    public string CacheDir
+    {
+        get
+        {
+            var dir = folder.File("promo-cache");
+            Directory.CreateDirectory(dir);
+            return dir;
+        }
+    }
 
-    public string CacheDir => Path.Combine(Root, "promo-cache");
+    /// <summary>Opens the preference file for a launch, closing any earlier handle first.</summary>
+    internal IPrefsStore OpenStore(Log log)
+    {
+        Close();
+        open = new SqlitePrefsStore(PrefsFile, log);
+        return open;
+    }
 
-    public IPrefsStore OpenStore() => prefs;
+    internal void Close()
+    {
+        open?.Dispose();
+        open = null;
+    }
 
-    /// <summary>Reads stored values as the game would (absent keys give the named default).</summary>
-    public IPrefsStore Prefs => prefs;
+    /// <summary>The stored values as the game sees them: the running launch's store, or the file itself.</summary>
+    public IPrefsStore Prefs => open ??= new SqlitePrefsStore(PrefsFile, new Log());
+
+    /// <summary>Every key in the preference file, sorted, read straight from the file.</summary>
+    public IReadOnlyList<string> StoredKeys()
+    {
+        var keys = new List<string>();
+        using var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = PrefsFile, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "SELECT key FROM prefs ORDER BY key";
+        using var r = cmd.ExecuteReader();
+        while (r.Read()) keys.Add(r.GetString(0));
+        return keys;
+    }
 
     public void Dispose()
     {
-        try { Directory.Delete(Root, true); }
-        catch (IOException) { }
+        Close();
+        folder.Dispose();
     }
 }

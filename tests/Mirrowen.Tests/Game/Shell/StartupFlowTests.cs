@@ -46,6 +46,18 @@ public sealed class StartupFlowTests : IDisposable
     }
 
     [Fact]
+    public void FirstLaunchStoresExactlyTheConsentKeysBeforeTheMenuStarts()
+    {
+        using (var g = new GameDriver(data))
+        {
+            PastLoading(g);
+            g.Click("ContinueButton");
+            g.Until(() => g.SceneName == "MainMenu");
+        }
+        Assert.Equal(new[] { "MainMenu", "PolicyCheck", "RateUsCounter", "npa", "yesprivacy" }, data.StoredKeys().OrderBy(k => k, StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void ConsentChoicesMoveTheMarkersTextsAndContinueColour()
     {
         using var g = new GameDriver(data);

@@ -1,0 +1,129 @@
+using System.Diagnostics;
+using Mirrowen.Desktop.Audio;
+using Mirrowen.Desktop.Rendering;
+using Mirrowen.Engine;
+using Mirrowen.Game;
+using Raylib_cs;
+
+namespace Mirrowen.Desktop;
+
+/// <summary>The game in a desktop window: opens the window, boots the engine with the desktop's services and
+/// runs one engine frame per window frame (at most 60 a second) until the window closes or the game quits.</summary>
+internal sealed class DesktopApp
+{
+    private const int DefaultWidth = 1280, DefaultHeight = 720;
+    private readonly DesktopOptions options;
+    private readonly Log log = new();
+    private Renderer? renderer;
+    private Runtime? runtime;
+    private readonly Action draw;
+
+    public DesktopApp(DesktopOptions options)
+    {
+        this.options = options;
+        draw = Draw;
+    }
+
+    public int Run()
+    {
+        var started = Stopwatch.StartNew();
+        if (options.Verbose) log.AddSink(static line => Console.Error.WriteLine(line));
+        Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Mirrowen");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Mirrowen: the window could not be opened (is there a display?)");
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        Raylib.SetTargetFPS(60);
+        Raylib.SetWindowMinSize(320, 180);
+
+        using var storage = DesktopStorage.Open(options.DataDir, log);
+        var audio = OpenAudio();
+        renderer = new Renderer(log);
+        var host = new DesktopHost(new UrlOpener(log), renderer, storage.PromoCacheDir, options.Offline);
+        var input = new InputPump();
+        int exit = 0;
+        try
+        {
+            runtime = Runtime.Boot(host, storage.Prefs, audio, GameSetup.BuildList, log);
+            GameSetup.Launch(runtime, options.Scene);
+            exit = Loop(runtime, host, input, audio as RaylibAudioBackend, started);
+        }
+        finally
+        {
+            Runtime.Shutdown();
+            renderer.Dispose();
+            (audio as IDisposable)?.Dispose();
+            Raylib.CloseWindow();
+        }
+        return exit;
+    }
+
+    private int Loop(Runtime rt, DesktopHost host, InputPump input, RaylibAudioBackend? audio, Stopwatch started)
+    {
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        int frames = 0;
+        bool focused = Raylib.IsWindowFocused();
+        while (!Raylib.WindowShouldClose() && !host.QuitRequested)
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            bool nowFocused = Raylib.IsWindowFocused();
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                rt.SetFocus(focused);
+            }
+            input.Pump(rt.Input);
+            audio?.Update();
+
+            double now = clock.Elapsed.TotalSeconds;
+            float dt = frames == 0 ? 1f / 60f : (float)(now - last);
+            last = now;
+
+            Raylib.BeginDrawing();
+            try
+            {
+                rt.Frame(dt, draw);
+            }
+            catch (Exception e)
+            {
+                log.Exception(e);
+            }
+            frames++;
+            bool lastFrame = options.Frames > 0 && frames >= options.Frames;
+            if (lastFrame && options.Screenshot is not null && !SaveScreenshot(options.Screenshot)) return 1;
+            Raylib.EndDrawing();
+            if (frames == 1) log.Write($"First frame shown {started.ElapsedMilliseconds} ms after launch");
+            if (lastFrame) break;
+        }
+        return 0;
+    }
+
+    private void Draw() => renderer!.Draw(runtime!);
+
+    private IAudioBackend OpenAudio()
+    {
+        var device = RaylibAudioBackend.TryOpen();
+        if (device is not null) return device;
+        log.WriteOnce("no-audio-device", "No audio device: sound is off");
+        return new SilentAudioBackend();
+    }
+
+    private bool SaveScreenshot(string file)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        // The window's alpha is not meant to be seen; keep the picture opaque.
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+        string path = Path.GetFullPath(file);
+        bool ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (ok) log.Write($"Screenshot saved to {path}");
+        else Console.Error.WriteLine($"Mirrowen: could not save the screenshot to {path}");
+        return ok;
+    }
+}

@@ -1,0 +1,66 @@
+using System.Globalization;
+
+namespace Mirrowen.Desktop;
+
+/// <summary>The command line of the desktop game.</summary>
+internal sealed class DesktopOptions
+{
+    public const string Usage =
+        "Usage: Mirrowen.Desktop [options]\n" +
+        "  --data-dir DIR     keep preferences, the banner cache and the log under DIR\n" +
+        "  --scene NAME       open this scene right after the start-up scene\n" +
+        "  --screenshot FILE  save a PNG of the last frame drawn (with --frames, default 120) and exit\n" +
+        "  --frames N         draw N frames, then exit with status 0\n" +
+        "  --verbose          also write log lines to standard error\n" +
+        "  --offline          report no network connection to the game\n" +
+        "  --help             show this help\n";
+
+    public const int DefaultScreenshotFrames = 120;
+
+    public string? DataDir { get; private set; }
+    public string? Scene { get; private set; }
+    public string? Screenshot { get; private set; }
+    /// <summary>Frames to draw before exiting; 0 runs until the window is closed.</summary>
+    public int Frames { get; private set; }
+    public bool Verbose { get; private set; }
+    public bool Offline { get; private set; }
+    public bool Help { get; private set; }
+
+    /// <summary>Reads the arguments; throws <see cref="FormatException"/> with a message for the user.</summary>
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new DesktopOptions();
+        bool framesGiven = false;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            switch (a)
+            {
+                case "--data-dir": o.DataDir = Value(args, ref i); break;
+                case "--scene": o.Scene = Value(args, ref i); break;
+                case "--screenshot": o.Screenshot = Value(args, ref i); break;
+                case "--frames":
+                    string n = Value(args, ref i);
+                    if (!int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+                        throw new FormatException($"--frames needs a whole number of at least 1, not '{n}'");
+                    o.Frames = frames;
+                    framesGiven = true;
+                    break;
+                case "--verbose": o.Verbose = true; break;
+                case "--offline": o.Offline = true; break;
+                case "--help" or "-h": o.Help = true; break;
+                default: throw new FormatException($"unknown option '{a}'");
+            }
+        }
+        if (o.Screenshot is not null && !framesGiven) o.Frames = DefaultScreenshotFrames;
+        return o;
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        string option = args[i];
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
+            throw new FormatException($"{option} needs a value");
+        return args[++i];
+    }
+}

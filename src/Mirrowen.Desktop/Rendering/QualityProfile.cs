@@ -1,0 +1,16 @@
+namespace Mirrowen.Desktop.Rendering;
+
+/// <summary>What an engine quality level (0..5) changes in the renderer: the resolution the 3D view is drawn at
+/// (then stretched to the window), how round the curved meshes are, and edge smoothing at the top level.</summary>
+internal readonly record struct QualityProfile(float ResolutionScale, int Segments, bool Smoothing)
+{
+    public static QualityProfile For(int level) => Math.Clamp(level, 0, 5) switch
+    {
+        0 => new(0.5f, 10, false),
+        1 => new(0.5f, 14, false),
+        2 => new(0.75f, 20, false),
+        3 => new(0.75f, 24, false),
+        4 => new(1f, 32, false),
+        _ => new(1f, 40, true),
+    };
+}

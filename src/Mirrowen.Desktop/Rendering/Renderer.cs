@@ -1,0 +1,84 @@
+using System.Numerics;
+using Mirrowen.Engine;
+using Raylib_cs;
+
+namespace Mirrowen.Desktop.Rendering;
+
+/// <summary>
+/// Draws one frame of the engine: the 3D view into an off-screen picture at the quality level's resolution,
+/// stretched onto the window (through edge smoothing at the top level), then the UI at full window
+/// resolution. Call <see cref="Draw"/> inside the engine frame's drawing point.
+/// </summary>
+internal sealed class Renderer : IDisposable
+{
+    private readonly TextureCache textures = new();
+    private readonly MeshLibrary meshes = new();
+    private readonly FontSet fonts;
+    private readonly WorldPass world;
+    private readonly UiPass ui;
+    private readonly Shader smooth;
+    private readonly int locTexel;
+    private RenderTexture2D target;
+    private QualityProfile quality = QualityProfile.For(QualitySettings.GetQualityLevel());
+
+    public Renderer(Log log)
+    {
+        fonts = new FontSet(log);
+        world = new WorldPass(meshes, textures, fonts);
+        ui = new UiPass(textures, fonts);
+        smooth = Raylib.LoadShaderFromMemory(null, Shaders.SmoothFragment);
+        locTexel = Raylib.GetShaderLocation(smooth, "texel");
+    }
+
+    public QualityProfile Quality => quality;
+
+    /// <summary>Takes effect from the next frame drawn.</summary>
+    public void ApplyQuality(int level) => quality = QualityProfile.For(level);
+
+    public void Draw(Runtime runtime)
+    {
+        fonts.Poll();
+        meshes.SetDetail(quality.Segments);
+        int w = Math.Max(1, Raylib.GetRenderWidth()), h = Math.Max(1, Raylib.GetRenderHeight());
+        int tw = Math.Max(1, (int)(w * quality.ResolutionScale)), th = Math.Max(1, (int)(h * quality.ResolutionScale));
+        EnsureTarget(tw, th);
+
+        Raylib.BeginTextureMode(target);
+        world.Draw(runtime, tw, th);
+        Raylib.EndTextureMode();
+
+        // The 3D picture covers the window; blending is off so see-through pixels do not mix with old ones.
+        Rlgl.DisableColorBlend();
+        if (quality.Smoothing)
+        {
+            Raylib.BeginShaderMode(smooth);
+            Raylib.SetShaderValue(smooth, locTexel, new Vector2(1f / tw, 1f / th), ShaderUniformDataType.Vec2);
+        }
+        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        if (quality.Smoothing) Raylib.EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+
+        ui.Draw(runtime.Ui);
+        textures.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+        Raylib.UnloadShader(smooth);
+        world.Dispose();
+        meshes.Dispose();
+        textures.Dispose();
+        fonts.Dispose();
+    }
+
+    private void EnsureTarget(int w, int h)
+    {
+        if (target.Id != 0 && target.Texture.Width == w && target.Texture.Height == h) return;
+        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+        target = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp); // no bleeding from the opposite edge when stretched
+    }
+}

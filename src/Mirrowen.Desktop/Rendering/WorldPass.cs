@@ -1,0 +1,308 @@
+using System.Numerics;
+using Mirrowen.Engine;
+using Raylib_cs;
+using Texture2D = Raylib_cs.Texture2D;
+using Transform = Mirrowen.Engine.Transform;
+
+namespace Mirrowen.Desktop.Rendering;
+
+/// <summary>
+/// Draws the loaded scenes' renderers for each enabled camera, lowest depth first: opaque meshes, then
+/// see-through meshes farthest first, then sprites (by sorting order, then farthest first), lines,
+/// particles and 3D text, which test against depth but do not write it.
+/// </summary>
+internal sealed unsafe class WorldPass : IDisposable
+{
+    private readonly MeshLibrary meshes;
+    private readonly TextureCache textures;
+    private readonly FontSet fonts;
+    private readonly TextLayout layout = new();
+    private readonly List<Camera> cameras = new();
+    private readonly List<MeshRenderer> opaque = new();
+    private readonly List<MeshRenderer> seeThrough = new();
+    private readonly List<SpriteRenderer> sprites = new();
+    private readonly List<LineRenderer> lines = new();
+    private readonly List<TextMesh> texts = new();
+    private readonly List<ParticleBurst> bursts = new();
+    private float[] distances = new float[64];
+    private int[] orders = new int[64];
+    private readonly Shader lit;
+    private Material material;
+    private readonly Texture2D disc;
+    private readonly int locSun, locSunColor, locAmbient, locViewPos, locFogColor, locFogRange;
+
+    public WorldPass(MeshLibrary meshes, TextureCache textures, FontSet fonts)
+    {
+        this.meshes = meshes;
+        this.textures = textures;
+        this.fonts = fonts;
+        lit = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = lit;
+        locSun = Raylib.GetShaderLocation(lit, "sunDir");
+        locSunColor = Raylib.GetShaderLocation(lit, "sunColor");
+        locAmbient = Raylib.GetShaderLocation(lit, "ambient");
+        locViewPos = Raylib.GetShaderLocation(lit, "viewPos");
+        locFogColor = Raylib.GetShaderLocation(lit, "fogColor");
+        locFogRange = Raylib.GetShaderLocation(lit, "fogRange");
+        var img = Raylib.GenImageGradientRadial(64, 64, 0.55f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
+        disc = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        Raylib.SetTextureFilter(disc, TextureFilter.Bilinear);
+    }
+
+    /// <summary>Draws every camera into the current render target of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
+    public void Draw(Runtime runtime, int width, int height)
+    {
+        Collect(runtime.ActiveScene);
+        Collect(runtime.KeptScene);
+        SortCameras();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        float aspect = height <= 0 ? 1f : width / (float)height;
+        for (int i = 0; i < cameras.Count; i++) DrawCamera(cameras[i], aspect);
+        opaque.Clear();
+        seeThrough.Clear();
+        sprites.Clear();
+        lines.Clear();
+        texts.Clear();
+        bursts.Clear();
+        cameras.Clear();
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadTexture(disc);
+        Raylib.UnloadShader(lit);
+    }
+
+    private void Collect(Scene scene)
+    {
+        var all = scene.AllObjects;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var go = all[i];
+            if (!go.activeInHierarchy) continue;
+            var comps = go.Components;
+            for (int k = 0; k < comps.Count; k++)
+            {
+                switch (comps[k])
+                {
+                    case MeshRenderer m when m.enabled: (m.color.a < 0.999f ? seeThrough : opaque).Add(m); break;
+                    case SpriteRenderer s when s.enabled && s.sprite is not null: sprites.Add(s); break;
+                    case LineRenderer l when l.enabled && l.positions.Count >= 2: lines.Add(l); break;
+                    case TextMesh t when t.enabled && t.text.Length > 0: texts.Add(t); break;
+                    case ParticleBurst p when p.enabled: bursts.Add(p); break;
+                    case Camera c when c.enabled: cameras.Add(c); break;
+                }
+            }
+        }
+    }
+
+    private void SortCameras()
+    {
+        for (int i = 1; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            int j = i - 1;
+            while (j >= 0 && cameras[j].depth > c.depth)
+            {
+                cameras[j + 1] = cameras[j];
+                j--;
+            }
+            cameras[j + 1] = c;
+        }
+    }
+
+    private void DrawCamera(Camera cam, float aspect)
+    {
+        var camPos = cam.transform.position;
+        var camRot = cam.transform.rotation;
+        if (cam.clearColor) Raylib.ClearBackground(ColorConvert.ToRaylib(cam.backgroundColor));
+        else
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
+        var proj = ViewMath.Projection(cam, aspect);
+        var view = ViewMath.View(camPos, camRot);
+        Begin(proj, view);
+        SetLighting(camPos);
+
+        Rlgl.EnableBackfaceCulling();
+        for (int i = 0; i < opaque.Count; i++) DrawMesh(opaque[i]);
+        if (seeThrough.Count > 0)
+        {
+            SortByDistance(seeThrough, camPos, null);
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < seeThrough.Count; i++) DrawMesh(seeThrough[i]);
+            Rlgl.EnableDepthMask();
+        }
+
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        var right = Vector3.Transform(Vector3.UnitX, camRot);
+        var up = Vector3.Transform(Vector3.UnitY, camRot);
+        if (sprites.Count > 0)
+        {
+            SortByDistance(sprites, camPos, static s => s.sortingOrder);
+            for (int i = 0; i < sprites.Count; i++) DrawSprite(sprites[i]);
+        }
+        for (int i = 0; i < lines.Count; i++) DrawLine(lines[i], camPos);
+        for (int i = 0; i < bursts.Count; i++) DrawBurst(bursts[i], right, up);
+        for (int i = 0; i < texts.Count; i++) DrawText(texts[i], right, up);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        End();
+    }
+
+    private static void Begin(Matrix4x4 proj, Matrix4x4 view)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(&proj.M11);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(&view.M11);
+        Rlgl.EnableDepthTest();
+    }
+
+    private static void End()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+    }
+
+    private void SetLighting(Vector3 camPos)
+    {
+        var sun = RenderSettings.sunDirection;
+        sun = sun.LengthSquared() < 1e-8f ? -Vector3.UnitY : Vector3.Normalize(sun);
+        Raylib.SetShaderValue(lit, locSun, sun, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(lit, locSunColor, Rgb(RenderSettings.sunColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(lit, locAmbient, Rgb(RenderSettings.ambientLight), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(lit, locViewPos, camPos, ShaderUniformDataType.Vec3);
+        var fog = RenderSettings.fogColor;
+        Raylib.SetShaderValue(lit, locFogColor, new Vector4(fog.r, fog.g, fog.b, RenderSettings.fog ? 1f : 0f), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(lit, locFogRange, new Vector2(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance), ShaderUniformDataType.Vec2);
+    }
+
+    private static Vector3 Rgb(Engine.Color c) => new(c.r, c.g, c.b);
+
+    private void DrawMesh(MeshRenderer m)
+    {
+        var t = m.transform;
+        var model = ViewMath.Model(t.position, t.rotation, t.lossyScale);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(m.color);
+        Raylib.DrawMesh(meshes.Get(m.mesh), material, Matrix4x4.Transpose(model));
+    }
+
+    private void DrawSprite(SpriteRenderer r)
+    {
+        var sprite = r.sprite!;
+        var tex = sprite.texture;
+        float hw = tex.width / sprite.pixelsPerUnit * 0.5f, hh = tex.height / sprite.pixelsPerUnit * 0.5f;
+        var t = r.transform;
+        var tl = t.TransformPoint(new Vector3(-hw, hh, 0f));
+        var tr = t.TransformPoint(new Vector3(hw, hh, 0f));
+        var br = t.TransformPoint(new Vector3(hw, -hh, 0f));
+        var bl = t.TransformPoint(new Vector3(-hw, -hh, 0f));
+        float u0 = r.flipX ? 1f : 0f, u1 = 1f - u0;
+        QuadPainter.Corners(textures.Get(tex).Id, tl, tr, br, bl, u0, 0f, u1, 1f, ColorConvert.ToRaylib(r.color));
+    }
+
+    private static void DrawLine(LineRenderer line, Vector3 camPos)
+    {
+        var c = ColorConvert.ToRaylib(line.color);
+        uint white = Rlgl.GetTextureIdDefault();
+        var t = line.transform;
+        float half = line.width * 0.5f;
+        var prev = Point(line, t, 0);
+        for (int i = 1; i < line.positions.Count; i++)
+        {
+            var next = Point(line, t, i);
+            var dir = next - prev;
+            var side = Vector3.Cross(dir, camPos - (prev + next) * 0.5f);
+            if (side.LengthSquared() > 1e-12f)
+            {
+                side = Vector3.Normalize(side) * half;
+                QuadPainter.Corners(white, prev + side, next + side, next - side, prev - side, 0f, 0f, 1f, 1f, c);
+            }
+            prev = next;
+        }
+    }
+
+    private static Vector3 Point(LineRenderer line, Transform t, int i) =>
+        line.useWorldSpace ? line.positions[i] : t.TransformPoint(line.positions[i]);
+
+    private void DrawBurst(ParticleBurst burst, Vector3 right, Vector3 up)
+    {
+        var particles = burst.Particles;
+        float now = burst.elapsedTime;
+        for (int i = 0; i < particles.Length; i++)
+        {
+            var p = particles[i];
+            if (now >= p.life) continue;
+            float left = 1f - now / p.life;
+            float r = burst.size * 0.5f * (0.4f + 0.6f * left);
+            var c = burst.color.WithAlpha(burst.color.a * MathF.Min(1f, left * 2f));
+            var dx = right * r;
+            var dy = up * r;
+            QuadPainter.Corners(disc.Id, p.position - dx + dy, p.position + dx + dy, p.position + dx - dy, p.position - dx - dy, 0f, 0f, 1f, 1f, ColorConvert.ToRaylib(c));
+        }
+    }
+
+    private void DrawText(TextMesh tm, Vector3 camRight, Vector3 camUp)
+    {
+        var t = tm.transform;
+        float size = tm.size * MathF.Abs(t.lossyScale.Y);
+        if (size <= 0f) return;
+        var font = fonts.Pick(tm.bold, FontSet.LargeSize);
+        layout.Layout(tm.text, font, size, float.PositiveInfinity);
+        var rect = TextPainter.BlockAround(layout, tm.anchor);
+        var right = tm.faceCamera ? camRight : t.right;
+        var down = tm.faceCamera ? -camUp : -t.up;
+        var surface = new Surface(t.position, right, down);
+        TextPainter.Draw(tm.text, layout, font, surface, rect, tm.anchor, tm.color, tm.text.Length, null);
+    }
+
+    /// <summary>Sorts by an optional primary key (lower first), then farthest first. Insertion sort on reused
+    /// key arrays: the lists are short and nearly sorted from frame to frame.</summary>
+    private void SortByDistance<T>(List<T> list, Vector3 camPos, Func<T, int>? primary) where T : Component
+    {
+        if (distances.Length < list.Count)
+        {
+            distances = new float[list.Count * 2];
+            orders = new int[list.Count * 2];
+        }
+        for (int i = 0; i < list.Count; i++)
+        {
+            distances[i] = Vector3.DistanceSquared(list[i].transform.position, camPos);
+            orders[i] = primary is null ? 0 : primary(list[i]);
+        }
+        for (int i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            float d = distances[i];
+            int o = orders[i];
+            int j = i - 1;
+            while (j >= 0 && (orders[j] > o || (orders[j] == o && distances[j] < d)))
+            {
+                list[j + 1] = list[j];
+                distances[j + 1] = distances[j];
+                orders[j + 1] = orders[j];
+                j--;
+            }
+            list[j + 1] = item;
+            distances[j + 1] = d;
+            orders[j + 1] = o;
+        }
+    }
+}

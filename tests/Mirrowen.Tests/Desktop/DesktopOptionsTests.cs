@@ -1,0 +1,43 @@
+using Mirrowen.Desktop;
+
+namespace Mirrowen.Tests.Desktop;
+
+public sealed class DesktopOptionsTests
+{
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var o = DesktopOptions.Parse(new[] { "--data-dir", "/tmp/d", "--scene", "MainMenu", "--screenshot", "a.png", "--frames", "7", "--verbose", "--offline" });
+        Assert.Equal("/tmp/d", o.DataDir);
+        Assert.Equal("MainMenu", o.Scene);
+        Assert.Equal("a.png", o.Screenshot);
+        Assert.Equal(7, o.Frames);
+        Assert.True(o.Verbose);
+        Assert.True(o.Offline);
+        Assert.False(o.Help);
+    }
+
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("--screenshot a.png", 120)]
+    [InlineData("--frames 3", 3)]
+    [InlineData("--frames 5 --screenshot a.png", 5)]
+    public void FrameCountDefaultsOnlyForScreenshots(string args, int frames)
+    {
+        var o = DesktopOptions.Parse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(frames, o.Frames);
+    }
+
+    [Theory]
+    [InlineData("--frames 0", "--frames needs a whole number of at least 1, not '0'")]
+    [InlineData("--frames -2", "--frames needs a whole number of at least 1, not '-2'")]
+    [InlineData("--frames ten", "--frames needs a whole number of at least 1, not 'ten'")]
+    [InlineData("--data-dir", "--data-dir needs a value")]
+    [InlineData("--screenshot --verbose", "--screenshot needs a value")]
+    [InlineData("--fullscreen", "unknown option '--fullscreen'")]
+    public void MistakesAreReportedInWords(string args, string message)
+    {
+        var e = Assert.Throws<FormatException>(() => DesktopOptions.Parse(args.Split(' ')));
+        Assert.Equal(message, e.Message);
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Mirrowen.Engine;
+using Mirrowen.Tests.Support;
+
+namespace Mirrowen.Tests.Engine.Rendering;
+
+public sealed class ParticleBurstTests
+{
+    private static (EngineHarness h, ParticleBurst burst) Make(float gravity = 0f)
+    {
+        ParticleBurst? burst = null;
+        var h = new EngineHarness(("S", () =>
+        {
+            var go = new GameObject("Sparks");
+            go.transform.position = new Vector3(1, 2, 3);
+            burst = go.AddComponent<ParticleBurst>();
+            burst.count = 30;
+            burst.lifetime = 1f;
+            burst.speed = 5f;
+            burst.gravity = gravity;
+        }));
+        return (h, burst!);
+    }
+
+    [Fact]
+    public void BurstStartsFullAtTheObjectAndDiesOutWithinItsLifetime()
+    {
+        var (h, burst) = Make();
+        using var _ = h;
+        Assert.Equal(30, burst.aliveCount);
+        foreach (var p in burst.Particles) Assert.Equal(new Vector3(1, 2, 3), p.position);
+
+        h.Seconds(0.5f);
+        Assert.Equal(30, burst.aliveCount); // every particle lives at least 60 % of the lifetime
+        foreach (var p in burst.Particles)
+        {
+            float d = Vector3.Distance(p.position, new Vector3(1, 2, 3));
+            Assert.InRange(d, 0.5f * 5f * 0.5f - 0.1f, 5f * 0.5f + 0.1f);
+        }
+
+        h.Seconds(0.55f);
+        Assert.Equal(0, burst.aliveCount);
+        Assert.False(burst.isPlaying);
+    }
+
+    [Fact]
+    public void ShowingTheObjectAgainRestartsTheBurstFromItsNewPosition()
+    {
+        var (h, burst) = Make();
+        using var _ = h;
+        h.Seconds(1.2f);
+        Assert.False(burst.isPlaying);
+
+        burst.transform.position = new Vector3(-4, 0, 0);
+        burst.gameObject.SetActive(false);
+        burst.gameObject.SetActive(true);
+        Assert.Equal(0f, burst.elapsedTime);
+        Assert.Equal(30, burst.aliveCount);
+        foreach (var p in burst.Particles) Assert.Equal(new Vector3(-4, 0, 0), p.position);
+    }
+
+    [Fact]
+    public void RunsOnScaledTimeSoItFreezesWhilePaused()
+    {
+        var (h, burst) = Make();
+        using var _ = h;
+        h.Seconds(0.2f);
+        float before = burst.elapsedTime;
+        var first = burst.Particles[0].position;
+        Time.timeScale = 0f;
+        h.Seconds(2f);
+        Assert.Equal(before, burst.elapsedTime);
+        Assert.Equal(first, burst.Particles[0].position);
+        Assert.True(burst.isPlaying);
+    }
+
+    [Fact]
+    public void GravityPullsTheParticlesDown()
+    {
+        var (still, a) = Make(0f);
+        float flatY;
+        using (still)
+        {
+            still.Seconds(0.5f);
+            flatY = Average(a);
+        }
+        var (falling, b) = Make(9.81f);
+        using (falling)
+        {
+            falling.Seconds(0.5f);
+            // Same seed sequence in a fresh process, so the only difference is the fall: about g t^2 / 2.
+            Assert.Equal(flatY - 0.5f * 9.81f * 0.25f, Average(b), 1);
+        }
+    }
+
+    private static float Average(ParticleBurst burst)
+    {
+        float sum = 0;
+        foreach (var p in burst.Particles) sum += p.position.Y;
+        return sum / burst.Particles.Length;
+    }
+}
