@@ -10,6 +10,7 @@ public static class GameSetup
     {
         new SceneDefinition("Startup", StartupScene.Build),
         new SceneDefinition("MainMenu", MainMenuScene.Build),
+        new SceneDefinition("GamePlay", GamePlayScene.Build),
     };
 
     /// <summary>Loads the start-up scene, whose services keep themselves across loads; then, when asked,

@@ -118,7 +118,7 @@ public sealed class GameManager : Behaviour
         isComplete = true;
         if (completeCoinsText is not null) completeCoinsText.text = Text(At(levelCoins, currentLevelNo));
         StoredProgress.Coins += At(levelCoins, StoredProgress.Level);
-        if (StoredProgress.InAppReview != "Done") Service?.ShowTheReview();
+        if (!StoredProgress.IsInAppReviewDone) Service?.ShowTheReview();
         Service?.ShowInterstitial();
         Report("LevelComplete", level);
     }

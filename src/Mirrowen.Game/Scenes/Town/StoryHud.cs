@@ -19,8 +19,9 @@ public static class StoryHud
     private static readonly Color Dim = new(0.05f, 0.08f, 0.15f, 0.6f);
     private static readonly Color Glass = new(0.11f, 0.2f, 0.34f, 0.78f);
 
-    /// <summary>Builds the screen onto <paramref name="gm"/>; returns the steering pad and the car button.</summary>
-    public static (SteerPad pad, Button carButton) Build(GameManager gm)
+    /// <summary>Builds the screen onto <paramref name="gm"/>; returns the steering pad, the car button and the
+    /// completion panel's hidden basketball button.</summary>
+    public static (SteerPad pad, Button carButton, Button hoopsButton) Build(GameManager gm)
     {
         var canvas = Ui.Canvas("GamePlayCanvas", 10);
         Banner(canvas, gm);
@@ -44,9 +45,9 @@ public static class StoryHud
         SkipPanel(canvas, gm);
         TimesUpPanel(canvas, gm);
         FailedPanel(canvas, gm);
-        CompletePanel(canvas, gm);
+        var hoops = CompletePanel(canvas, gm);
         FinalPanel(canvas, gm);
-        return (pad, carButton);
+        return (pad, carButton, hoops);
     }
 
     private static void Banner(GameObject canvas, GameManager gm)
@@ -147,7 +148,7 @@ public static class StoryHud
         Ui.Button(box, "FailedHomeButton", null, Grey, new Vector2(150, 150), new Vector2(200, 76), gm.Home, "Home", 30);
     }
 
-    private static void CompletePanel(GameObject canvas, GameManager gm)
+    private static Button CompletePanel(GameObject canvas, GameManager gm)
     {
         var box = Dialog(canvas, "LevelCompletePanel", "Level Complete!", Green, new Vector2(680, 520));
         gm.levelCompleted = box.transform.Parent!.gameObject;
@@ -162,6 +163,7 @@ public static class StoryHud
         Ui.Button(box, "CompleteRestartButton", null, Blue, new Vector2(-250, 160), new Vector2(150, 70), gm.Restart, "Replay", 26);
         Ui.Button(box, "CompleteHomeButton", null, Grey, new Vector2(250, 160), new Vector2(150, 70), gm.Home, "Home", 26);
         Ui.Button(box, "RateButton", null, Gold, new Vector2(250, -150), new Vector2(130, 56), gm.RateUs, "Rate us", 22, Navy);
+        return Ui.Button(box, "ShootHoopsButton", null, Blue, new Vector2(0, 300), new Vector2(340, 76), null, "Shoot some hoops!", 30, active: false);
     }
 
     private static void FinalPanel(GameObject canvas, GameManager gm)

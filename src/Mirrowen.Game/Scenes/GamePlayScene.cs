@@ -1,0 +1,121 @@
+using System.Numerics;
+using Mirrowen.Engine;
+using Mirrowen.Game.Art.Town;
+using Mirrowen.Game.Scenes.Town;
+using Mirrowen.Game.Story;
+using static Mirrowen.Game.Scenes.Town.TownMap;
+
+namespace Mirrowen.Game.Scenes;
+
+/// <summary>The "GamePlay" scene (build index 2): the story town, its people and cars, the sixteen levels and the
+/// level controller with its screen.</summary>
+public static class GamePlayScene
+{
+    private static readonly Color SkyBlue = Color.Hex(0x8FD3F4);
+
+    public static void Build()
+    {
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = SkyBlue;
+        RenderSettings.fogStartDistance = 45f;
+        RenderSettings.fogEndDistance = 110f;
+        RenderSettings.sunDirection = new Vector3(-0.4f, -1f, 0.6f);
+
+        var camObj = new GameObject("Main Camera") { tag = "MainCamera" };
+        var cam = camObj.AddComponent<Camera>();
+        cam.backgroundColor = SkyBlue;
+        cam.fieldOfView = 55f;
+        var follow = camObj.AddComponent<FollowCamera>();
+
+        var gm = new GameObject("GameManager").AddComponent<GameManager>();
+        var (pad, carButton, hoopsButton) = StoryHud.Build(gm);
+
+        TownBuilder.Build();
+        var player = Player(pad);
+        follow.target = player.transform;
+        var car = CarModel.Build("PlayerCar", Color.Hex(0xE63946), false, pad);
+        Place(car, HomeCar, 90f);
+        var ambulance = CarModel.Build("Ambulance", Color.Hex(0xF4F6F8), true, pad);
+        Place(ambulance, Ambulance, 90f);
+        var friend = Character.Build("Friend", Color.Hex(0xFFB703), Color.Hex(0x6A4C93), Color.Hex(0x2B2D42));
+        friend.SetActive(false);
+
+        var carSwitch = new GameObject("CarSwitch").AddComponent<CarSwitch>();
+        carSwitch.button = carButton;
+        carSwitch.buttonLabel = carButton.GetComponentInChildren<Text>();
+        carSwitch.followCamera = follow;
+        carButton.onClick.AddListener(carSwitch.Toggle);
+
+        var cast = new StoryCast
+        {
+            manager = gm,
+            player = player,
+            car = car,
+            ambulance = ambulance,
+            friend = friend,
+            levelsRoot = new GameObject("Levels").transform,
+            trackCounter = gm.CoinsCounterText!.transform.Parent!.gameObject,
+            followCamera = follow,
+            heldItems = HeldItems(player),
+        };
+        gm.levels = StoryLevels.Build(cast, hoopsButton, k => k.manager.TaskButton);
+        gm.levelsTask = StoryLevels.Tasks;
+        gm.LevelTime = StoryLevels.Times;
+        gm.levelCoins = StoryLevels.Coins;
+        gm.totalcoins = 23;
+        gm.loading = Loading();
+    }
+
+    private static GameObject Player(SteerPad pad)
+    {
+        var player = Character.Build("Player", Color.Hex(0x3A86FF), TownPalette.Jeans, TownPalette.Hair);
+        player.tag = "Player";
+        var capsule = player.AddComponent<CapsuleCollider>();
+        capsule.radius = 0.5f;
+        capsule.height = 2f;
+        capsule.center = new Vector3(0f, 1f, 0f);
+        var rb = player.AddComponent<Rigidbody>();
+        rb.isKinematic = true;
+        rb.useGravity = false;
+        rb.freezeRotation = true;
+        player.AddComponent<PlayerController>().pad = pad;
+        Place(player, HomeDoor, 180f);
+        return player;
+    }
+
+    private static Dictionary<string, GameObject> HeldItems(GameObject player)
+    {
+        var hand = FindDeep(player.transform, "Hand") ?? player.transform;
+        var items = new Dictionary<string, GameObject>();
+        foreach (var name in new[] { Props.Bread, Props.Basketball, Props.Parcel, Props.Flowers, Props.KittenModel, Props.Pizza, Props.TrophyModel })
+        {
+            var model = Props.Model(hand, name);
+            model.SetActive(false);
+            items[name] = model;
+        }
+        return items;
+    }
+
+    private static Transform? FindDeep(Transform t, string name)
+    {
+        if (t.gameObject.name == name) return t;
+        for (int i = 0; i < t.childCount; i++)
+            if (FindDeep(t.GetChild(i), name) is { } found) return found;
+        return null;
+    }
+
+    private static void Place(GameObject go, Vector3 at, float yaw)
+    {
+        go.transform.position = at;
+        go.transform.rotation = Mathf.Euler(0f, yaw, 0f);
+    }
+
+    private static GameObject Loading()
+    {
+        var canvas = Ui.Canvas("LoadingCanvas", 50);
+        var screen = Ui.Fill(canvas, "LoadingScreen", active: false);
+        Ui.Image(screen, Color.Hex(0x5BC0EB));
+        Ui.Label(screen, "LoadingTitle", "Loading...", 64, Color.white, new Vector2(0, -40), new Vector2(800, 90), bold: true);
+        return screen;
+    }
+}
