@@ -58,7 +58,7 @@ public static class GamePlayScene
             followCamera = follow,
             heldItems = HeldItems(player),
         };
-        gm.levels = StoryLevels.Build(cast, hoopsButton, k => k.manager.TaskButton);
+        gm.levels = StoryLevels.Build(cast, hoopsButton, k => k.manager.LevelComplete);
         gm.levelsTask = StoryLevels.Tasks;
         gm.LevelTime = StoryLevels.Times;
         gm.levelCoins = StoryLevels.Coins;
