@@ -89,5 +89,10 @@ public abstract class Behaviour : Component
 
     internal override void RefreshState() => Runtime.Current.Lifecycle.Refresh(this);
 
-    internal override void OnRemoving() => Runtime.Current.Lifecycle.Remove(this);
+    internal override void OnRemoving()
+    {
+        // Routines belong to the behaviour as much as to its object: destroying it alone ends them too.
+        Runtime.Current.Routines.StopAll(this);
+        Runtime.Current.Lifecycle.Remove(this);
+    }
 }

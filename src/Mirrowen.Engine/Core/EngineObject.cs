@@ -21,13 +21,24 @@ public abstract class EngineObject
     /// <summary>Keeps a root object (and its children) across scene loads.</summary>
     public static void DontDestroyOnLoad(GameObject obj) => Runtime.Current.Scenes.KeepAcrossLoads(obj.transform.root.gameObject);
 
-    /// <summary>Builds a copy of a template and places it.</summary>
+    /// <summary>Builds a copy of a template and places it. Like a scene, the tree wakes as a batch once it is
+    /// built and placed: Awake for all, then OnEnable, so both see the template's settings and the placement.
+    /// Start follows before the next Update.</summary>
     public static GameObject Instantiate(Prefab template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation)
     {
-        var go = template.Build();
-        go.transform.position = position;
-        go.transform.rotation = rotation;
-        return go;
+        var lifecycle = Runtime.Current.Lifecycle;
+        lifecycle.BeginDefer();
+        try
+        {
+            var go = template.Build();
+            go.transform.position = position;
+            go.transform.rotation = rotation;
+            return go;
+        }
+        finally
+        {
+            lifecycle.EndDefer();
+        }
     }
 
     internal abstract void DestroyNow();

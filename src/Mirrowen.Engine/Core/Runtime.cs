@@ -125,14 +125,17 @@ public sealed class Runtime
     public void SetFocus(bool hasFocus) => Lifecycle.ForEachEnabled(hasFocus ? Callback.FocusGained : Callback.FocusLost);
 
     /// <summary>Every live object in the loaded scene and the kept scene, for renderers and tests.</summary>
-    public IEnumerable<Scene> LoadedScenes
+    public IReadOnlyList<Scene> LoadedScenes
     {
         get
         {
-            yield return Scenes.Active;
-            yield return Scenes.Kept;
+            loaded[0] = Scenes.Active;
+            loaded[1] = Scenes.Kept;
+            return loaded;
         }
     }
+
+    private readonly Scene[] loaded = new Scene[2];
 
     public Scene ActiveScene => Scenes.Active;
     public Scene KeptScene => Scenes.Kept;
@@ -144,7 +147,7 @@ public sealed class Runtime
         if (c is IRegisteredComponent r) r.OnAdded(this);
     }
 
-    private void ProcessDestroys()
+    internal void ProcessDestroys()
     {
         for (int i = 0; i < destroyQueue.Count; i++)
         {

@@ -60,11 +60,19 @@ internal sealed class SceneStore
         LoadNow(index);
     }
 
-    /// <summary>Unloads the active scene and builds the given one; its Awake and OnEnable run once it is complete.</summary>
+    /// <summary>Unloads the active scene and builds the given one; its Awake and OnEnable run once it is complete,
+    /// then the destroys they requested.</summary>
     public void LoadNow(int index)
     {
         var old = Active;
-        for (int i = old.RootObjects.Count - 1; i >= 0; i--) old.RootObjects[i].DestroyNow();
+        // Objects made during the teardown (in an OnDestroy, say) join the old scene and go with it.
+        while (old.RootObjects.Count > 0)
+        {
+            var root = old.RootObjects[^1];
+            try { root.DestroyNow(); }
+            catch (Exception e) { runtime.Log.Exception(e); }
+            old.RemoveRoot(root);
+        }
         var def = build[index];
         var scene = new Scene(def.Name, index);
         Active = scene;
@@ -83,6 +91,9 @@ internal sealed class SceneStore
             building = null;
             runtime.Lifecycle.EndDefer();
         }
+        // Destroys asked for by the new scene's Awake or OnEnable (a duplicate service) happen at the load,
+        // so such an object never starts.
+        runtime.ProcessDestroys();
     }
 
     public void KeepAcrossLoads(GameObject root)

@@ -91,7 +91,6 @@ public class Transform : Component
         var pos = position;
         var rot = rotation;
         var scale = lossyScale;
-        bool wasActive = gameObject.activeInHierarchy;
         if (parent is not null) parent.children.Remove(this);
         else gameObject.scene.RemoveRoot(gameObject);
         parent = newParent;
@@ -108,7 +107,8 @@ public class Transform : Component
             var ps = newParent?.lossyScale ?? Vector3.One;
             localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
         }
-        if (wasActive != gameObject.activeInHierarchy) gameObject.HierarchyActivationChanged();
+        // The cached activity still reflects the old parent: re-evaluate under the new one.
+        if (gameObject.activeInHierarchy != gameObject.ComputeHierarchyActive()) gameObject.HierarchyActivationChanged();
     }
 
     public void SetAsLastSibling()

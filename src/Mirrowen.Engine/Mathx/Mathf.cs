@@ -80,5 +80,9 @@ public static class Mathf
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
-    private static float Wrap(float deg) => deg < 0f ? deg + 360f : deg >= 360f ? deg - 360f : deg;
+    private static float Wrap(float deg)
+    {
+        float w = deg < 0f ? deg + 360f : deg >= 360f ? deg - 360f : deg;
+        return w >= 360f ? 0f : w;
+    }
 }

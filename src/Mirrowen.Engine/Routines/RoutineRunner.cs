@@ -90,23 +90,41 @@ internal sealed class RoutineRunner
         for (int i = 0; i < n; i++)
         {
             var r = running[i];
-            if (!r.IsDone && r.wait == WaitKind.EndOfFrame) Step(r);
+            if (r.IsDone || r.wait != WaitKind.EndOfFrame) continue;
+            if (r.owner.IsAlive()) Step(r);
+            else Finish(r);
         }
         running.RemoveAll(static r => r.IsDone);
     }
 
-    private static bool Ready(Coroutine r)
+    /// <summary>Whether the routine's wait is over. A condition that throws is logged and ends the routine.</summary>
+    private bool Ready(Coroutine r)
     {
         if (Time.frameCount < r.minFrame) return false;
-        switch (r.wait)
+        // One started from OnDisable or OnDestroy during a teardown outlives the stop sweep: end it here.
+        if (!r.owner.IsAlive())
         {
-            case WaitKind.NextFrame: return true;
-            case WaitKind.Scaled: return Time.scaledTime + 1e-7 >= r.until;
-            case WaitKind.Realtime: return Time.realTime + 1e-7 >= r.until;
-            case WaitKind.Until: return ((WaitUntil)r.waitTarget!).condition();
-            case WaitKind.Custom: return !((CustomYieldInstruction)r.waitTarget!).keepWaiting;
-            case WaitKind.Routine: return ((Coroutine)r.waitTarget!).IsDone;
-            default: return false;
+            Finish(r);
+            return false;
+        }
+        try
+        {
+            switch (r.wait)
+            {
+                case WaitKind.NextFrame: return true;
+                case WaitKind.Scaled: return Time.scaledTime + 1e-7 >= r.until;
+                case WaitKind.Realtime: return Time.realTime + 1e-7 >= r.until;
+                case WaitKind.Until: return ((WaitUntil)r.waitTarget!).condition();
+                case WaitKind.Custom: return !((CustomYieldInstruction)r.waitTarget!).keepWaiting;
+                case WaitKind.Routine: return ((Coroutine)r.waitTarget!).IsDone;
+                default: return false;
+            }
+        }
+        catch (Exception e)
+        {
+            log.Exception(e);
+            Finish(r);
+            return false;
         }
     }
 

@@ -1,0 +1,81 @@
+using Mirrowen.Engine;
+
+namespace Mirrowen.Game.Art;
+
+/// <summary>The UI sprites, each drawn the first time it is asked for and then shared for the rest of
+/// the process (a reset of the engine statics forgets them). Plain shapes and glyphs (button, panel,
+/// bars, circle, ring, arrows, check, close, gear, play, pause, home, speaker) are white so an image
+/// tint colours them; coins, stars, lock, gift, heart and the wheel pointer carry their own colours.
+/// Button, panel, shadow and the two bar sprites are nine-sliced.</summary>
+public static class Sprites
+{
+    private static readonly Sprite?[] cache = new Sprite?[Enum.GetValues<SpriteId>().Length];
+
+    static Sprites() => StaticRegistry.Register(() => Array.Clear(cache));
+
+    public static Sprite Get(SpriteId id) => cache[(int)id] ??= Make(id);
+
+    /// <summary>Looks a sprite up by its name (the <see cref="SpriteId"/> member name, exact case).</summary>
+    public static Sprite? Find(string name) =>
+        Enum.TryParse<SpriteId>(name, ignoreCase: false, out var id) && Enum.IsDefined(id) ? Get(id) : null;
+
+    public static Sprite Button => Get(SpriteId.Button);
+    public static Sprite Panel => Get(SpriteId.Panel);
+    public static Sprite Shadow => Get(SpriteId.Shadow);
+    public static Sprite Circle => Get(SpriteId.Circle);
+    public static Sprite Ring => Get(SpriteId.Ring);
+    public static Sprite White => Get(SpriteId.White);
+    public static Sprite BarBackground => Get(SpriteId.BarBackground);
+    public static Sprite BarFill => Get(SpriteId.BarFill);
+    public static Sprite StarFilled => Get(SpriteId.StarFilled);
+    public static Sprite StarEmpty => Get(SpriteId.StarEmpty);
+    public static Sprite Lock => Get(SpriteId.Lock);
+    public static Sprite Coin => Get(SpriteId.Coin);
+    public static Sprite Check => Get(SpriteId.Check);
+    public static Sprite Close => Get(SpriteId.Close);
+    public static Sprite ArrowLeft => Get(SpriteId.ArrowLeft);
+    public static Sprite ArrowRight => Get(SpriteId.ArrowRight);
+    public static Sprite ArrowUp => Get(SpriteId.ArrowUp);
+    public static Sprite ArrowDown => Get(SpriteId.ArrowDown);
+    public static Sprite Gear => Get(SpriteId.Gear);
+    public static Sprite Play => Get(SpriteId.Play);
+    public static Sprite Pause => Get(SpriteId.Pause);
+    public static Sprite Home => Get(SpriteId.Home);
+    public static Sprite Speaker => Get(SpriteId.Speaker);
+    public static Sprite SpeakerMuted => Get(SpriteId.SpeakerMuted);
+    public static Sprite Gift => Get(SpriteId.Gift);
+    public static Sprite WheelPointer => Get(SpriteId.WheelPointer);
+    public static Sprite Heart => Get(SpriteId.Heart);
+
+    private static Sprite Make(SpriteId id) => id switch
+    {
+        SpriteId.Button => PanelArt.Button(),
+        SpriteId.Panel => PanelArt.Panel(),
+        SpriteId.Shadow => PanelArt.Shadow(),
+        SpriteId.Circle => PanelArt.Circle(),
+        SpriteId.Ring => PanelArt.Ring(),
+        SpriteId.White => PanelArt.White(),
+        SpriteId.BarBackground => PanelArt.BarBackground(),
+        SpriteId.BarFill => PanelArt.BarFill(),
+        SpriteId.StarFilled => IconArt.StarFilled(),
+        SpriteId.StarEmpty => IconArt.StarEmpty(),
+        SpriteId.Lock => IconArt.Lock(),
+        SpriteId.Coin => IconArt.Coin(),
+        SpriteId.Check => GlyphArt.Check(),
+        SpriteId.Close => GlyphArt.Close(),
+        SpriteId.ArrowLeft => GlyphArt.Arrow(SpriteId.ArrowLeft, 180f),
+        SpriteId.ArrowRight => GlyphArt.Arrow(SpriteId.ArrowRight, 0f),
+        SpriteId.ArrowUp => GlyphArt.Arrow(SpriteId.ArrowUp, 270f),
+        SpriteId.ArrowDown => GlyphArt.Arrow(SpriteId.ArrowDown, 90f),
+        SpriteId.Gear => GlyphArt.Gear(),
+        SpriteId.Play => GlyphArt.Play(),
+        SpriteId.Pause => GlyphArt.Pause(),
+        SpriteId.Home => GlyphArt.Home(),
+        SpriteId.Speaker => GlyphArt.Speaker(muted: false),
+        SpriteId.SpeakerMuted => GlyphArt.Speaker(muted: true),
+        SpriteId.Gift => IconArt.Gift(),
+        SpriteId.WheelPointer => IconArt.WheelPointer(),
+        SpriteId.Heart => IconArt.Heart(),
+        _ => throw new ArgumentOutOfRangeException(nameof(id), id, null),
+    };
+}
