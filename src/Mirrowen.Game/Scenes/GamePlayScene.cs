@@ -27,7 +27,9 @@ public static class GamePlayScene
         cam.fieldOfView = 55f;
         var follow = camObj.AddComponent<FollowCamera>();
 
-        var gm = new GameObject("GameManager").AddComponent<GameManager>();
+        var gmObj = new GameObject("GameManager");
+        var gm = gmObj.AddComponent<GameManager>();
+        gmObj.AddComponent<PauseKey>();
         var (pad, carButton, hoopsButton) = StoryHud.Build(gm);
 
         TownBuilder.Build();
