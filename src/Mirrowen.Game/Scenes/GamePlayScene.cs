@@ -24,7 +24,7 @@ public static class GamePlayScene
         var camObj = new GameObject("Main Camera") { tag = "MainCamera" };
         var cam = camObj.AddComponent<Camera>();
         cam.backgroundColor = SkyBlue;
-        cam.fieldOfView = 55f;
+        cam.fieldOfView = 48f;
         var follow = camObj.AddComponent<FollowCamera>();
 
         var gmObj = new GameObject("GameManager");
@@ -44,9 +44,10 @@ public static class GamePlayScene
 
         var carSwitch = new GameObject("CarSwitch").AddComponent<CarSwitch>();
         carSwitch.button = carButton;
-        carSwitch.buttonLabel = carButton.GetComponentInChildren<Text>();
+        carSwitch.buttonLabel = carButton.GetComponentInChildren<Text>(true);
         carSwitch.followCamera = follow;
         carButton.onClick.AddListener(carSwitch.Toggle);
+        Guide(carSwitch);
 
         var cast = new StoryCast
         {
@@ -110,6 +111,16 @@ public static class GamePlayScene
     {
         go.transform.position = at;
         go.transform.rotation = Mathf.Euler(0f, yaw, 0f);
+    }
+
+    private static void Guide(CarSwitch carSwitch)
+    {
+        var guide = new GameObject("GuideArrow").AddComponent<GuideArrow>();
+        guide.carSwitch = carSwitch;
+        var arrow = new GameObject("GuideArrowModel", guide.transform);
+        Shapes.Part(arrow.transform, "Head", PrimitiveMesh.Cone, new Vector3(0f, 0f, 0.4f), new Vector3(1.1f, 1f, 0.35f), Color.Hex(0xFFD23F), pitch: 90f);
+        Shapes.Box(arrow.transform, "Tail", new Vector3(0f, 0f, -0.45f), new Vector3(0.4f, 0.2f, 0.8f), Color.Hex(0xFFD23F));
+        guide.arrow = arrow;
     }
 
     private static GameObject Loading()

@@ -8,7 +8,7 @@ namespace Mirrowen.Game.Story;
 public sealed class FollowCamera : Behaviour
 {
     public Transform? target;
-    public Vector3 offset = new(0f, 13f, -11f);
+    public Vector3 offset = new(0f, 22f, -12f);
     /// <summary>Fraction of the remaining way covered per second.</summary>
     public float sharpness = 6f;
 

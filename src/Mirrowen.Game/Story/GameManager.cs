@@ -33,6 +33,10 @@ public sealed class GameManager : Behaviour
     public int Parkcoins;
     public int totalcoins = 23;
     public Text? CoinsCounterText;
+    public AudioSource? clickAudioSource;
+    public AudioSource? AmbulanceSound;
+    public AudioSource? BabyCryingSound;
+    public AudioSource[] Babysounds = Array.Empty<AudioSource>();
     public GameObject? levelCompleted;
     public GameObject? levelCompletedFinal;
     public GameObject? loading;
@@ -104,7 +108,7 @@ public sealed class GameManager : Behaviour
         timeText.text = string.Create(CultureInfo.InvariantCulture, $"{minutes:00}:{seconds:00}");
     }
 
-    public void ClickSound() { }
+    public void ClickSound() => clickAudioSource?.Play();
 
     public void LevelCompleted()
     {
@@ -118,6 +122,7 @@ public sealed class GameManager : Behaviour
         isComplete = true;
         if (completeCoinsText is not null) completeCoinsText.text = Text(At(levelCoins, currentLevelNo));
         StoredProgress.Coins += At(levelCoins, StoredProgress.Level);
+        foreach (var s in Babysounds) s.Pause();
         if (!StoredProgress.IsInAppReviewDone) Service?.ShowTheReview();
         Service?.ShowInterstitial();
         Report("LevelComplete", level);
@@ -184,6 +189,9 @@ public sealed class GameManager : Behaviour
     public void Pause()
     {
         ClickSound();
+        AmbulanceSound?.Pause();
+        BabyCryingSound?.Pause();
+        foreach (var s in Babysounds) s.Pause();
         pausedPanel?.SetActive(true);
         controls?.SetActive(false);
         timerIsRunning = false;
@@ -195,6 +203,9 @@ public sealed class GameManager : Behaviour
     public void Resume()
     {
         ClickSound();
+        AmbulanceSound?.Play();
+        BabyCryingSound?.Play();
+        foreach (var s in Babysounds) s.Play();
         pausedPanel?.SetActive(false);
         timerIsRunning = true;
         Time.timeScale = 1f;

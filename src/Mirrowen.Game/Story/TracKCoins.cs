@@ -11,6 +11,7 @@ public sealed class TracKCoins : Behaviour
     public const string TrackDoneMessage = "Great You Have Completed the Track";
 
     public GameObject? PaticleObject;
+    public AudioSource? CoinsSound;
 
     private int shownCollected = -1, shownTotal = -1;
     private string? shownText;
@@ -33,6 +34,7 @@ public sealed class TracKCoins : Behaviour
         if (gm is null) return;
         bool full = gm.Parkcoins == gm.totalcoins;
         if (!full) gm.Parkcoins++;
+        CoinsSound?.Play();
         if (PaticleObject is not null)
         {
             PaticleObject.transform.position = transform.position + new Vector3(0f, 1f, 0f);

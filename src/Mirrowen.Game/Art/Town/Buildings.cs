@@ -35,9 +35,9 @@ public static class Buildings
     {
         var t = Root(town, name, footprint, yaw, new Vector3(12f, 7f, 10f));
         Shapes.Box(t, "Walls", new Vector3(0f, 3f, 0f), new Vector3(12f, 6f, 10f), walls);
-        Shapes.Part(t, "RoofFront", PrimitiveMesh.Cube, new Vector3(0f, 7.3f, 2.55f), new Vector3(13f, 0.5f, 6.4f), Roof, pitch: 35f);
-        Shapes.Part(t, "RoofBack", PrimitiveMesh.Cube, new Vector3(0f, 7.3f, -2.55f), new Vector3(13f, 0.5f, 6.4f), RoofDark, pitch: -35f);
-        Shapes.Box(t, "Gable", new Vector3(0f, 6.9f, 0f), new Vector3(11.8f, 1.8f, 6f), walls);
+        Shapes.Part(t, "RoofFront", PrimitiveMesh.Cube, new Vector3(0f, 7.5f, 2.75f), new Vector3(13f, 0.4f, 6.5f), Roof, pitch: 28.6f);
+        Shapes.Part(t, "RoofBack", PrimitiveMesh.Cube, new Vector3(0f, 7.5f, -2.75f), new Vector3(13f, 0.4f, 6.5f), RoofDark, pitch: -28.6f);
+        Shapes.Box(t, "Ridge", new Vector3(0f, 9.05f, 0f), new Vector3(13.2f, 0.35f, 0.5f), RoofDark);
         Shapes.Box(t, "Chimney", new Vector3(3.5f, 8.6f, -1.5f), new Vector3(1f, 2.4f, 1f), Color.Hex(0xA0522D));
         Front(t, 5f);
         Shapes.Box(t, "WindowL", new Vector3(-3.6f, 3.4f, 5.02f), new Vector3(2.2f, 1.8f, 0.1f), Window);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mirrowen.Engine;
+using Mirrowen.Game.Art;
 using Mirrowen.Game.Story;
 
 namespace Mirrowen.Game.Scenes.Town;
@@ -8,16 +9,17 @@ namespace Mirrowen.Game.Scenes.Town;
 /// level controller, wired to its handlers.</summary>
 public static class StoryHud
 {
-    private static readonly Color Cream = Color.Hex(0xFFF8EC);
-    private static readonly Color Navy = Color.Hex(0x1D3557);
-    private static readonly Color Orange = Color.Hex(0xFF9F1C);
-    private static readonly Color Green = Color.Hex(0x2EC4B6);
-    private static readonly Color Red = Color.Hex(0xE63946);
-    private static readonly Color Blue = Color.Hex(0x3A86FF);
-    private static readonly Color Gold = Color.Hex(0xFFC93C);
-    private static readonly Color Grey = Color.Hex(0x9AA5B1);
+    private static readonly Color Cream = Palette.Panel;
+    private static readonly Color Navy = Palette.TextDark;
+    private static readonly Color Orange = Palette.AccentOrange;
+    private static readonly Color Green = Palette.Success;
+    private static readonly Color Red = Palette.Danger;
+    private static readonly Color Blue = Palette.SkyDeep;
+    private static readonly Color Gold = Palette.AccentYellow;
+    private static readonly Color Grey = Palette.Disabled;
     private static readonly Color Dim = new(0.05f, 0.08f, 0.15f, 0.6f);
-    private static readonly Color Glass = new(0.11f, 0.2f, 0.34f, 0.78f);
+    private static readonly Color Glass = new(0.11f, 0.2f, 0.34f, 0.72f);
+    private static Sprite Rounded => Sprites.Button;
 
     /// <summary>Builds the screen onto <paramref name="gm"/>; returns the steering pad, the car button and the
     /// completion panel's hidden basketball button.</summary>
@@ -28,13 +30,14 @@ public static class StoryHud
         var controls = Ui.Fill(canvas, "Controls");
         gm.controls = controls;
         var pad = Arrows(controls);
-        var carButton = Ui.Button(controls, "CarButton", null, Orange, new Vector2(-40, -60), new Vector2(220, 110), null,
+        var carButton = Ui.Button(controls, "CarButton", Rounded, Orange, new Vector2(-40, -60), new Vector2(220, 110), null,
             "Get in", 36, anchor: Ui.BottomRight, active: false);
-        Ui.Button(controls, "PauseButton", null, Glass, new Vector2(-24, 24), new Vector2(96, 96), gm.Pause, "II", 40, anchor: Ui.TopRight);
-        Ui.Button(controls, "SkipButton", null, Glass, new Vector2(-24, 132), new Vector2(96, 72), gm.SkipActive, "Skip", 26, anchor: Ui.TopRight);
-        var taskButton = Ui.Button(controls, "TaskButton", null, Glass, new Vector2(24, 132), new Vector2(120, 64), gm.Task, "Task", 28, anchor: Ui.TopLeft);
+        var pause = Ui.Button(controls, "PauseButton", Rounded, Glass, new Vector2(-24, 24), new Vector2(96, 96), gm.Pause, anchor: Ui.TopRight);
+        Ui.Picture(pause.gameObject, "PauseIcon", Sprites.Pause, Color.white, Vector2.Zero, new Vector2(56, 56));
+        Ui.Button(controls, "SkipButton", Rounded, Glass, new Vector2(-24, 132), new Vector2(96, 72), gm.SkipActive, "Skip", 26, anchor: Ui.TopRight);
+        var taskButton = Ui.Button(controls, "TaskButton", Rounded, Glass, new Vector2(24, 132), new Vector2(120, 64), gm.Task, "Task", 28, anchor: Ui.TopLeft);
         gm.taskButton = taskButton.gameObject;
-        var done = Ui.Button(controls, "TaskCompleteButton", null, Green, new Vector2(0, -60), new Vector2(300, 100), null,
+        var done = Ui.Button(controls, "TaskCompleteButton", Rounded, Green, new Vector2(0, -60), new Vector2(300, 100), null,
             "Done", 40, anchor: Ui.Bottom, active: false);
         done.onClick.AddListener(gm.TaskCompleteButton);
         gm.taskCompleteButton = done.gameObject;
@@ -52,12 +55,14 @@ public static class StoryHud
 
     private static void Banner(GameObject canvas, GameManager gm)
     {
-        var timer = Ui.Panel(canvas, "TimerPanel", null, Glass, new Vector2(0, 18), new Vector2(200, 76), Ui.Top);
+        var timer = Ui.Panel(canvas, "TimerPanel", Sprites.Panel, Glass, new Vector2(0, 18), new Vector2(200, 76), Ui.Top);
         gm.timeText = Ui.Label(timer, "TimeText", "", 46, Color.white, Vector2.Zero, new Vector2(190, 70), bold: true);
-        var info = Ui.Panel(canvas, "LevelInfoPanel", null, Glass, new Vector2(24, 24), new Vector2(420, 96), Ui.TopLeft);
-        gm.LevelInfo = Ui.AnimatedLabel(info, "LevelInfo", "", 24, Color.white, Vector2.Zero, new Vector2(396, 88), TextAnchor.MiddleLeft, true);
-        var counter = Ui.Panel(canvas, "TrackCounter", null, Glass, new Vector2(-140, 24), new Vector2(180, 76), Ui.TopRight, active: false);
-        Ui.Picture(counter, "TrackCoinIcon", null, Gold, new Vector2(-58, 0), new Vector2(40, 40));
+        var info = Ui.Panel(canvas, "LevelInfoPanel", Sprites.Panel, Glass, new Vector2(24, 24), new Vector2(470, 96), Ui.TopLeft);
+        gm.LevelInfo = Ui.AnimatedLabel(info, "LevelInfo", "", 22, Color.white, Vector2.Zero, new Vector2(446, 88), TextAnchor.MiddleLeft, true);
+        // Task texts keep animating on the panels that stop game time.
+        gm.LevelInfo.unscaledTime = true;
+        var counter = Ui.Panel(canvas, "TrackCounter", Sprites.Panel, Glass, new Vector2(-140, 24), new Vector2(180, 76), Ui.TopRight, active: false);
+        Ui.Picture(counter, "TrackCoinIcon", Sprites.Coin, Color.white, new Vector2(-58, 0), new Vector2(40, 40));
         gm.CoinsCounterText = Ui.Label(counter, "CoinsCounterText", "0 / 23", 32, Color.white, new Vector2(20, 0), new Vector2(120, 60), bold: true);
     }
 
@@ -65,17 +70,17 @@ public static class StoryHud
     {
         var padObj = Ui.Node(controls, "SteerPad", new Vector2(40, -40), new Vector2(300, 300), Ui.BottomLeft);
         var pad = padObj.AddComponent<SteerPad>();
-        pad.up = Arrow(padObj, "ArrowUp", new Vector2(0, -100), "▲");
-        pad.down = Arrow(padObj, "ArrowDown", new Vector2(0, 100), "▼");
-        pad.left = Arrow(padObj, "ArrowLeft", new Vector2(-100, 0), "◀");
-        pad.right = Arrow(padObj, "ArrowRight", new Vector2(100, 0), "▶");
+        pad.up = Arrow(padObj, "ArrowUp", new Vector2(0, -100), Sprites.ArrowUp);
+        pad.down = Arrow(padObj, "ArrowDown", new Vector2(0, 100), Sprites.ArrowDown);
+        pad.left = Arrow(padObj, "ArrowLeft", new Vector2(-100, 0), Sprites.ArrowLeft);
+        pad.right = Arrow(padObj, "ArrowRight", new Vector2(100, 0), Sprites.ArrowRight);
         return pad;
     }
 
-    private static RectTransform Arrow(GameObject pad, string name, Vector2 position, string glyph)
+    private static RectTransform Arrow(GameObject pad, string name, Vector2 position, Sprite icon)
     {
-        var arrow = Ui.Panel(pad, name, null, Glass, position, new Vector2(96, 96));
-        Ui.Label(arrow, name + " Glyph", glyph, 44, Color.white, Vector2.Zero, new Vector2(90, 90), bold: true);
+        var arrow = Ui.Panel(pad, name, Sprites.Circle, Glass, position, new Vector2(96, 96));
+        Ui.Picture(arrow, name + " Icon", icon, Color.white, Vector2.Zero, new Vector2(56, 56));
         return arrow.GetComponent<RectTransform>()!;
     }
 
@@ -83,8 +88,8 @@ public static class StoryHud
     {
         var shade = Ui.Fill(canvas, name, active: false);
         Ui.Image(shade, Dim);
-        var box = Ui.Panel(shade, name + " Box", null, Cream, Vector2.Zero, size);
-        var ribbon = Ui.Panel(box, name + " Ribbon", null, titleColor, new Vector2(0, -size.Y / 2 + 10), new Vector2(size.X * 0.8f, 86), Ui.Center);
+        var box = Ui.Panel(shade, name + " Box", Sprites.Panel, Cream, Vector2.Zero, size);
+        var ribbon = Ui.Panel(box, name + " Ribbon", Rounded, titleColor, new Vector2(0, -size.Y / 2 + 10), new Vector2(size.X * 0.8f, 86), Ui.Center);
         Ui.Label(ribbon, name + " Title", title, 44, Color.white, Vector2.Zero, new Vector2(size.X * 0.8f - 20, 80), bold: true);
         return box;
     }
@@ -94,8 +99,9 @@ public static class StoryHud
         var box = Dialog(canvas, "InstructionsPanel", "Your Task", Blue, new Vector2(720, 420));
         gm.instractionsPanel = box.transform.Parent!.gameObject;
         gm.instructionText = Ui.AnimatedLabel(box, "InstructionText", "", 34, Navy, new Vector2(0, -10), new Vector2(640, 180), bold: true);
+        gm.instructionText.unscaledTime = true;
         var shade = gm.instractionsPanel;
-        Ui.Button(box, "StartButton", null, Green, new Vector2(0, 140), new Vector2(260, 84), () =>
+        Ui.Button(box, "StartButton", Rounded, Green, new Vector2(0, 140), new Vector2(260, 84), () =>
         {
             shade.SetActive(false);
             gm.TaskBtn();
@@ -104,7 +110,7 @@ public static class StoryHud
 
     private static void TaskPanel(GameObject canvas, GameManager gm)
     {
-        var panel = Ui.Panel(canvas, "TaskPanel", null, Cream, new Vector2(0, 140), new Vector2(700, 150), Ui.Top, active: false);
+        var panel = Ui.Panel(canvas, "TaskPanel", Sprites.Panel, Cream, new Vector2(0, 140), new Vector2(700, 150), Ui.Top, active: false);
         Ui.Label(panel, "TaskPanelTitle", "Your Task", 28, Blue, new Vector2(0, -44), new Vector2(660, 40), bold: true);
         var text = Ui.Label(panel, "TaskPanelText", "", 30, Navy, new Vector2(0, 18), new Vector2(660, 80), bold: true);
         text.gameObject.AddComponent<LabelMirror>().source = gm.LevelInfo;
@@ -115,9 +121,9 @@ public static class StoryHud
     {
         var box = Dialog(canvas, "PausedPanel", "Paused", Blue, new Vector2(560, 460));
         gm.pausedPanel = box.transform.Parent!.gameObject;
-        Ui.Button(box, "ResumeButton", null, Green, new Vector2(0, -40), new Vector2(320, 84), gm.Resume, "Resume", 36);
-        Ui.Button(box, "PauseRestartButton", null, Orange, new Vector2(0, 60), new Vector2(320, 84), gm.Restart, "Restart", 36);
-        Ui.Button(box, "PauseHomeButton", null, Grey, new Vector2(0, 160), new Vector2(320, 84), gm.Home, "Home", 36);
+        Ui.Button(box, "ResumeButton", Rounded, Green, new Vector2(0, -40), new Vector2(320, 84), gm.Resume, "Resume", 36);
+        Ui.Button(box, "PauseRestartButton", Rounded, Orange, new Vector2(0, 60), new Vector2(320, 84), gm.Restart, "Restart", 36);
+        Ui.Button(box, "PauseHomeButton", Rounded, Grey, new Vector2(0, 160), new Vector2(320, 84), gm.Home, "Home", 36);
     }
 
     private static void SkipPanel(GameObject canvas, GameManager gm)
@@ -125,8 +131,8 @@ public static class StoryHud
         var box = Dialog(canvas, "SkipLevelPanel", "Skip Level?", Orange, new Vector2(620, 400));
         gm.skipLevelPanel = box.transform.Parent!.gameObject;
         Ui.Label(box, "SkipText", "Watch a short video to skip this level.", 30, Navy, new Vector2(0, -20), new Vector2(560, 90));
-        Ui.Button(box, "WatchSkipButton", null, Green, new Vector2(-130, 120), new Vector2(230, 84), gm.WatchSkipLevel, "Watch", 34);
-        Ui.Button(box, "SkipCloseButton", null, Grey, new Vector2(130, 120), new Vector2(230, 84), gm.SkipClose, "No thanks", 30);
+        Ui.Button(box, "WatchSkipButton", Rounded, Green, new Vector2(-130, 120), new Vector2(230, 84), gm.WatchSkipLevel, "Watch", 34);
+        Ui.Button(box, "SkipCloseButton", Rounded, Grey, new Vector2(130, 120), new Vector2(230, 84), gm.SkipClose, "No thanks", 30);
     }
 
     private static void TimesUpPanel(GameObject canvas, GameManager gm)
@@ -134,8 +140,8 @@ public static class StoryHud
         var box = Dialog(canvas, "TimesUpPanel", "Time's Up!", Red, new Vector2(620, 400));
         gm.timesUpPanel = box.transform.Parent!.gameObject;
         Ui.Label(box, "TimesUpText", "Need a little more time?", 30, Navy, new Vector2(0, -20), new Vector2(560, 90));
-        Ui.Button(box, "MoreTimeButton", null, Green, new Vector2(-130, 120), new Vector2(230, 84), gm.GetMoreTime, "More time", 30);
-        Ui.Button(box, "TimesUpOkButton", null, Grey, new Vector2(130, 120), new Vector2(230, 84), gm.RewardTime, "OK", 34);
+        Ui.Button(box, "MoreTimeButton", Rounded, Green, new Vector2(-130, 120), new Vector2(230, 84), gm.GetMoreTime, "More time", 30);
+        Ui.Button(box, "TimesUpOkButton", Rounded, Grey, new Vector2(130, 120), new Vector2(230, 84), gm.RewardTime, "OK", 34);
     }
 
     private static void FailedPanel(GameObject canvas, GameManager gm)
@@ -143,9 +149,9 @@ public static class StoryHud
         var box = Dialog(canvas, "LevelFailedPanel", "Level Failed", Red, new Vector2(640, 460));
         gm.levelFailedPanel = box.transform.Parent!.gameObject;
         Ui.Label(box, "FailedText", "Time has run out. Try again!", 32, Navy, new Vector2(0, -60), new Vector2(580, 80), bold: true);
-        Ui.Button(box, "FailedRestartButton", null, Green, new Vector2(0, 40), new Vector2(320, 84), gm.Restart, "Try again", 36);
-        Ui.Button(box, "FailedSkipButton", null, Orange, new Vector2(-90, 150), new Vector2(220, 76), gm.WatchSkipLevel, "Skip level", 28);
-        Ui.Button(box, "FailedHomeButton", null, Grey, new Vector2(150, 150), new Vector2(200, 76), gm.Home, "Home", 30);
+        Ui.Button(box, "FailedRestartButton", Rounded, Green, new Vector2(0, 40), new Vector2(320, 84), gm.Restart, "Try again", 36);
+        Ui.Button(box, "FailedSkipButton", Rounded, Orange, new Vector2(-90, 150), new Vector2(220, 76), gm.WatchSkipLevel, "Skip level", 28);
+        Ui.Button(box, "FailedHomeButton", Rounded, Grey, new Vector2(150, 150), new Vector2(200, 76), gm.Home, "Home", 30);
     }
 
     private static Button CompletePanel(GameObject canvas, GameManager gm)
@@ -153,17 +159,17 @@ public static class StoryHud
         var box = Dialog(canvas, "LevelCompletePanel", "Level Complete!", Green, new Vector2(680, 520));
         gm.levelCompleted = box.transform.Parent!.gameObject;
         Stars(box);
-        Ui.Picture(box, "CompleteCoinIcon", null, Gold, new Vector2(-70, -20), new Vector2(64, 64));
+        Ui.Picture(box, "CompleteCoinIcon", Sprites.Coin, Color.white, new Vector2(-100, -20), new Vector2(64, 64));
         gm.completeCoinsText = Ui.Label(box, "CompleteCoinsText", "0", 56, Navy, new Vector2(40, -20), new Vector2(200, 70), TextAnchor.MiddleLeft, true);
-        var doubleCoins = Ui.Button(box, "DoubleCoinsButton", null, Orange, new Vector2(0, 70), new Vector2(340, 76), gm.DoubleCoins, "Double coins", 32);
+        var doubleCoins = Ui.Button(box, "DoubleCoinsButton", Rounded, Orange, new Vector2(0, 70), new Vector2(340, 76), gm.DoubleCoins, "Double coins", 32);
         // Paying twice is unguarded, so the control goes away after one press.
         var doubleObj = doubleCoins.gameObject;
         doubleCoins.onClick.AddListener(() => doubleObj.SetActive(false));
-        Ui.Button(box, "NextButton", null, Green, new Vector2(0, 160), new Vector2(300, 84), gm.NextLevel, "Next", 38);
-        Ui.Button(box, "CompleteRestartButton", null, Blue, new Vector2(-250, 160), new Vector2(150, 70), gm.Restart, "Replay", 26);
-        Ui.Button(box, "CompleteHomeButton", null, Grey, new Vector2(250, 160), new Vector2(150, 70), gm.Home, "Home", 26);
-        Ui.Button(box, "RateButton", null, Gold, new Vector2(250, -150), new Vector2(130, 56), gm.RateUs, "Rate us", 22, Navy);
-        return Ui.Button(box, "ShootHoopsButton", null, Blue, new Vector2(0, 300), new Vector2(340, 76), null, "Shoot some hoops!", 30, active: false);
+        Ui.Button(box, "NextButton", Rounded, Green, new Vector2(0, 160), new Vector2(300, 84), gm.NextLevel, "Next", 38);
+        Ui.Button(box, "CompleteRestartButton", Rounded, Blue, new Vector2(-250, 160), new Vector2(150, 70), gm.Restart, "Replay", 26);
+        Ui.Button(box, "CompleteHomeButton", Rounded, Grey, new Vector2(250, 160), new Vector2(150, 70), gm.Home, "Home", 26);
+        Ui.Button(box, "RateButton", Rounded, Gold, new Vector2(250, -150), new Vector2(130, 56), gm.RateUs, "Rate us", 22, Navy);
+        return Ui.Button(box, "ShootHoopsButton", Rounded, Blue, new Vector2(0, 300), new Vector2(340, 76), null, "Shoot some hoops!", 30, active: false);
     }
 
     private static void FinalPanel(GameObject canvas, GameManager gm)
@@ -172,13 +178,13 @@ public static class StoryHud
         gm.levelCompletedFinal = box.transform.Parent!.gameObject;
         Stars(box);
         Ui.Label(box, "FinalText", "You finished every task in town.\nThe whole town thanks you!", 32, Navy, new Vector2(0, 0), new Vector2(640, 110), bold: true);
-        Ui.Button(box, "PlayAgainButton", null, Green, new Vector2(-150, 160), new Vector2(260, 84), gm.NextLevel, "Play again", 32);
-        Ui.Button(box, "FinalHomeButton", null, Grey, new Vector2(150, 160), new Vector2(260, 84), gm.Home, "Home", 32);
+        Ui.Button(box, "PlayAgainButton", Rounded, Green, new Vector2(-150, 160), new Vector2(260, 84), gm.NextLevel, "Play again", 32);
+        Ui.Button(box, "FinalHomeButton", Rounded, Grey, new Vector2(150, 160), new Vector2(260, 84), gm.Home, "Home", 32);
     }
 
     private static void Stars(GameObject box)
     {
         for (int i = 0; i < 3; i++)
-            Ui.Picture(box, box.name + " Star" + (i + 1), null, Gold, new Vector2(-110 + i * 110, -120 + (i == 1 ? -16 : 0)), new Vector2(84, 84));
+            Ui.Picture(box, box.name + " Star" + (i + 1), Sprites.StarFilled, Color.white, new Vector2(-110 + i * 110, -120 + (i == 1 ? -16 : 0)), new Vector2(84, 84));
     }
 }

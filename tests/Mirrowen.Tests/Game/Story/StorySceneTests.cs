@@ -76,6 +76,8 @@ public sealed class StorySceneTests : IDisposable
             bot.Go(new Vector2(-13, -43));
             bot.PressE();
             Assert.True(g.Behaviour<CarSwitch>().IsDriving);
+            Assert.Equal("Get out", g.Get("CarButton").GetComponentInChildren<Text>()!.text);
+            Assert.False(g.IsActive("Player"));
             bot.Go(new Vector2(-20, -40));
         }
         // The home house stands south of the road; hold S into it.
