@@ -35,6 +35,8 @@ public static class GamePlayScene
         TownBuilder.Build();
         var player = Player(pad);
         follow.target = player.transform;
+        follow.Snap();
+        Ambience.Build(cam);
         var car = CarModel.Build("PlayerCar", Color.Hex(0xE63946), false, pad);
         Place(car, HomeCar, 90f);
         var ambulance = CarModel.Build("Ambulance", Color.Hex(0xF4F6F8), true, pad);

@@ -8,7 +8,8 @@ namespace Mirrowen.Game.Art.Town;
 /// arms and legs posed by <see cref="CharacterPose"/>.</summary>
 public static class Character
 {
-    public static GameObject Build(string name, Color shirt, Color trousers, Color hair)
+    /// <summary>Builds the character; <paramref name="before"/> adds behaviours that must set IK goals ahead of the pose.</summary>
+    public static GameObject Build(string name, Color shirt, Color trousers, Color hair, Action<GameObject>? before = null)
     {
         var go = new GameObject(name);
         var anim = go.AddComponent<Animator>();
@@ -29,6 +30,7 @@ public static class Character
         Limb(t, "LegL", new Vector3(-0.18f, 0.85f, 0f), 0.8f, 0.24f, trousers, Tyre);
         Limb(t, "LegR", new Vector3(0.18f, 0.85f, 0f), 0.8f, 0.24f, trousers, Tyre);
         new GameObject("Hand", armR).transform.localPosition = new Vector3(0f, -0.7f, 0.15f);
+        before?.Invoke(go);
         go.AddComponent<CharacterPose>();
         return go;
     }
