@@ -26,9 +26,9 @@ internal sealed class DesktopApp
 
     public int Run()
     {
-        var started = Stopwatch.StartNew();
         if (options.Verbose) log.AddSink(static line => Console.Error.WriteLine(line));
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
+        using var storage = DesktopStorage.Open(options.DataDir, log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Mirrowen");
         if (!Raylib.IsWindowReady())
@@ -39,8 +39,8 @@ internal sealed class DesktopApp
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(320, 180);
+        ShowSplash();
 
-        using var storage = DesktopStorage.Open(options.DataDir, log);
         var audio = OpenAudio();
         renderer = new Renderer(log);
         var host = new DesktopHost(new UrlOpener(log), renderer, storage.PromoCacheDir, options.Offline);
@@ -49,8 +49,9 @@ internal sealed class DesktopApp
         try
         {
             runtime = Runtime.Boot(host, storage.Prefs, audio, GameSetup.BuildList, log);
+            GameSetup.PrepareArt();
             GameSetup.Launch(runtime, options.Scene);
-            exit = Loop(runtime, host, input, audio as RaylibAudioBackend, started);
+            exit = Loop(runtime, host, input, audio as RaylibAudioBackend);
         }
         finally
         {
@@ -62,7 +63,7 @@ internal sealed class DesktopApp
         return exit;
     }
 
-    private int Loop(Runtime rt, DesktopHost host, InputPump input, RaylibAudioBackend? audio, Stopwatch started)
+    private int Loop(Runtime rt, DesktopHost host, InputPump input, RaylibAudioBackend? audio)
     {
         var clock = Stopwatch.StartNew();
         double last = 0;
@@ -97,13 +98,25 @@ internal sealed class DesktopApp
             bool lastFrame = options.Frames > 0 && frames >= options.Frames;
             if (lastFrame && options.Screenshot is not null && !SaveScreenshot(options.Screenshot)) return 1;
             Raylib.EndDrawing();
-            if (frames == 1) log.Write($"First frame shown {started.ElapsedMilliseconds} ms after launch");
             if (lastFrame) break;
         }
         return 0;
     }
 
     private void Draw() => renderer!.Draw(runtime!);
+
+    /// <summary>A first picture while the game's art is drawn, so the window never opens black.</summary>
+    private void ShowSplash()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(79, 179, 255, 255));
+        const string title = "Mirrowen";
+        int size = 72, w = Raylib.MeasureText(title, size);
+        Raylib.DrawText(title, (Raylib.GetScreenWidth() - w) / 2, Raylib.GetScreenHeight() / 2 - size / 2, size, Raylib_cs.Color.White);
+        Raylib.EndDrawing();
+        var sinceLaunch = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        log.Write($"First frame shown {(int)sinceLaunch.TotalMilliseconds} ms after launch");
+    }
 
     private IAudioBackend OpenAudio()
     {

@@ -11,7 +11,17 @@ public static class GameSetup
         new SceneDefinition("Startup", StartupScene.Build),
         new SceneDefinition("MainMenu", MainMenuScene.Build),
         new SceneDefinition("GamePlay", GamePlayScene.Build),
+        new SceneDefinition("Bubble", BubbleScene.Build),
+        new SceneDefinition("BalloonArhcer", BalloonArcherScene.Build),
     };
+
+    /// <summary>Starts drawing the pictures and sprites of the first screens on worker threads; a host calls
+    /// this once, after booting, so that the start-up scene is built quickly.</summary>
+    public static void PrepareArt()
+    {
+        _ = Art.Illustrations.Prepare();
+        _ = Art.Sprites.Prepare();
+    }
 
     /// <summary>Loads the start-up scene, whose services keep themselves across loads; then, when asked,
     /// moves on to another scene at once (a tool for testing a scene directly).</summary>

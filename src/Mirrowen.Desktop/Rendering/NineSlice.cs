@@ -12,18 +12,14 @@ internal static class NineSlice
     {
         float l = border.left * unitsPerPixel, r = border.right * unitsPerPixel;
         float t = border.top * unitsPerPixel, b = border.bottom * unitsPerPixel;
-        if (l + r > rect.width && l + r > 0f)
-        {
-            float k = rect.width / (l + r);
-            l *= k;
-            r *= k;
-        }
-        if (t + b > rect.height && t + b > 0f)
-        {
-            float k = rect.height / (t + b);
-            t *= k;
-            b *= k;
-        }
+        // One factor for both axes, so rounded corners stay round on a rect thinner than its borders.
+        float k = 1f;
+        if (l + r > rect.width && l + r > 0f) k = MathF.Min(k, rect.width / (l + r));
+        if (t + b > rect.height && t + b > 0f) k = MathF.Min(k, rect.height / (t + b));
+        l *= k;
+        r *= k;
+        t *= k;
+        b *= k;
         Span<float> xs = stackalloc float[] { rect.x, rect.x + l, rect.xMax - r, rect.xMax };
         Span<float> ys = stackalloc float[] { rect.y, rect.y + t, rect.yMax - b, rect.yMax };
         Span<float> us = stackalloc float[] { 0f, border.left / (float)texWidth, 1f - border.right / (float)texWidth, 1f };

@@ -98,7 +98,14 @@ internal sealed class UiPass
         uint id = sprite is null ? white : textures.Get(sprite.texture).Id;
         if (sprite is not null && image.preserveAspect && image.type != ImageType.Sliced) rect = FitAspect(rect, sprite.texture.width, sprite.texture.height);
 
-        if (image.type == ImageType.Sliced && sprite is not null && sprite.isSliced)
+        // A horizontally filled bar with a sliced sprite keeps its rounded ends: the visible part is sliced.
+        bool slicedBar = image.type == ImageType.Filled && image.fillMethod == FillMethod.Horizontal && sprite is not null && sprite.isSliced;
+        if (slicedBar)
+        {
+            if (image.fillAmount <= 0f) return;
+            rect = new Rect(rect.x, rect.y, rect.width * image.fillAmount, rect.height);
+        }
+        if ((image.type == ImageType.Sliced || slicedBar) && sprite is not null && sprite.isSliced)
         {
             int n = NineSlice.Build(rect, sprite.texture.width, sprite.texture.height, sprite.border, 100f / sprite.pixelsPerUnit, patches);
             for (int i = 0; i < n; i++)

@@ -13,20 +13,34 @@ public static class Illustrations
     public const int EmblemSize = 256;
     public const int SlideCount = 3;
 
-    private static Texture2D? carTown, balloonSky, archery, emblem;
-
-    static Illustrations() => StaticRegistry.Register(() => carTown = balloonSky = archery = emblem = null);
+    private static Texture2D? carTown, balloonSky, archery, emblem, backdrop;
 
     /// <summary>A red car on a winding road through a small town.</summary>
-    public static Texture2D CarTown => carTown ??= DrawCarTown();
+    public static Texture2D CarTown => Once(ref carTown, DrawCarTown);
 
     /// <summary>Balloons rising over a park.</summary>
-    public static Texture2D BalloonSky => balloonSky ??= DrawBalloonSky();
+    public static Texture2D BalloonSky => Once(ref balloonSky, DrawBalloonSky);
 
     /// <summary>A drawn bow aimed at a round target, balloons nearby.</summary>
-    public static Texture2D Archery => archery ??= DrawArchery();
+    public static Texture2D Archery => Once(ref archery, DrawArchery);
 
-    public static Texture2D Emblem => emblem ??= DrawEmblem();
+    public static Texture2D Emblem => Once(ref emblem, DrawEmblem);
+
+    /// <summary>A soft sky with a few clouds, stretched behind full-screen menus (640x360).</summary>
+    public static Texture2D Backdrop => Once(ref backdrop, DrawBackdrop);
+
+    /// <summary>Draws every picture on worker threads, so that the start-up screens find them ready.</summary>
+    public static Task Prepare() => Task.WhenAll(
+        Task.Run(() => CarTown), Task.Run(() => BalloonSky), Task.Run(() => Archery), Task.Run(() => Emblem), Task.Run(() => Backdrop));
+
+    // Every caller gets the same picture, whichever thread drew it first.
+    private static Texture2D Once(ref Texture2D? slot, Func<Texture2D> draw)
+    {
+        var t = Volatile.Read(ref slot);
+        if (t is not null) return t;
+        t = draw();
+        return Interlocked.CompareExchange(ref slot, t, null) ?? t;
+    }
 
     /// <summary>Slideshow picture by index 0..<see cref="SlideCount"/>-1, in showing order; other
     /// indices wrap round.</summary>
@@ -36,6 +50,17 @@ public static class Illustrations
         1 => BalloonSky,
         _ => Archery,
     };
+
+    private static Texture2D DrawBackdrop()
+    {
+        var c = new Canvas2D(640, 360);
+        SceneParts.Sky(c, Palette.SkyTop, Palette.SkyBottom, 360);
+        SceneParts.Cloud(c, 90, 70, 0.45f, 0.55f);
+        SceneParts.Cloud(c, 520, 48, 0.38f, 0.5f);
+        SceneParts.Cloud(c, 330, 250, 0.5f, 0.35f);
+        SceneParts.Cloud(c, 600, 300, 0.4f, 0.3f);
+        return c.ToTexture("Backdrop");
+    }
 
     private static Texture2D DrawCarTown()
     {

@@ -3,7 +3,7 @@ using Mirrowen.Engine;
 namespace Mirrowen.Game.Art;
 
 /// <summary>The UI sprites, each drawn the first time it is asked for and then shared for the rest of
-/// the process (a reset of the engine statics forgets them). Plain shapes and glyphs (button, panel,
+/// the process (they are pure pictures, so even a fresh boot of the engine keeps them). Plain shapes and glyphs (button, panel,
 /// bars, circle, ring, arrows, check, close, gear, play, pause, home, speaker) are white so an image
 /// tint colours them; coins, stars, lock, gift, heart and the wheel pointer carry their own colours.
 /// Button, panel, shadow and the two bar sprites are nine-sliced.</summary>
@@ -11,9 +11,18 @@ public static class Sprites
 {
     private static readonly Sprite?[] cache = new Sprite?[Enum.GetValues<SpriteId>().Length];
 
-    static Sprites() => StaticRegistry.Register(() => Array.Clear(cache));
+    /// <summary>The sprite, drawn now if no one has drawn it yet. Safe from several threads: all callers get the same one.</summary>
+    public static Sprite Get(SpriteId id)
+    {
+        ref var slot = ref cache[(int)id];
+        var s = Volatile.Read(ref slot);
+        if (s is not null) return s;
+        s = Make(id);
+        return Interlocked.CompareExchange(ref slot, s, null) ?? s;
+    }
 
-    public static Sprite Get(SpriteId id) => cache[(int)id] ??= Make(id);
+    /// <summary>Draws every sprite on worker threads, so that the first screens find them ready.</summary>
+    public static Task Prepare() => Task.Run(() => Parallel.ForEach(Enum.GetValues<SpriteId>(), id => Get(id)));
 
     /// <summary>Looks a sprite up by its name (the <see cref="SpriteId"/> member name, exact case).</summary>
     public static Sprite? Find(string name) =>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mirrowen.Engine;
+using Mirrowen.Game.Art;
 using Mirrowen.Game.Engagement;
 using Mirrowen.Game.Shell;
 
@@ -9,18 +10,13 @@ namespace Mirrowen.Game.Scenes;
 /// consent and rating screens.</summary>
 public static class StartupScene
 {
-    private static readonly Color Sky = Color.Hex(0x5BC0EB);
-    private static readonly Color Cream = Color.Hex(0xFFF8EC);
-    private static readonly Color Navy = Color.Hex(0x1D3557);
-    private static readonly Color Orange = Color.Hex(0xFF9F1C);
-    private static readonly Color Green = Color.Hex(0x2EC4B6);
-    private static readonly Color Grey = Color.Hex(0x9AA5B1);
-    private static readonly Color Dim = new(0.05f, 0.08f, 0.15f, 0.55f);
+    private static readonly Color Dim = Palette.TextDark.WithAlpha(0.55f);
+    private static readonly Color Link = Color.Hex(0x1F6FB2);
 
     public static void Build()
     {
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
-        cam.AddComponent<Camera>().backgroundColor = Sky;
+        cam.AddComponent<Camera>().backgroundColor = Palette.SkyTop;
 
         EngagementService();
         var privacyCanvas = Ui.Canvas("PrivacyCanvas", 1, active: false);
@@ -37,10 +33,10 @@ public static class StartupScene
         canvas.AddComponent<Canvas>().sortingOrder = 100;
         var noAds = Ui.Fill(canvas, "NoAdsPanel", active: false);
         Ui.Image(noAds, Dim);
-        var box = Ui.Panel(noAds, "NoAdsDialog", null, Cream, Vector2.Zero, new Vector2(560, 300));
-        Ui.Label(box, "NoAdsTitle", "No ads right now", 40, Navy, new Vector2(0, -80), new Vector2(500, 60), bold: true);
-        Ui.Label(box, "NoAdsText", "There is no video to watch at the moment.\nPlease try again later.", 26, Navy, new Vector2(0, -5), new Vector2(500, 80));
-        Ui.Button(box, "NoAdsOk", null, Orange, new Vector2(0, 95), new Vector2(200, 70), service.CloseNoAds, "OK");
+        var box = Ui.Card(noAds, "NoAdsDialog", Palette.Panel, Vector2.Zero, new Vector2(580, 320));
+        Ui.Label(box, "NoAdsTitle", "No ads right now", 42, Palette.TextDark, new Vector2(0, -90), new Vector2(520, 60), bold: true);
+        Ui.Label(box, "NoAdsText", "There is no video to watch at the moment.\nPlease try again later.", 26, Palette.TextDark, new Vector2(0, -10), new Vector2(520, 90));
+        Ui.Button(box, "NoAdsOk", Sprites.Button, Palette.AccentOrange, new Vector2(0, 95), new Vector2(220, 76), service.CloseNoAds, "OK");
         service.noAdsAvailable = noAds;
     }
 
@@ -48,22 +44,24 @@ public static class StartupScene
     {
         var canvas = Ui.Canvas("LoadingCanvas");
         var screen = Ui.Fill(canvas, "LoadingScreen");
-        Ui.Image(screen, Sky);
-        Ui.Label(screen, "GameTitle", "Mirrowen", 76, Color.white, new Vector2(0, 28), new Vector2(800, 90), bold: true, anchor: Ui.Top);
+        Ui.Texture(screen, "LoadingBackdrop", Illustrations.Backdrop);
+        var title = Ui.Node(screen, "TitleRow", new Vector2(0, 22), new Vector2(560, 96), Ui.Top);
+        Ui.Texture(title, "TitleEmblem", Illustrations.Emblem, new Vector2(-215, 0), new Vector2(92, 92));
+        var name = Ui.Label(title, "GameTitle", "Mirrowen", 78, Color.white, new Vector2(50, 0), new Vector2(440, 96), TextAnchor.MiddleCenter, bold: true);
+        name.shadowColor = Palette.TextDark.WithAlpha(0.45f);
 
-        var frame = Ui.Panel(screen, "SlideFrame", null, Color.white, new Vector2(0, -20), new Vector2(784, 452));
-        var slides = new GameObject[3];
+        var frame = Ui.Card(screen, "SlideFrame", Palette.PanelWhite, new Vector2(0, -12), new Vector2(800, 462));
+        var slides = new GameObject[Illustrations.SlideCount];
         string[] names = { "SlideCar", "SlideBalloons", "SlideArchery" };
         for (int i = 0; i < slides.Length; i++)
-        {
-            slides[i] = Ui.Fill(frame, names[i], 12f, active: false);
-            slides[i].AddComponent<RawImage>().raycastTarget = false;
-        }
+            slides[i] = Ui.Texture(frame, names[i], Illustrations.Slide(i), 14f, active: false).gameObject;
 
-        var caption = Ui.Label(screen, "LoadingCaption", "", 30, Color.white, new Vector2(0, -110), new Vector2(1000, 44), bold: true, anchor: Ui.Bottom);
-        var barBack = Ui.Picture(screen, "LoadingBarBack", null, Color.Hex(0x1D3557, 0.35f), new Vector2(0, -52), new Vector2(720, 30), Ui.Bottom);
-        var fill = Ui.Picture(barBack.gameObject, "LoadingBarFill", null, Orange, Vector2.Zero, Vector2.Zero);
-        fill.rectTransform.Stretch(4f);
+        var caption = Ui.Label(screen, "LoadingCaption", "", 32, Color.white, new Vector2(0, -96), new Vector2(1100, 46), bold: true, anchor: Ui.Bottom);
+        caption.shadowColor = Palette.TextDark.WithAlpha(0.45f);
+        var barBack = Ui.Picture(screen, "LoadingBarBack", Sprites.BarBackground, Palette.TextDark.WithAlpha(0.35f), new Vector2(0, -42), new Vector2(760, 34), Ui.Bottom);
+        barBack.type = ImageType.Sliced;
+        var fill = Ui.Picture(barBack.gameObject, "LoadingBarFill", Sprites.BarFill, Palette.AccentOrange, Vector2.Zero, Vector2.Zero);
+        fill.rectTransform.Stretch(5f);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
 
@@ -83,65 +81,75 @@ public static class StartupScene
 
     private static void ConsentScreen(GameObject canvas)
     {
-        Ui.Image(Ui.Fill(canvas, "PrivacyBackdrop"), Sky);
+        Ui.Texture(canvas, "PrivacyBackdrop", Illustrations.Backdrop);
         var screenObj = Ui.Fill(canvas, "ConsentScreen");
         var screen = screenObj.AddComponent<AdsPersonlize>();
         screen.gameTitle = "Mirrowen";
         screen.privacySite = "https://mirrowen.games";
         screen.IsThisWrenfield = true;
-        screen.continueBgGenuineClr = Green;
+        screen.continueBgGenuineClr = Palette.Success;
 
-        var panel = Ui.Panel(screenObj, "AdPanel", null, Cream, Vector2.Zero, new Vector2(860, 600), active: false);
+        var panel = Ui.Card(screenObj, "AdPanel", Palette.Panel, Vector2.Zero, new Vector2(880, 620), active: false);
         screen.AdPanel = panel;
-        Ui.Label(panel, "ConsentTitle", "Your privacy matters", 44, Navy, new Vector2(0, -240), new Vector2(780, 60), bold: true);
+        Ui.Label(panel, "ConsentTitle", "Your privacy matters", 46, Palette.TextDark, new Vector2(0, -245), new Vector2(780, 64), bold: true);
         Ui.Label(panel, "ConsentBody", "Mirrowen is free because it shows ads. Choose whether those ads may be personalised to your interests.",
-            26, Navy, new Vector2(0, -165), new Vector2(760, 80));
+            26, Palette.TextDark, new Vector2(0, -168), new Vector2(740, 80));
 
-        screen.Personlisedbar = Choice(panel, "PersonalisedOption", "Personalised ads", new Vector2(0, -65), screen.PersonalisedadsSet, selected: false);
-        screen.Unpersonlisedbar = Choice(panel, "UnpersonalisedOption", "Non-personalised ads", new Vector2(0, 25), screen.UnPersonalisedadsSet, selected: true);
-        var accept = Ui.Label(panel, "AcceptText", "You will see ads picked for your interests.", 24, Navy, new Vector2(0, 100), new Vector2(760, 40));
+        screen.Personlisedbar = Choice(panel, "PersonalisedOption", "Personalised ads", new Vector2(0, -72), screen.PersonalisedadsSet, selected: false);
+        screen.Unpersonlisedbar = Choice(panel, "UnpersonalisedOption", "Non-personalised ads", new Vector2(0, 22), screen.UnPersonalisedadsSet, selected: true);
+        var accept = Ui.Label(panel, "AcceptText", "You will see ads picked for your interests.", 24, Palette.TextDark, new Vector2(0, 100), new Vector2(760, 40));
         accept.gameObject.SetActive(false);
-        var decline = Ui.Label(panel, "DeclineText", "You will see ads that are not based on your interests.", 24, Navy, new Vector2(0, 100), new Vector2(760, 40));
+        var decline = Ui.Label(panel, "DeclineText", "You will see ads that are not based on your interests.", 24, Palette.TextDark, new Vector2(0, 100), new Vector2(760, 40));
         screen.AcceptText = accept.gameObject;
         screen.DeclineText = decline.gameObject;
 
-        var cont = Ui.Button(panel, "ContinueButton", null, new Color(1f, 0f, 0f, 1f), new Vector2(0, 180), new Vector2(320, 80), screen.Continue, "Continue", 36);
+        var cont = Ui.Button(panel, "ContinueButton", Sprites.Button, new Color(1f, 0f, 0f, 1f), new Vector2(0, 182), new Vector2(340, 86), screen.Continue, "Continue", 38);
         screen.continueBg = cont.gameObject;
-        Ui.Button(panel, "PrivacyPolicyButton", null, Color.clear, new Vector2(0, 260), new Vector2(300, 44), screen.OnClickPrivacyPolicy,
-            "Privacy Policy", 24, Color.Hex(0x1F6FB2));
+        Ui.Button(panel, "PrivacyPolicyButton", null, Color.clear, new Vector2(0, 262), new Vector2(300, 44), screen.OnClickPrivacyPolicy,
+            "Privacy Policy", 24, Link);
 
         RatePrompt(screen, canvas);
 
-        var loading = Ui.Panel(canvas, "LoadingIndicator", null, Dim, new Vector2(0, 0), new Vector2(360, 110), active: false);
-        Ui.Label(loading, "LoadingIndicatorText", "Loading...", 36, Color.white, Vector2.Zero, new Vector2(340, 90), bold: true);
+        var loading = Ui.Card(canvas, "LoadingIndicator", Palette.TextDark.WithAlpha(0.85f), Vector2.Zero, new Vector2(380, 120), active: false);
+        Ui.Label(loading, "LoadingIndicatorText", "Loading...", 38, Color.white, Vector2.Zero, new Vector2(340, 90), bold: true);
         screen.loadingBar = loading;
     }
 
+    /// <summary>One consent choice: a row with a round marker; the returned check mark shows it is chosen.</summary>
     private static GameObject Choice(GameObject panel, string name, string caption, Vector2 position, Action choose, bool selected)
     {
-        var b = Ui.Button(panel, name, null, Color.white, position, new Vector2(600, 76), choose);
-        var marker = Ui.Picture(b.gameObject, name + " Selected", null, Green, new Vector2(-250, 0), new Vector2(40, 40), active: selected);
-        Ui.Picture(b.gameObject, name + " Ring", null, Grey.WithAlpha(0.5f), new Vector2(-250, 0), new Vector2(44, 44)).transform.SetAsFirstSibling();
-        Ui.Label(b.gameObject, name + " Label", caption, 30, Navy, new Vector2(40, 0), new Vector2(480, 60), TextAnchor.MiddleLeft, bold: true);
-        return marker.gameObject;
+        var b = Ui.Button(panel, name, Sprites.Button, Palette.PanelWhite, position, new Vector2(620, 80), choose);
+        Ui.Picture(b.gameObject, name + " Ring", Sprites.Ring, Palette.Disabled, new Vector2(-250, -3), new Vector2(46, 46));
+        Ui.Label(b.gameObject, name + " Label", caption, 30, Palette.TextDark, new Vector2(40, -3), new Vector2(480, 60), TextAnchor.MiddleLeft, bold: true);
+        var marker = Ui.Node(b.gameObject, name + " Selected", Vector2.Zero, new Vector2(620, 80), active: selected);
+        Ui.Image(Ui.Fill(marker, name + " Glow"), Palette.Success.WithAlpha(0.18f), Sprites.Button, blocks: false);
+        Ui.Picture(marker, name + " Dot", Sprites.Circle, Palette.Success, new Vector2(-250, -3), new Vector2(46, 46));
+        Ui.Picture(marker, name + " Check", Sprites.Check, Color.white, new Vector2(-250, -3), new Vector2(30, 30));
+        return marker;
     }
 
     private static void RatePrompt(AdsPersonlize screen, GameObject canvas)
     {
-        var panel = Ui.Panel(canvas, "RateUsPanel", null, Cream, Vector2.Zero, new Vector2(760, 460), active: false);
-        Ui.Label(panel, "RateTitle", "Enjoying Mirrowen?", 44, Navy, new Vector2(0, -165), new Vector2(700, 60), bold: true);
-        Ui.Label(panel, "RateText", "Tap a star to rate the game.", 28, Navy, new Vector2(0, -105), new Vector2(700, 44));
+        var panel = Ui.Card(canvas, "RateUsPanel", Palette.Panel, Vector2.Zero, new Vector2(780, 480), active: false);
+        Ui.Label(panel, "RateTitle", "Enjoying Mirrowen?", 46, Palette.TextDark, new Vector2(0, -170), new Vector2(700, 64), bold: true);
+        Ui.Label(panel, "RateText", "Tap a star to rate the game.", 28, Palette.TextDark, new Vector2(0, -110), new Vector2(700, 44));
         var stars = new Button[5];
         for (int i = 0; i < 5; i++)
         {
             int n = i + 1;
-            stars[i] = Ui.Button(panel, "Star" + n, null, Color.Hex(0xFFC93C), new Vector2(-240 + i * 120, 0), new Vector2(100, 100), () => screen.RateUsPanel(n));
+            stars[i] = Ui.Button(panel, "Star" + n, Sprites.StarEmpty, Color.white, new Vector2(-248 + i * 124, -5), new Vector2(110, 110), () => screen.RateUsPanel(n));
+            stars[i].highlightedColor = Color.white;
         }
-        var thanks = Ui.Label(panel, "ThankYouText", "Thank you for your feedback!", 30, Navy, new Vector2(0, 95), new Vector2(700, 44), bold: true);
+        var thanks = Ui.Label(panel, "ThankYouText", "Thank you for your feedback!", 30, Palette.TextDark, new Vector2(0, 95), new Vector2(700, 44), bold: true);
         thanks.gameObject.SetActive(false);
-        Ui.Button(panel, "CancelButton", null, Grey, new Vector2(0, 170), new Vector2(240, 70), screen.Cancel, "Cancel", 30);
+        Ui.Button(panel, "CancelButton", Sprites.Button, Palette.Disabled, new Vector2(0, 172), new Vector2(250, 76), screen.Cancel, "Cancel", 32);
+        var preview = panel.AddComponent<StarHoverPreview>();
+        preview.stars = stars;
+        preview.litSprite = Sprites.StarFilled;
+        preview.unlitSprite = Sprites.StarEmpty;
         screen.rateUsPanel = panel;
         screen.rateUsSTarBtnz = stars;
+        screen.yellowStarSprite = Sprites.StarFilled;
         screen.thankxForFeedBackText = thanks.gameObject;
     }
 }

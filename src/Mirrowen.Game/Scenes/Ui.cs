@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mirrowen.Engine;
+using Mirrowen.Game.Art;
 
 namespace Mirrowen.Game.Scenes;
 
@@ -62,6 +63,35 @@ public static class Ui
     public static Image Picture(GameObject parent, string name, Sprite? sprite, Color color, Vector2 position, Vector2 size, Vector2? anchor = null, bool active = true) =>
         Image(Node(parent, name, position, size, anchor, active), color, sprite, blocks: false);
 
+    /// <summary>A whole texture stretched over an element that does not take the pointer.</summary>
+    public static RawImage Texture(GameObject parent, string name, Texture2D texture, float inset = 0f, bool active = true) =>
+        Raw(Fill(parent, name, inset, active), texture);
+
+    /// <summary>A texture at a place and size, not taking the pointer.</summary>
+    public static RawImage Texture(GameObject parent, string name, Texture2D texture, Vector2 position, Vector2 size, Vector2? anchor = null) =>
+        Raw(Node(parent, name, position, size, anchor), texture);
+
+    private static RawImage Raw(GameObject go, Texture2D texture)
+    {
+        var img = go.AddComponent<RawImage>();
+        img.texture = texture;
+        img.raycastTarget = false;
+        return img;
+    }
+
+    /// <summary>A raised card: a soft shadow and a rounded face, blocking the pointer. Content added to the
+    /// returned object draws on the face.</summary>
+    public static GameObject Card(GameObject parent, string name, Color face, Vector2 position, Vector2 size, Vector2? anchor = null, bool active = true)
+    {
+        var card = Node(parent, name, position, size, anchor, active);
+        Image(card, Engine.Color.clear);
+        var shadow = Fill(card, name + " Shadow", -18f).GetComponent<RectTransform>()!;
+        shadow.anchoredPosition = new Vector2(0, 10);
+        Image(shadow.gameObject, Palette.Shadow, Sprites.Shadow, blocks: false);
+        Image(Fill(card, name + " Face"), face, Sprites.Panel, blocks: false);
+        return card;
+    }
+
     /// <summary>A panel: an image that blocks the pointer from everything below it.</summary>
     public static GameObject Panel(GameObject parent, string name, Sprite? sprite, Color color, Vector2 position, Vector2 size, Vector2? anchor = null, bool active = true)
     {
@@ -101,6 +131,49 @@ public static class Ui
             Style(label, caption, fontSize, captionColor ?? Engine.Color.white, TextAnchor.MiddleCenter, true);
         }
         return b;
+    }
+
+    /// <summary>A horizontal slider from 0 to 1: a track, a fill that follows the value and a round handle.
+    /// <paramref name="onChange"/> runs on every change of the value.</summary>
+    public static Slider Slider(GameObject parent, string name, Color track, Color fill, Color handle, Vector2 position, Vector2 size,
+        Action onChange, Sprite? trackSprite = null, Sprite? fillSprite = null, Sprite? handleSprite = null)
+    {
+        var go = Node(parent, name, position, size);
+        var back = Image(go, track, trackSprite);
+        var fillImage = Picture(go, name + " Fill", fillSprite, fill, Vector2.Zero, Vector2.Zero);
+        fillImage.rectTransform.Stretch();
+        float knob = size.Y * 1.6f;
+        var knobImage = Picture(go, name + " Handle", handleSprite, handle, Vector2.Zero, new Vector2(knob, knob));
+        var slider = go.AddComponent<Slider>();
+        slider.targetGraphic = back;
+        slider.fillRect = fillImage.rectTransform;
+        slider.handleRect = knobImage.rectTransform;
+        slider.onValueChanged.AddListener(_ => onChange());
+        return slider;
+    }
+
+    /// <summary>A screen for a mode that is still being made: a title, a line of text and a button home
+    /// to the main menu.</summary>
+    public static void ComingSoonScreen(string title, string text, Color background, Color accent)
+    {
+        var canvas = Canvas(title + "Canvas");
+        Image(Fill(canvas, "Background"), background);
+        Label(canvas, "ScreenTitle", title, 80, Engine.Color.white, new Vector2(0, -90), new Vector2(1000, 110), bold: true);
+        Label(canvas, "ScreenText", text, 34, Engine.Color.white, new Vector2(0, 10), new Vector2(1000, 60));
+        Button(canvas, "HomeButton", Art.Sprites.Button, accent, new Vector2(0, 130), new Vector2(320, 90), () => SceneManager.LoadScene("MainMenu"), "Main menu", 38);
+    }
+
+    /// <summary>A copy of a sprite with its pixels multiplied by a colour, for looks that are swapped as pictures
+    /// rather than tinted (selected and unselected buttons).</summary>
+    public static Sprite Tinted(Sprite source, Color tint)
+    {
+        var from = source.texture;
+        var tex = new Texture2D(from.width, from.height) { name = source.name + "Tinted", filterSmooth = from.filterSmooth };
+        for (int y = 0; y < from.height; y++)
+            for (int x = 0; x < from.width; x++)
+                tex.SetPixel(x, y, from.GetPixel(x, y) * tint);
+        tex.Apply();
+        return new Sprite(tex.name, tex, source.border);
     }
 
     private static void Style(Text t, string text, float fontSize, Color color, TextAnchor align, bool bold)

@@ -50,11 +50,10 @@ public class IllustrationsTests
     }
 
     [Fact]
-    public void Pictures_AreRedrawnAfterAReset()
+    public void Pictures_AreDrawnOnceForTheWholeProcessEvenAcrossBoots()
     {
         var first = Illustrations.Emblem;
         StaticRegistry.ResetAll();
-        Assert.NotSame(first, Illustrations.Emblem);
-        Assert.Equal(first.pixels, Illustrations.Emblem.pixels);
+        Assert.Same(first, Illustrations.Emblem);
     }
 }

@@ -56,14 +56,13 @@ public class SpritesTests
     }
 
     [Fact]
-    public void Sprites_AreSharedUntilTheStaticsReset()
+    public void Sprites_AreSharedForTheWholeProcessEvenAcrossBoots()
     {
         var first = Sprites.Coin;
         Assert.Same(first, Sprites.Get(SpriteId.Coin));
+        Assert.Same(first, Sprites.Find("Coin"));
         StaticRegistry.ResetAll();
-        var again = Sprites.Coin;
-        Assert.NotSame(first, again);
-        Assert.Equal(first.texture.pixels, again.texture.pixels);
+        Assert.Same(first, Sprites.Coin);
     }
 
     [Fact]

@@ -203,4 +203,22 @@ public sealed class StartupFlowTests : IDisposable
         g.Click("PrivacyPolicyButton");
         Assert.Equal("https://mirrowen.games/calloway-privacy.html", g.Host.OpenedUrls[1]);
     }
+
+    [Fact]
+    public void HoveringAStarLightsItAndTheOnesBeforeIt()
+    {
+        data.Prefs.SetInt("PolicyCheck", 1);
+        data.Prefs.SetInt("RateUsCounter", 1);
+        using var g = new GameDriver(data);
+        PastLoading(g);
+        var screen = g.Behaviour<AdsPersonlize>();
+        bool Lit(int i) => screen.rateUsSTarBtnz[i].GetComponent<Image>()!.sprite == screen.yellowStarSprite;
+
+        g.PointerAt(g.Get("Star3").GetComponent<RectTransform>()!.ScreenCenter, false);
+        g.Frames(2);
+        Assert.Equal(new[] { true, true, true, false, false }, Enumerable.Range(0, 5).Select(Lit));
+        g.PointerAt(new System.Numerics.Vector2(5, 5), false);
+        g.Frames(2);
+        Assert.DoesNotContain(true, Enumerable.Range(0, 5).Select(Lit));
+    }
 }

@@ -1,0 +1,29 @@
+using Mirrowen.Engine;
+
+namespace Mirrowen.Game.Menu;
+
+/// <summary>The back key on the menu: it works the close control of the topmost open panel, and on the bare
+/// menu asks whether to quit. It does nothing while a loading screen runs.</summary>
+public sealed class MenuBackKey : Behaviour
+{
+    /// <summary>Close controls of the panels, topmost panel first; one counts while it is shown.</summary>
+    public Button[] closeButtons = Array.Empty<Button>();
+    /// <summary>While any of these shows, the key is ignored.</summary>
+    public GameObject[] busy = Array.Empty<GameObject>();
+    public GameObject? exitPanel;
+
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(KeyCode.Escape)) return;
+        for (int i = 0; i < busy.Length; i++)
+            if (busy[i].activeInHierarchy) return;
+        for (int i = 0; i < closeButtons.Length; i++)
+        {
+            var close = closeButtons[i];
+            if (!close.isActiveAndEnabled || !close.IsInteractable()) continue;
+            close.onClick.Invoke();
+            return;
+        }
+        exitPanel?.SetActive(true);
+    }
+}
