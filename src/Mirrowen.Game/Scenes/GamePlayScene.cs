@@ -1,6 +1,8 @@
 using System.Numerics;
 using Mirrowen.Engine;
+using Mirrowen.Game.Art;
 using Mirrowen.Game.Art.Town;
+using Mirrowen.Game.Menu;
 using Mirrowen.Game.Scenes.Town;
 using Mirrowen.Game.Story;
 using static Mirrowen.Game.Scenes.Town.TownMap;
@@ -30,7 +32,10 @@ public static class GamePlayScene
         var gmObj = new GameObject("GameManager");
         var gm = gmObj.AddComponent<GameManager>();
         gmObj.AddComponent<PauseKey>();
-        var (pad, carButton, hoopsButton) = StoryHud.Build(gm);
+        var controls = StoryHud.Build(gm);
+        var pad = controls.pad;
+        var carButton = controls.carButton;
+        Sounds(gm);
 
         TownBuilder.Build();
         var player = Player(pad);
@@ -61,9 +66,13 @@ public static class GamePlayScene
             levelsRoot = new GameObject("Levels").transform,
             trackCounter = gm.CoinsCounterText!.transform.Parent!.gameObject,
             followCamera = follow,
+            cutsceneCamera = CutsceneCamera(),
+            dialogPanel = controls.dialogPanel,
+            dialogText = controls.dialogText,
+            dialogNext = controls.dialogNext,
             heldItems = HeldItems(player),
         };
-        gm.levels = StoryLevels.Build(cast, hoopsButton, k => k.manager.LevelComplete);
+        gm.levels = StoryLevels.Build(cast, controls.hoopsButton);
         gm.levelsTask = StoryLevels.Tasks;
         gm.LevelTime = StoryLevels.Times;
         gm.levelCoins = StoryLevels.Coins;
@@ -125,12 +134,53 @@ public static class GamePlayScene
         guide.arrow = arrow;
     }
 
+    /// <summary>The doctor's side of the hospital cut-scene: a camera low in front of the hospital door.</summary>
+    private static Camera CutsceneCamera()
+    {
+        var go = new GameObject("CutsceneCamera");
+        go.transform.position = HospitalDoor + new Vector3(4f, 3.2f, -7f);
+        go.transform.rotation = Mathf.LookRotation(HospitalDoor + new Vector3(0f, 1.6f, 1.5f) - go.transform.position, Vector3.UnitY);
+        var cam = go.AddComponent<Camera>();
+        cam.backgroundColor = SkyBlue;
+        cam.fieldOfView = 45f;
+        cam.enabled = false;
+        var doctor = Character.Build("Doctor", Color.white, Color.Hex(0x4A6FA5), Color.Hex(0x3B2F2F));
+        Place(doctor, HospitalDoor + new Vector3(0f, 0f, 1.8f), 180f);
+        Shapes.Box(doctor.transform, "Badge", new Vector3(0.18f, 1.45f, 0.34f), new Vector3(0.16f, 0.16f, 0.05f), Color.Hex(0xE63946));
+        return cam;
+    }
+
+    private static void Sounds(GameManager gm)
+    {
+        var sounds = new GameObject("Sounds").transform;
+        var click = new GameObject("ClickSound", sounds).AddComponent<AudioSource>();
+        click.clip = Art.Sounds.Click;
+        click.playOnAwake = false;
+        gm.clickAudioSource = click;
+        var music = new GameObject("Music", sounds).AddComponent<AudioSource>();
+        music.clip = Art.Sounds.Music;
+        music.loop = true;
+        music.volume = 0.35f;
+        gm.Babysounds = new[] { music };
+    }
+
     private static GameObject Loading()
     {
         var canvas = Ui.Canvas("LoadingCanvas", 50);
         var screen = Ui.Fill(canvas, "LoadingScreen", active: false);
-        Ui.Image(screen, Color.Hex(0x5BC0EB));
-        Ui.Label(screen, "LoadingTitle", "Loading...", 64, Color.white, new Vector2(0, -40), new Vector2(800, 90), bold: true);
+        Ui.Image(screen, Palette.SkyTop);
+        Ui.Picture(screen, "LoadingCoin", Sprites.Coin, Color.white, new Vector2(0, -170), new Vector2(150, 150));
+        Ui.Label(screen, "LoadingTitle", "Mirrowen", 80, Color.white, new Vector2(0, -20), new Vector2(900, 100), bold: true);
+        Ui.Label(screen, "LoadingText", "Loading...", 36, Color.white, new Vector2(0, 40), new Vector2(600, 60), bold: true);
+        var back = Ui.Picture(screen, "LoadingBarBack", Sprites.BarBackground, Palette.TextDark.WithAlpha(0.4f), new Vector2(0, 110), new Vector2(720, 44));
+        var fill = Ui.Picture(back.gameObject, "LoadingBarFill", Sprites.BarFill, Palette.AccentOrange, Vector2.Zero, Vector2.Zero);
+        fill.rectTransform.Stretch(5f);
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0f;
+        var sync = screen.AddComponent<LoadingSync>();
+        sync.fillerAsync = fill;
+        sync.waitTime = 4f;
         return screen;
     }
 }

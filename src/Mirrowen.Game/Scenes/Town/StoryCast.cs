@@ -15,6 +15,12 @@ public sealed class StoryCast
     public required Transform levelsRoot;
     public required GameObject trackCounter;
     public required FollowCamera followCamera;
+    /// <summary>The camera of cut-scenes, off until a cut-scene turns it on.</summary>
+    public required Camera cutsceneCamera;
+    /// <summary>The cut-scene's message panel, its animated text and its next control.</summary>
+    public required GameObject dialogPanel;
+    public required AnimatedText dialogText;
+    public required Button dialogNext;
     /// <summary>Held-item slots on the walker's hands, by item name ("Bread", "Parcel", ...).</summary>
     public required Dictionary<string, GameObject> heldItems;
 }

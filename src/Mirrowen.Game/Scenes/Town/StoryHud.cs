@@ -21,9 +21,8 @@ public static class StoryHud
     private static readonly Color Glass = new(0.11f, 0.2f, 0.34f, 0.72f);
     private static Sprite Rounded => Sprites.Button;
 
-    /// <summary>Builds the screen onto <paramref name="gm"/>; returns the steering pad, the car button and the
-    /// completion panel's hidden basketball button.</summary>
-    public static (SteerPad pad, Button carButton, Button hoopsButton) Build(GameManager gm)
+    /// <summary>Builds the screen onto <paramref name="gm"/>; returns the controls that levels wire themselves.</summary>
+    public static StoryControls Build(GameManager gm)
     {
         var canvas = Ui.Canvas("GamePlayCanvas", 10);
         Banner(canvas, gm);
@@ -48,9 +47,10 @@ public static class StoryHud
         SkipPanel(canvas, gm);
         TimesUpPanel(canvas, gm);
         FailedPanel(canvas, gm);
+        var (dialog, dialogText, dialogNext) = Dialogue(canvas);
         var hoops = CompletePanel(canvas, gm);
         FinalPanel(canvas, gm);
-        return (pad, carButton, hoops);
+        return new StoryControls(pad, carButton, hoops, dialog, dialogText, dialogNext);
     }
 
     private static void Banner(GameObject canvas, GameManager gm)
@@ -106,6 +106,15 @@ public static class StoryHud
             shade.SetActive(false);
             gm.TaskBtn();
         }, "Let's go!", 36);
+    }
+
+    /// <summary>The cut-scene's speech panel along the bottom of the screen.</summary>
+    private static (GameObject panel, AnimatedText text, Button next) Dialogue(GameObject canvas)
+    {
+        var panel = Ui.Panel(canvas, "DialogPanel", Sprites.Panel, Cream, new Vector2(0, -30), new Vector2(1000, 190), Ui.Bottom, active: false);
+        var text = Ui.AnimatedLabel(panel, "DialogText", "", 32, Navy, new Vector2(-90, 0), new Vector2(760, 160), TextAnchor.MiddleLeft, true);
+        var next = Ui.Button(panel, "DialogNextButton", Rounded, Green, new Vector2(390, 0), new Vector2(170, 84), null, "Next", 34);
+        return (panel, text, next);
     }
 
     private static void TaskPanel(GameObject canvas, GameManager gm)

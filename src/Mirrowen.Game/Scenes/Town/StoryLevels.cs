@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mirrowen.Engine;
 using Mirrowen.Game.Art.Town;
+using Mirrowen.Game.Menu;
 using Mirrowen.Game.Story;
 using static Mirrowen.Game.Scenes.Town.LevelKit;
 using static Mirrowen.Game.Scenes.Town.TownMap;
@@ -37,7 +38,7 @@ public static class StoryLevels
 
     public static readonly int[] Coins = { 100, 150, 200, 250, 250, 300, 300, 350, 350, 400, 400, 450, 300, 450, 500, 1000 };
 
-    public static GameObject[] Build(StoryCast cast, Button hoopsButton, Func<LevelKit, Action> cutScene)
+    public static GameObject[] Build(StoryCast cast, Button hoopsButton)
     {
         return new[]
         {
@@ -45,7 +46,7 @@ public static class StoryLevels
             Bread(new LevelKit(cast, 1)),
             DriveToHospital(new LevelKit(cast, 2)),
             CoinTrack(new LevelKit(cast, 3)),
-            Doctor(new LevelKit(cast, 4), cutScene),
+            Doctor(new LevelKit(cast, 4)),
             Petrol(new LevelKit(cast, 5)),
             Basketball(new LevelKit(cast, 6), hoopsButton),
             FriendToSchool(new LevelKit(cast, 7)),
@@ -129,12 +130,37 @@ public static class StoryLevels
         return spots;
     }
 
-    private static GameObject Doctor(LevelKit k, Func<LevelKit, Action> cutScene)
+    private static GameObject Doctor(LevelKit k)
     {
-        k.PlayerAt(k.Point("Start", Crossing(0f, -8f)));
+        k.PlayerAt(k.Point("Start", Crossing(0f, -8f)), k.Point("FacingDoctor", HospitalDoor + new Vector3(0f, 0f, -0.5f)));
         k.CarAt(k.Point("CarSpot", HomeCar, 90f));
         var door = k.Goal("HospitalDoorGoal", HospitalDoor, "Walk to the hospital door");
-        k.Steps(Start(k, "The hospital is up the road") + Show(door), cutScene(k), k.manager.LevelComplete);
+        var c = k.Cast;
+        var talk = TownKit.Node(k.root.transform, "DoctorTalk", HospitalDoor);
+        var handler = talk.AddComponent<TextHandler>();
+        handler.Text = c.dialogText;
+        handler.Messages = new[]
+        {
+            "Doctor: Hello there! Thanks for coming.",
+            "Doctor: Your grandma's medicine is ready.",
+            "You: Thank you, doctor! I'll take it to her.",
+            "Doctor: Walk safely, and see you soon!",
+        };
+        var cut = talk.AddComponent<CamSwitch>();
+        cut.cam_1 = c.followCamera.GetComponent<Camera>();
+        cut.cam_2 = c.cutsceneCamera;
+        cut.handler = handler;
+        cut.Finished = Show(c.manager.controls!) + Hide(c.dialogPanel) + Hide(talk) + ((Action)(() => c.cutsceneCamera.enabled = false))
+            + (() => cut.cam_1!.enabled = true) + k.manager.TaskButton;
+        // The switch looks at the message being read, so it goes before the next message appears.
+        c.dialogNext.onClick.AddListener(cut.Switch);
+        c.dialogNext.onClick.AddListener(handler.InstantShow);
+        Action startTalk = () => c.dialogText.SetText(handler.Messages[0]);
+        k.Steps(Start(k, "The hospital is up the road") + Show(door),
+            k.manager.SePlayerPosition + startTalk + c.dialogText.PlayAnimation + Hide(c.manager.controls!) + Show(c.dialogPanel) + Show(talk)
+                + (() => c.cutsceneCamera.enabled = true) + (() => cut.cam_1!.enabled = false) + k.Say("Listen to the doctor"),
+            k.manager.LevelComplete);
+        talk.SetActive(false);
         return k.root;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mirrowen.Engine;
 using Mirrowen.Game.Scenes.Town;
 using Mirrowen.Game.Story;
 using Mirrowen.Tests.Support;
@@ -42,6 +43,17 @@ public sealed class LevelBotTests : IDisposable
                 break;
             case 4:
                 bot.Go(P(0, 0), P(-20, 0), P(-20, 9));
+                g.Frames(1);
+                Assert.True(g.IsActive("DialogPanel"));
+                Assert.False(g.IsActive("Controls"));
+                var text = g.Get("DialogText").GetComponent<AnimatedText>()!;
+                for (int press = 0; press < 5; press++)
+                {
+                    g.Until(() => !text.isAnimating, 10f);
+                    g.Click("DialogNextButton");
+                }
+                Assert.False(g.IsActive("DialogPanel"));
+                Assert.True(g.IsActive("Controls"));
                 break;
             case 5:
                 bot.Go(P(-13, -43));

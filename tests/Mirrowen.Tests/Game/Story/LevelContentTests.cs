@@ -128,4 +128,56 @@ public sealed class LevelContentTests
         Assert.Equal(expected, entered);
         Assert.True(walker.transform.position.X > 2f);
     }
+
+    [Fact]
+    public void CameraSwitchAlternatesPerMessageWaitsForTheTextAndFinishesPastTheEnd()
+    {
+        using var h = new EngineHarness();
+        var cam1 = new GameObject("Cam1").AddComponent<Camera>();
+        var cam2 = new GameObject("Cam2").AddComponent<Camera>();
+        cam2.enabled = false;
+        var go = new GameObject("Talk");
+        go.SetActive(false);
+        var text = new GameObject("Text").AddComponent<AnimatedText>();
+        var handler = go.AddComponent<Mirrowen.Game.Menu.TextHandler>();
+        handler.Text = text;
+        handler.Messages = new[] { "zero", "one", "two" };
+        var cut = go.AddComponent<CamSwitch>();
+        cut.cam_1 = cam1;
+        cut.cam_2 = cam2;
+        cut.handler = handler;
+        int finished = 0;
+        cut.Finished = () => finished++;
+        go.SetActive(true);
+        h.Frames(1);
+
+        void Next()
+        {
+            cut.Switch();
+            handler.InstantShow();
+        }
+
+        Next();
+        Assert.Equal("one", text.text);
+        Assert.False(cam1.enabled);
+        Assert.True(cam2.enabled);
+        Next();
+        Assert.Equal("one", text.text);
+        Assert.True(cam2.enabled);
+        Assert.Equal(2, handler.CurrentMessage());
+        h.Seconds(1f);
+        Next();
+        Assert.Equal("two", text.text);
+        Assert.True(cam1.enabled);
+        h.Seconds(1f);
+        Next();
+        Assert.Equal(4, handler.CurrentMessage());
+        Assert.True(cam2.enabled);
+        Assert.Equal(0, finished);
+        Next();
+        Assert.Equal(1, finished);
+        Assert.True(cam2.enabled);
+        cut.Finish();
+        Assert.Equal(2, finished);
+    }
 }
