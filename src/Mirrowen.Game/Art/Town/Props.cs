@@ -21,7 +21,7 @@ public static class Props
     }
 
     /// <summary>The model of an item, also used for the copy held in the player's hand.</summary>
-    public static GameObject Model(Transform parent, string model)
+    public static GameObject Model(Transform? parent, string model)
     {
         var go = new GameObject(model + "Model", parent);
         var t = go.transform;

@@ -144,6 +144,13 @@ public sealed class LevelBotTests : IDisposable
         Assert.True(gm.timeRemaining > 0f, $"finished with {gm.timeRemaining:0.0} s left");
         Assert.Equal(40 + StoryLevels.Coins[level], data.Prefs.GetInt("Coins", 0));
         if (!final) Assert.Equal("Unlocked", data.Prefs.GetString("Level" + (level + 1), ""));
+        Assert.Equal(level == 6, g.IsActive("ShootHoopsButton"));
+        if (level == 6)
+        {
+            g.Click("ShootHoopsButton");
+            g.Frames(1);
+            Assert.Equal("BasketBall Scene", g.SceneName);
+        }
         else
         {
             // The story's end leaves the clock stopped, and playing on starts the story again.
