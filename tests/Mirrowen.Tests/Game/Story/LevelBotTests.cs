@@ -143,14 +143,8 @@ public sealed class LevelBotTests : IDisposable
         Assert.False(g.IsActive("LevelFailedPanel"));
         Assert.True(gm.timeRemaining > 0f, $"finished with {gm.timeRemaining:0.0} s left");
         Assert.Equal(40 + StoryLevels.Coins[level], data.Prefs.GetInt("Coins", 0));
-        if (!final) Assert.Equal("Unlocked", data.Prefs.GetString("Level" + (level + 1), ""));
         Assert.Equal(level == 6, g.IsActive("ShootHoopsButton"));
-        if (level == 6)
-        {
-            g.Click("ShootHoopsButton");
-            g.Frames(1);
-            Assert.Equal("BasketBall Scene", g.SceneName);
-        }
+        if (!final) Assert.Equal("Unlocked", data.Prefs.GetString("Level" + (level + 1), ""));
         else
         {
             // The story's end leaves the clock stopped, and playing on starts the story again.
@@ -160,6 +154,12 @@ public sealed class LevelBotTests : IDisposable
             g.Click("PlayAgainButton");
             g.Seconds(1.1f);
             Assert.Equal(0, data.Prefs.GetInt("Level", -1));
+        }
+        if (level == 6)
+        {
+            g.Click("ShootHoopsButton");
+            g.Frames(1);
+            Assert.Equal("BasketBall Scene", g.SceneName);
         }
     }
 }
