@@ -1,8 +1,9 @@
 using Mirrowen.Engine;
+using Mirrowen.Game.Engagement;
 
 namespace Mirrowen.Game.Menu;
 
-/// <summary>The back key on the menu: it works the close control of the topmost open panel, and on the bare
+/// <summary>The back key on the menu: it closes the no-ads notice, else works the close control of the topmost open panel, and on the bare
 /// menu asks whether to quit. It does nothing while a loading screen runs.</summary>
 public sealed class MenuBackKey : Behaviour
 {
@@ -17,6 +18,13 @@ public sealed class MenuBackKey : Behaviour
         if (!Input.GetKeyDown(KeyCode.Escape)) return;
         for (int i = 0; i < busy.Length; i++)
             if (busy[i].activeInHierarchy) return;
+        // The service's no-ads notice sits above every menu panel.
+        var service = AdmobManager.instance;
+        if (service.IsAlive() && service!.noAdsAvailable is { activeInHierarchy: true })
+        {
+            service.CloseNoAds();
+            return;
+        }
         for (int i = 0; i < closeButtons.Length; i++)
         {
             var close = closeButtons[i];

@@ -92,7 +92,9 @@ public sealed class LevelSelectionTests : IDisposable
         Assert.Equal("UnlockLevel", AdmobManager.rewardString);
         Assert.True(g.IsActive("NoAdsPanel"));
         Assert.True(Locked(menu, 3));
-        g.Click("NoAdsOk");
+        MenuSession.PressKey(g, KeyCode.Escape);
+        Assert.False(g.IsActive("NoAdsPanel"));
+        Assert.True(g.IsActive("NotEnoughCoinsPanel"));
 
         menu.RewardUnlockLevel();
         Assert.Equal("Unlocked", data.Prefs.GetString("Level3", ""));
