@@ -34,7 +34,7 @@ public static class StoryLevels
         "Bring the trophy to the party at the court",
     };
 
-    public static readonly int[] Times = { 60, 90, 75, 120, 90, 75, 90, 100, 100, 130, 130, 110, 70, 75, 150, 140 };
+    public static readonly int[] Times = { 60, 75, 45, 75, 75, 45, 60, 60, 70, 70, 100, 75, 45, 45, 80, 60 };
 
     public static readonly int[] Coins = { 100, 150, 200, 250, 250, 300, 300, 350, 350, 400, 400, 450, 300, 450, 500, 1000 };
 

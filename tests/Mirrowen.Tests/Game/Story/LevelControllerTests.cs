@@ -179,4 +179,50 @@ public sealed class LevelControllerTests
         Assert.Equal("MainMenu", rig.H.Runtime.ActiveScene.name);
         Assert.Equal(1f, Time.timeScale);
     }
+
+    [Fact]
+    public void RestartShowsTheLoadingScreenAndRateUsOpensTheStorePage()
+    {
+        using var rig = new StoryRig(0, Times(60));
+        rig.Gm.Pause();
+        rig.Gm.Restart();
+        Assert.Equal(1f, Time.timeScale);
+        Assert.True(rig.Active("LoadingScreen"));
+        rig.Gm.RateUs();
+        Assert.Equal(new[] { "https://play.google.com/store/apps/details?id=com.mirrowen.game" }, rig.H.Host.OpenedUrls);
+        Assert.Equal(new[] { "Pause", "Restart", "RateUs" },
+            rig.Events("ButtonPressed").Select(e => e.Split("ButtonName=")[1]).ToArray());
+    }
+
+    [Fact]
+    public void TaskCompleteButtonAdvancesTheStoredLevelsStepsAndHidesItself()
+    {
+        using var rig = new StoryRig(1, Times(60));
+        var lm = rig.Gm.levels[1].GetComponent<Mirrowen.Game.Story.LevelManager>()!;
+        int ran = 0;
+        lm.tasks = new System.Action?[] { () => ran++, () => ran += 10 };
+        rig.Gm.TaskBtn();
+        rig.Gm.TaskCompleteButton();
+        Assert.Equal(11, ran);
+        Assert.False(rig.Active("TaskCompleteButton"));
+    }
+
+    [Fact]
+    public void LevelCompleteStepWaitsOneSecondOfPlayAndRestartLevelReloadsAtOnce()
+    {
+        using var rig = new StoryRig(0, Times(60));
+        var lm = rig.Gm.levelManager!;
+        lm.LevelComplete();
+        rig.H.Seconds(0.9f);
+        Assert.False(rig.Active("LevelCompletePanel"));
+        rig.H.Seconds(0.2f);
+        Assert.True(rig.Active("LevelCompletePanel"));
+
+        var before = rig.Gm;
+        lm.RestartLevel();
+        rig.H.Frames(1);
+        Assert.Equal("GamePlay", rig.H.Runtime.ActiveScene.name);
+        Assert.NotSame(before, rig.Gm);
+        Assert.Equal(1f, Time.timeScale);
+    }
 }
