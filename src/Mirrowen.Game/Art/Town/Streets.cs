@@ -41,6 +41,27 @@ public static class Streets
         return false;
     }
 
+    /// <summary>Street lamps along the pavements, clear of the crossings. Lamps are decoration: nothing bumps into them.</summary>
+    public static void Lamps(Transform town)
+    {
+        var lamps = new GameObject("Lamps", town).transform;
+        foreach (float l in Lines)
+            for (float d = -50f; d <= 50f; d += 20f)
+            {
+                if (Near(d)) continue;
+                Lamp(lamps, new Vector3(d, 0f, l + 6f));
+                Lamp(lamps, new Vector3(l - 6f, 0f, d));
+            }
+    }
+
+    private static void Lamp(Transform parent, Vector3 at)
+    {
+        var t = new GameObject("Lamp", parent).transform;
+        t.position = at;
+        Shapes.Part(t, "Pole", PrimitiveMesh.Cylinder, new Vector3(0f, 1.8f, 0f), new Vector3(0.18f, 1.8f, 0.18f), Color.Hex(0x3D405B));
+        Shapes.Part(t, "Light", PrimitiveMesh.Sphere, new Vector3(0f, 3.7f, 0f), new Vector3(0.6f, 0.6f, 0.6f), Color.Hex(0xFFF3B0));
+    }
+
     public static void Lawn(Transform parent, Vector2 centre, Vector2 size) =>
         Shapes.Box(parent, "Lawn", new Vector3(centre.X, 0.02f, centre.Y) - parent.position, new Vector3(size.X, 0.04f, size.Y), TownPalette.Lawn);
 

@@ -34,7 +34,7 @@ public static class Ambience
         var sun = SunModel.Build();
         sun.transform.rotation = camera.transform.rotation;
         sun.transform.localScale = new Vector3(0.5f, 0.5f, 0.5f);
-        var target = Spot(sky, "SunSpot", new Vector3(6.4f, 2.4f, 11f));
+        var target = Spot(sky, "SunSpot", new Vector3(6.6f, 1.3f, 11f));
         var control = sun.AddComponent<SkyController>();
         control.targetPosition = target;
         control.speed = 0.06f;
@@ -48,7 +48,7 @@ public static class Ambience
 
     private static void Clouds(Transform sky)
     {
-        var holder = Spot(sky, "CloudBand", new Vector3(0f, 3.9f, 11f));
+        var holder = Spot(sky, "CloudBand", new Vector3(0.5f, 3.2f, 11f));
         holder.localScale = new Vector3(0.25f, 0.25f, 0.25f);
         var strip = new GameObject("CloudStrip", holder);
         var r = strip.AddComponent<SpriteRenderer>();

@@ -45,6 +45,9 @@ public sealed class LevelKit
         cp.onTriggerEnter = manager.TaskButton;
         cp.onTriggerEnter += Hide(go);
         Beacon.Build(go.transform, size);
+        var burst = Beacon.Burst(root.transform);
+        burst.transform.position = position + new Vector3(0f, 1f, 0f);
+        cp.onDisabled = Hide(burst) + Show(burst);
         return go;
     }
 

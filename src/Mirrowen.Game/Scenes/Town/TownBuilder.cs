@@ -19,7 +19,22 @@ public static class TownBuilder
         Shops(town);
         Park(town);
         Court(town);
+        Greenery(town);
+        Streets.Lamps(town);
         return town;
+    }
+
+    /// <summary>Trees between the houses of the outer streets.</summary>
+    private static void Greenery(Transform town)
+    {
+        float[] along = { -32f, -8f, 8f, 32f };
+        foreach (float a in along)
+        {
+            Nature.Tree(town, new Vector2(a, 53f), 1f);
+            Nature.Tree(town, new Vector2(a, -53f), 1.1f);
+            Nature.Tree(town, new Vector2(-53f, a), 1f);
+            Nature.Tree(town, new Vector2(53f, a), 1.05f);
+        }
     }
 
     private static void EdgeWalls(Transform town)
