@@ -53,6 +53,8 @@ public sealed class GameManager : Behaviour
     public GameObject? timesUpPanel;
 
     private int shownMinutes = -1, shownSeconds = -1;
+    /// <summary>Texts of the clock already shown in this process, by minutes × 60 + seconds.</summary>
+    private static readonly string?[] clockTexts = new string?[100 * 60];
 
     public static int GetLevelNumber() => instance!.currentLevelNo;
 
@@ -78,6 +80,8 @@ public sealed class GameManager : Behaviour
         isComplete = false;
         isFailed = false;
         instractionsPanel?.SetActive(true);
+        for (int t = Math.Min((int)timeRemaining + 1, clockTexts.Length - 1); t >= 0; t--)
+            clockTexts[t] ??= string.Create(CultureInfo.InvariantCulture, $"{t / 60:00}:{t % 60:00}");
     }
 
     protected override void Update()
@@ -105,7 +109,13 @@ public sealed class GameManager : Behaviour
         if (minutes == shownMinutes && seconds == shownSeconds) return;
         shownMinutes = minutes;
         shownSeconds = seconds;
-        timeText.text = string.Create(CultureInfo.InvariantCulture, $"{minutes:00}:{seconds:00}");
+        int key = minutes * 60 + seconds;
+        if (key < 0 || key >= clockTexts.Length)
+        {
+            timeText.text = string.Create(CultureInfo.InvariantCulture, $"{minutes:00}:{seconds:00}");
+            return;
+        }
+        timeText.text = clockTexts[key] ??= string.Create(CultureInfo.InvariantCulture, $"{minutes:00}:{seconds:00}");
     }
 
     public void ClickSound() => clickAudioSource?.Play();

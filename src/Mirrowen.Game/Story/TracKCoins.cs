@@ -20,11 +20,14 @@ public sealed class TracKCoins : Behaviour
     {
         var gm = GameManager.instance;
         if (gm?.CoinsCounterText is null) return;
-        if (gm.Parkcoins == shownCollected && gm.totalcoins == shownTotal && ReferenceEquals(gm.CoinsCounterText.text, shownText)) return;
-        shownCollected = gm.Parkcoins;
-        shownTotal = gm.totalcoins;
-        shownText = string.Create(CultureInfo.InvariantCulture, $"{gm.Parkcoins} / {gm.totalcoins}");
-        gm.CoinsCounterText.text = shownText;
+        if (gm.Parkcoins != shownCollected || gm.totalcoins != shownTotal || shownText is null)
+        {
+            shownCollected = gm.Parkcoins;
+            shownTotal = gm.totalcoins;
+            shownText = string.Create(CultureInfo.InvariantCulture, $"{gm.Parkcoins} / {gm.totalcoins}");
+        }
+        // Every coin keeps the label current; comparing by value keeps the others from rebuilding the text.
+        if (gm.CoinsCounterText.text != shownText) gm.CoinsCounterText.text = shownText;
     }
 
     protected override void OnTriggerEnter(Collider other)
