@@ -9,7 +9,7 @@ public sealed class StoryAllocationTests
 {
     [Theory]
     [InlineData(0, false, KeyCode.D)]
-    [InlineData(3, false, KeyCode.S)]
+    [InlineData(3, false, KeyCode.D)]
     [InlineData(11, true, KeyCode.A)]
     public void SteadyFramesAllocateNothing(int level, bool drive, KeyCode key)
     {
