@@ -11,25 +11,16 @@ namespace Mirrowen.Engine;
 /// </summary>
 public abstract class Collider : Component, IRegisteredComponent
 {
-    private bool isEnabled = true;
-    private PhysicsWorld? world;
-    internal int id;
-    internal bool active;
+    internal readonly ColliderLink<Collider, Rigidbody> link = new();
     internal Shape3D shape;
-    internal Rigidbody? body;
 
     /// <summary>Reports overlaps as triggers and never pushes or blocks anything.</summary>
     public bool isTrigger;
 
     public bool enabled
     {
-        get => isEnabled;
-        set
-        {
-            if (isEnabled == value) return;
-            isEnabled = value;
-            RefreshState();
-        }
+        get => link.enabled;
+        set => link.SetEnabled(this, value);
     }
 
     /// <summary>The nearest <see cref="Rigidbody"/> on this object or an ancestor; null for a static collider.</summary>
@@ -48,25 +39,11 @@ public abstract class Collider : Component, IRegisteredComponent
     /// <summary>The collider at its transform's current placement.</summary>
     internal abstract Shape3D ComputeShape();
 
-    void IRegisteredComponent.OnAdded(Runtime runtime)
-    {
-        world = runtime.Physics;
-        world.Add(this);
-    }
+    void IRegisteredComponent.OnAdded(Runtime runtime) => link.Join(runtime.Physics.World3D, this);
 
-    internal override void RefreshState()
-    {
-        bool now = isEnabled && !destroyed && gameObject.activeInHierarchy;
-        if (now == active) return;
-        active = now;
-        if (!now) world?.Forget(this);
-    }
+    internal override void RefreshState() => link.Refresh(this);
 
-    internal override void OnRemoving()
-    {
-        active = false;
-        world?.Remove(this);
-    }
+    internal override void OnRemoving() => link.Leave(this);
 
     private protected static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 }

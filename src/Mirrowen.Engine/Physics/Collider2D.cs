@@ -8,12 +8,8 @@ namespace Mirrowen.Engine;
 /// </summary>
 public abstract class Collider2D : Component, IRegisteredComponent
 {
-    private bool isEnabled = true;
-    private PhysicsWorld? world;
-    internal int id;
-    internal bool active;
+    internal readonly ColliderLink<Collider2D, Rigidbody2D> link = new();
     internal Shape2D shape;
-    internal Rigidbody2D? body;
 
     /// <summary>Reports overlaps as triggers and never pushes or blocks anything.</summary>
     public bool isTrigger;
@@ -22,13 +18,8 @@ public abstract class Collider2D : Component, IRegisteredComponent
 
     public bool enabled
     {
-        get => isEnabled;
-        set
-        {
-            if (isEnabled == value) return;
-            isEnabled = value;
-            RefreshState();
-        }
+        get => link.enabled;
+        set => link.SetEnabled(this, value);
     }
 
     /// <summary>The nearest <see cref="Rigidbody2D"/> on this object or an ancestor; null for a static collider.</summary>
@@ -50,25 +41,11 @@ public abstract class Collider2D : Component, IRegisteredComponent
 
     internal abstract Shape2D ComputeShape();
 
-    void IRegisteredComponent.OnAdded(Runtime runtime)
-    {
-        world = runtime.Physics;
-        world.Add(this);
-    }
+    void IRegisteredComponent.OnAdded(Runtime runtime) => link.Join(runtime.Physics.World2D, this);
 
-    internal override void RefreshState()
-    {
-        bool now = isEnabled && !destroyed && gameObject.activeInHierarchy;
-        if (now == active) return;
-        active = now;
-        if (!now) world?.Forget(this);
-    }
+    internal override void RefreshState() => link.Refresh(this);
 
-    internal override void OnRemoving()
-    {
-        active = false;
-        world?.Remove(this);
-    }
+    internal override void OnRemoving() => link.Leave(this);
 
     private protected Vector2 WorldCentre()
     {

@@ -33,17 +33,6 @@ public sealed class PhysicsWorld
     internal World3D World3D => world3D;
     internal World2D World2D => world2D;
 
-    internal void Add(Collider c) => world3D.Add(c);
-    internal void Remove(Collider c) => world3D.Remove(c);
-    internal void Forget(Collider c) => world3D.Forget(c);
-    internal void Add(Rigidbody b) => world3D.Add(b);
-    internal void Remove(Rigidbody b) => world3D.Remove(b);
-    internal void Add(Collider2D c) => world2D.Add(c);
-    internal void Remove(Collider2D c) => world2D.Remove(c);
-    internal void Forget(Collider2D c) => world2D.Forget(c);
-    internal void Add(Rigidbody2D b) => world2D.Add(b);
-    internal void Remove(Rigidbody2D b) => world2D.Remove(b);
-
     /// <summary>Advances both worlds by one fixed step and collects the enters it found.</summary>
     internal void Step(float dt)
     {
@@ -75,17 +64,17 @@ public sealed class PhysicsWorld
 
     private void Send3D(in ContactEvent e, Collider self, Collider other, float sign)
     {
-        if (!self.active || !other.active) return;
+        if (!self.link.active || !other.link.active) return;
         object arg = e.kind == Callback.TriggerEnter ? other : new Collision(other, e.point, e.normal * sign, e.relativeVelocity * sign);
         Deliver(self.gameObject, self.attachedRigidbody?.gameObject, e.kind, arg);
     }
 
     private void Send2D(in ContactEvent e, Collider2D self, Collider2D other, float sign)
     {
-        if (!self.active || !other.active) return;
+        if (!self.link.active || !other.link.active) return;
         object arg = e.kind == Callback.TriggerEnter2D
             ? other
-            : new Collision2D(other, Flat(e.point), Flat(e.normal) * sign, Flat(e.relativeVelocity) * sign);
+            : new Collision2D(other, World2D.Flat(e.point), World2D.Flat(e.normal) * sign, World2D.Flat(e.relativeVelocity) * sign);
         Deliver(self.gameObject, self.attachedRigidbody?.gameObject, e.kind, arg);
     }
 
@@ -94,8 +83,6 @@ public sealed class PhysicsWorld
         runtime.Lifecycle.Broadcast(colliderObject, kind, arg);
         if (bodyObject is not null && bodyObject != colliderObject) runtime.Lifecycle.Broadcast(bodyObject, kind, arg);
     }
-
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
     /// <summary>
     /// A press at <paramref name="screenPoint"/> (pixels, origin top left) that no blocking UI took: casts from

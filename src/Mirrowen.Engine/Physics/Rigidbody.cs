@@ -10,7 +10,7 @@ namespace Mirrowen.Engine;
 /// </summary>
 public sealed class Rigidbody : Component, IRegisteredComponent
 {
-    private PhysicsWorld? world;
+    private World3D? world;
     internal readonly List<Collider> colliders = new();
     internal Vector3 pendingAcceleration;
     internal Vector3? moveTarget;
@@ -76,7 +76,7 @@ public sealed class Rigidbody : Component, IRegisteredComponent
 
     void IRegisteredComponent.OnAdded(Runtime runtime)
     {
-        world = runtime.Physics;
+        world = runtime.Physics.World3D;
         world.Add(this);
     }
 

@@ -10,7 +10,7 @@ namespace Mirrowen.Engine;
 /// </summary>
 public sealed class Rigidbody2D : Component, IRegisteredComponent
 {
-    private PhysicsWorld? world;
+    private World2D? world;
     internal readonly List<Collider2D> colliders = new();
     internal Vector2 pendingAcceleration;
     internal Vector2? moveTarget;
@@ -60,7 +60,7 @@ public sealed class Rigidbody2D : Component, IRegisteredComponent
 
     void IRegisteredComponent.OnAdded(Runtime runtime)
     {
-        world = runtime.Physics;
+        world = runtime.Physics.World2D;
         world.Add(this);
     }
 
