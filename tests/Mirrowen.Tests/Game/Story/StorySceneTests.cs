@@ -131,4 +131,29 @@ public sealed class StorySceneTests : IDisposable
         g.Frames(1);
         Assert.InRange(player.transform.position.X - at.X, 5f, 8f);
     }
+
+    [Fact]
+    public void BackKeyClosesTheNoAdsNoticeThenTheSkipOfferBeforePausing()
+    {
+        using var g = Start(0);
+        void Back()
+        {
+            g.Runtime.Input.SetKey(KeyCode.Escape, true);
+            g.Frames(1);
+            g.Runtime.Input.SetKey(KeyCode.Escape, false);
+            g.Frames(1);
+        }
+        g.Click("SkipButton");
+        g.Click("WatchSkipButton");
+        Assert.True(g.IsActive("NoAdsPanel"));
+        Back();
+        Assert.False(g.IsActive("NoAdsPanel"));
+        Assert.True(g.IsActive("SkipLevelPanel"));
+        Back();
+        Assert.False(g.IsActive("SkipLevelPanel"));
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(g.IsActive("PausedPanel"));
+        Back();
+        Assert.True(g.IsActive("PausedPanel"));
+    }
 }
