@@ -100,10 +100,14 @@ public static class StoryLevels
         k.CarAt(k.Point("CarSpot", HomeCar, 90f));
         var track = TownKit.Node(k.root.transform, "CoinTrack", ParkFountain);
         var burst = Props.CoinBurst(k.root.transform);
+        var ding = new GameObject("CoinSound", k.root.transform).AddComponent<AudioSource>();
+        ding.clip = Art.Sounds.Coin;
+        ding.playOnAwake = false;
         foreach (var spot in TrackSpots())
         {
-            var coin = Props.TrackCoin(track.transform, spot);
-            coin.GetComponent<TracKCoins>()!.PaticleObject = burst;
+            var coin = Props.TrackCoin(track.transform, spot).GetComponent<TracKCoins>()!;
+            coin.PaticleObject = burst;
+            coin.CoinsSound = ding;
         }
         var gate = k.Goal("GateGoal", ParkGate, "Walk back to the park gate");
         k.Steps(Start(k, "Collect the coins around the park") + Show(k.Cast.trackCounter),

@@ -38,6 +38,12 @@ public sealed class StorySceneTests : IDisposable
         Assert.Equal(23, gm.Parkcoins);
         Assert.Equal("23 / 23", gm.CoinsCounterText!.text);
         Assert.False(g.IsActive("InstructionsPanel"));
+        Assert.True(g.Get("CoinSound").GetComponent<AudioSource>()!.isPlaying);
+        // The burst restarts a unit above the coin just taken (coins float up and down a little).
+        var burst = g.Get("CoinBurst").transform.position;
+        Assert.Equal(spots[22].X, burst.X, 3);
+        Assert.Equal(spots[22].Z, burst.Z, 3);
+        Assert.InRange(burst.Y, spots[22].Y + 0.8f, spots[22].Y + 1.2f);
         Assert.NotEqual(TracKCoins.TrackDoneMessage, gm.LevelInfo!.text);
 
         player.transform.position = new Vector3(spots[23].X, 0f, spots[23].Z);
