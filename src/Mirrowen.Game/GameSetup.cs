@@ -13,6 +13,7 @@ public static class GameSetup
         new SceneDefinition("GamePlay", GamePlayScene.Build),
         new SceneDefinition("Bubble", BubbleScene.Build),
         new SceneDefinition("BalloonArhcer", BalloonArcherScene.Build),
+        new SceneDefinition("BasketBall Scene", BasketBallScene.Build),
     };
 
     /// <summary>Starts drawing the pictures and sprites of the first screens on worker threads; a host calls

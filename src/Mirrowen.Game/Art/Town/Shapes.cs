@@ -1,0 +1,40 @@
+using System.Numerics;
+using Mirrowen.Engine;
+
+namespace Mirrowen.Game.Art.Town;
+
+/// <summary>The one way town models are made: coloured primitive parts placed under a model's root.</summary>
+public static class Shapes
+{
+    /// <summary>A coloured primitive child at <paramref name="position"/> (local), <paramref name="scale"/> in local units.</summary>
+    public static GameObject Part(Transform parent, string name, PrimitiveMesh mesh, Vector3 position, Vector3 scale, Color color,
+        float yaw = 0f, float pitch = 0f, float roll = 0f)
+    {
+        var go = new GameObject(name, parent);
+        go.transform.localPosition = position;
+        go.transform.localRotation = Mathf.Euler(pitch, yaw, roll);
+        go.transform.localScale = scale;
+        var r = go.AddComponent<MeshRenderer>();
+        r.mesh = mesh;
+        r.color = color;
+        return go;
+    }
+
+    public static GameObject Box(Transform parent, string name, Vector3 position, Vector3 scale, Color color, float yaw = 0f) =>
+        Part(parent, name, PrimitiveMesh.Cube, position, scale, color, yaw);
+
+    /// <summary>Text on a wall, read from the front (local +Z side of a model faces the street).</summary>
+    public static TextMesh Sign(Transform parent, string text, Vector3 position, float size, Color color)
+    {
+        var go = new GameObject("Sign " + text, parent);
+        go.transform.localPosition = position;
+        go.transform.localRotation = Mathf.Euler(0f, 180f, 0f);
+        var t = go.AddComponent<TextMesh>();
+        t.text = text;
+        t.size = size;
+        t.color = color;
+        t.bold = true;
+        t.faceCamera = false;
+        return t;
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Mirrowen.Engine;
+using Mirrowen.Game.Art;
+using Mirrowen.Game.Art.Town;
+using Mirrowen.Game.Scenes.Town;
+using Mirrowen.Game.Story;
+
+namespace Mirrowen.Game.Scenes;
+
+/// <summary>The "BasketBall Scene" (build index 5): a court with one hoop and a ball to throw by dragging, and
+/// the way back to the menu.</summary>
+public static class BasketBallScene
+{
+    public static readonly Vector3 Rim = new(0f, 3.05f, 6f);
+
+    public static void Build()
+    {
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = Palette.SkyBottom;
+        RenderSettings.fogStartDistance = 25f;
+        RenderSettings.fogEndDistance = 70f;
+
+        var camObj = new GameObject("Main Camera") { tag = "MainCamera" };
+        camObj.transform.position = new Vector3(0f, 2.6f, -3.2f);
+        camObj.transform.rotation = Mathf.LookRotation(new Vector3(0f, 2.6f, 6f) - camObj.transform.position, Vector3.UnitY);
+        var cam = camObj.AddComponent<Camera>();
+        cam.backgroundColor = Palette.SkyBottom;
+        cam.fieldOfView = 55f;
+
+        Court();
+        var cheer = Confetti();
+        var (score, swish) = Screen();
+        var net = Hoop();
+        var hoop = net.AddComponent<HoopScore>();
+        hoop.scoreText = score;
+        hoop.cheer = cheer;
+        hoop.swish = swish;
+
+        var hands = TownKit.Node(null, "Hands", new Vector3(0f, 1.6f, 0f)).transform;
+        var ball = Props.Model(null, Props.Basketball);
+        ball.name = "Ball";
+        var sphere = ball.AddComponent<SphereCollider>();
+        sphere.radius = 0.2f;
+        ball.transform.GetChild(0).localScale = new Vector3(0.4f, 0.4f, 0.4f);
+        var body = ball.AddComponent<Rigidbody>();
+        body.mass = 0.6f;
+        var thrower = new GameObject("Thrower").AddComponent<BasketBallThrow>();
+        thrower.ball = body;
+        thrower.hands = hands;
+    }
+
+    private static void Court()
+    {
+        var floor = TownKit.Solid(new GameObject("Court").transform, "Floor", new Vector2(0f, 4f), new Vector3(16f, 0.2f, 20f));
+        floor.transform.position = new Vector3(0f, -0.1f, 4f);
+        floor.AddComponent<MeshRenderer>().color = TownPalette.CourtOrange;
+        var lines = floor.transform.Parent!;
+        Shapes.Box(lines, "Key", new Vector3(0f, 0.01f, 4.5f), new Vector3(4f, 0.02f, 5f), Color.Hex(0xC8643A));
+        Shapes.Box(lines, "FreeThrowLine", new Vector3(0f, 0.02f, 2f), new Vector3(4f, 0.02f, 0.12f), TownPalette.Marking);
+        Shapes.Box(lines, "SideL", new Vector3(-7.8f, 0.02f, 4f), new Vector3(0.12f, 0.02f, 20f), TownPalette.Marking);
+        Shapes.Box(lines, "SideR", new Vector3(7.8f, 0.02f, 4f), new Vector3(0.12f, 0.02f, 20f), TownPalette.Marking);
+        Shapes.Part(lines, "Grass", PrimitiveMesh.Plane, new Vector3(0f, -0.05f, 4f), new Vector3(8f, 1f, 8f), TownPalette.Grass);
+        for (int i = 0; i < 6; i++)
+            Nature.Tree(lines, new Vector2(-11f + (i % 2) * 22f, 2f + (i / 2) * 6f), 1.2f);
+        Buildings.House(lines, "CourtHouse", new Vector2(-6f, 22f), 180f, Buildings.Peach, "");
+        Buildings.House(lines, "CourtHouse2", new Vector2(8f, 22f), 180f, Buildings.Mint, "");
+    }
+
+    /// <summary>The backboard and rim; returns the net's trigger object, just below the rim.</summary>
+    private static GameObject Hoop()
+    {
+        var stand = new GameObject("HoopStand").transform;
+        Shapes.Box(stand, "Post", new Vector3(0f, 2f, Rim.Z + 1.4f), new Vector3(0.25f, 4f, 0.25f), TownPalette.Metal);
+        var board = TownKit.Solid(stand, "Backboard", new Vector2(0f, Rim.Z + 0.7f), new Vector3(1.8f, 1.1f, 0.08f));
+        board.transform.position = new Vector3(0f, Rim.Y + 0.55f, Rim.Z + 0.7f);
+        board.AddComponent<MeshRenderer>().color = Color.white;
+        Shapes.Box(stand, "Square", new Vector3(0f, Rim.Y + 0.35f, Rim.Z + 0.65f), new Vector3(0.6f, 0.45f, 0.02f), Color.Hex(0xE63946));
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * 45f * Mathf.Deg2Rad;
+            var link = TownKit.Solid(stand, "RimLink", new Vector2(MathF.Cos(a) * 0.36f, Rim.Z + MathF.Sin(a) * 0.36f), new Vector3(0.06f, 0.06f, 0.3f));
+            link.transform.position = new Vector3(MathF.Cos(a) * 0.36f, Rim.Y, Rim.Z + MathF.Sin(a) * 0.36f);
+            link.transform.rotation = Mathf.Euler(0f, -i * 45f, 0f);
+            link.AddComponent<MeshRenderer>().color = Color.Hex(0xFF7A00);
+        }
+        Shapes.Part(stand, "Net", PrimitiveMesh.Cylinder, new Vector3(0f, Rim.Y - 0.25f, Rim.Z), new Vector3(0.66f, 0.22f, 0.66f), Color.white.WithAlpha(0.5f));
+        var net = new GameObject("NetTrigger", stand);
+        net.transform.position = new Vector3(0f, Rim.Y - 0.25f, Rim.Z);
+        var trigger = net.AddComponent<BoxCollider>();
+        trigger.isTrigger = true;
+        trigger.size = new Vector3(0.3f, 0.12f, 0.3f);
+        return net;
+    }
+
+    private static GameObject Confetti()
+    {
+        var go = new GameObject("Confetti");
+        go.transform.position = Rim + new Vector3(0f, 0.5f, 0f);
+        go.SetActive(false);
+        var b = go.AddComponent<ParticleBurst>();
+        b.count = 50;
+        b.color = Palette.AccentYellow;
+        b.speed = 5f;
+        b.lifetime = 1.2f;
+        b.size = 0.12f;
+        b.gravity = 5f;
+        return go;
+    }
+
+    private static (Text score, AudioSource swish) Screen()
+    {
+        var canvas = Ui.Canvas("CourtCanvas", 10);
+        var panel = Ui.Panel(canvas, "ScorePanel", Sprites.Panel, new Color(0.11f, 0.2f, 0.34f, 0.72f), new Vector2(0, 18), new Vector2(300, 76), Ui.Top);
+        var score = Ui.Label(panel, "ScoreText", "Baskets: 0", 38, Color.white, Vector2.Zero, new Vector2(290, 70), bold: true);
+        Ui.Label(canvas, "ThrowHint", "Drag up and let go to shoot!", 30, Palette.TextDark, new Vector2(0, -40), new Vector2(900, 50), bold: true, anchor: Ui.Bottom);
+        Ui.Button(canvas, "BackButton", Sprites.Button, Palette.AccentOrange, new Vector2(24, 24), new Vector2(200, 76), () => SceneManager.LoadScene("MainMenu"),
+            "Back", 32, anchor: Ui.TopLeft);
+        var swish = new GameObject("Swish").AddComponent<AudioSource>();
+        swish.clip = Sounds.Win;
+        swish.playOnAwake = false;
+        return (score, swish);
+    }
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Mirrowen.Engine;
+using Mirrowen.Game.Art;
+using Mirrowen.Game.Art.Town;
+using Mirrowen.Game.Story;
+
+namespace Mirrowen.Game.Scenes.Town;
+
+/// <summary>What makes the town feel alive: spectators pacing by the court, birds circling overhead, a sun and a
+/// cloud strip in the sky band of the view, and a park keeper holding the park's sign with both hands.</summary>
+public static class Ambience
+{
+    public static void Build(Camera camera)
+    {
+        var sky = TownKit.Node(camera.transform, "SkyRig", Vector3.Zero).transform;
+        sky.localPosition = Vector3.Zero;
+        sky.localRotation = Quaternion.Identity;
+        Sun(camera, sky);
+        Clouds(sky);
+        Birds(sky);
+        Spectators();
+        ParkKeeper();
+    }
+
+    private static Transform Spot(Transform parent, string name, Vector3 local)
+    {
+        var t = new GameObject(name, parent).transform;
+        t.localPosition = local;
+        return t;
+    }
+
+    private static void Sun(Camera camera, Transform sky)
+    {
+        var sun = SunModel.Build();
+        sun.transform.rotation = camera.transform.rotation;
+        sun.transform.localScale = new Vector3(0.5f, 0.5f, 0.5f);
+        var target = Spot(sky, "SunSpot", new Vector3(6.6f, 1.3f, 11f));
+        var control = sun.AddComponent<SkyController>();
+        control.targetPosition = target;
+        control.speed = 0.06f;
+        var tap = sun.AddComponent<SphereCollider>();
+        tap.isTrigger = true;
+        tap.radius = 3f;
+        var voice = sun.AddComponent<AudioSource>();
+        voice.clip = Sounds.Jingle;
+        voice.playOnAwake = false;
+    }
+
+    private static void Clouds(Transform sky)
+    {
+        var holder = Spot(sky, "CloudBand", new Vector3(0.5f, 3.2f, 11f));
+        holder.localScale = new Vector3(0.25f, 0.25f, 0.25f);
+        var strip = new GameObject("CloudStrip", holder);
+        var r = strip.AddComponent<SpriteRenderer>();
+        r.sprite = CloudStrip.Sprite;
+        r.color = Color.white.WithAlpha(0.9f);
+        var move = strip.AddComponent<CloudMove>();
+        move.stilValue = 40f;
+        move.changeValue = 0.02f;
+    }
+
+    private static void Birds(Transform sky)
+    {
+        var circle = Spot(sky, "BirdCircle", new Vector3(0f, 0f, 16f));
+        circle.gameObject.AddComponent<Bob>().spin = 35f;
+        Color[] colours = { Color.Hex(0x4EA8DE), Color.Hex(0xF9844A), Color.Hex(0xF7F7F2) };
+        for (int i = 0; i < 3; i++)
+        {
+            float a = i * 120f * Mathf.Deg2Rad;
+            var target = Spot(circle, "BirdSpot" + i, new Vector3(MathF.Cos(a) * 7f, MathF.Sin(a) * 3f, 0f));
+            var bird = Bird.Build("Bird" + i, colours[i]);
+            bird.transform.position = new Vector3(-20f + i * 10f, 9f, -30f);
+            bird.transform.localScale = new Vector3(0.6f, 0.6f, 0.6f);
+            bird.AddComponent<AudioSource>().playOnAwake = false;
+            var tap = bird.AddComponent<SphereCollider>();
+            tap.isTrigger = true;
+            tap.radius = 2f;
+            var feathers = new GameObject("Feathers" + i);
+            feathers.SetActive(false);
+            var burst = feathers.AddComponent<ParticleBurst>();
+            burst.color = colours[i];
+            burst.count = 20;
+            burst.speed = 3f;
+            burst.lifetime = 0.8f;
+            burst.size = 0.25f;
+            burst.gravity = 2f;
+            var control = bird.AddComponent<BirdController>();
+            control.targetPosition = target;
+            control.speed = 0.02f + 0.01f * i;
+            control.birdSound = TownSounds.Chirp;
+            control.birdParticls = feathers;
+        }
+    }
+
+    private static void Spectators()
+    {
+        var root = new GameObject("Spectators").transform;
+        Color[] shirts = { Color.Hex(0xE63946), Color.Hex(0x8338EC), Color.Hex(0x06D6A0) };
+        for (int i = 0; i < 3; i++)
+        {
+            float x = -33f + i * 0.9f;
+            var a = TownKit.Node(root, "SpectatorA" + i, new Vector3(x, 0f, -31f + i)).transform;
+            var b = TownKit.Node(root, "SpectatorB" + i, new Vector3(x, 0f, -10f - i)).transform;
+            var fan = Character.Build("Spectator" + i, shirts[i], TownPalette.Jeans, TownPalette.Hair);
+            fan.transform.position = new Vector3(x, 0f, -28f + i * 6f);
+            fan.GetComponent<Animator>()!.Play("Walk");
+            var walk = fan.AddComponent<AudienceMove>();
+            walk.pointA = a;
+            walk.pointB = b;
+            walk.speed = 0.05f;
+        }
+    }
+
+    private static void ParkKeeper()
+    {
+        var board = TownKit.Node(null, "ParkSign", new Vector3(26f, 0f, 7.2f), 180f).transform;
+        Shapes.Box(board, "PoleL", new Vector3(-0.9f, 0.9f, 0f), new Vector3(0.12f, 1.8f, 0.12f), TownPalette.Trunk);
+        Shapes.Box(board, "PoleR", new Vector3(0.9f, 0.9f, 0f), new Vector3(0.12f, 1.8f, 0.12f), TownPalette.Trunk);
+        Shapes.Box(board, "Board", new Vector3(0f, 1.9f, 0f), new Vector3(2.4f, 0.9f, 0.1f), Color.Hex(0xFFF6E5));
+        var text = Shapes.Sign(board, "City Park", new Vector3(0f, 1.9f, 0.08f), 0.45f, TownPalette.SignNavy);
+        text.faceCamera = true;
+        var gripL = Spot(board, "GripL", new Vector3(-0.9f, 1.2f, 0f));
+        var gripR = Spot(board, "GripR", new Vector3(0.9f, 1.2f, 0f));
+        var elbowL = Spot(board, "ElbowL", new Vector3(-1.6f, 1.3f, -0.8f));
+        var elbowR = Spot(board, "ElbowR", new Vector3(1.6f, 1.3f, -0.8f));
+        var keeper = Character.Build("ParkKeeper", Color.Hex(0x2A9D8F), Color.Hex(0x5C4033), Color.Hex(0xB0B0B0), go =>
+        {
+            var left = go.AddComponent<SetIKLeft>();
+            left.goal = AvatarIKGoal.LeftHand;
+            left.hint = AvatarIKHint.LeftElbow;
+            left.goalTarget = gripL;
+            left.hintTarget = elbowL;
+            left.posWeight = 1f;
+            left.rotWeight = 1f;
+            var right = go.AddComponent<SetIKRight>();
+            right.goal = AvatarIKGoal.RightHand;
+            right.hint = AvatarIKHint.RightElbow;
+            right.goalTarget = gripR;
+            right.hintTarget = elbowR;
+            right.posWeight = 1f;
+            right.rotWeight = 1f;
+        });
+        keeper.transform.position = new Vector3(26f, 0f, 8f);
+        keeper.transform.rotation = Mathf.Euler(0f, 180f, 0f);
+    }
+}

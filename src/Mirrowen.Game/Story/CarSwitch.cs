@@ -1,0 +1,67 @@
+using System.Numerics;
+using Mirrowen.Engine;
+
+namespace Mirrowen.Game.Story;
+
+/// <summary>
+/// Gets the level's player in and out of the level's car, by the on-screen button or E. The driven car carries
+/// the "Player" tag, so checkpoints and coins react to it as they would to the player on foot.
+/// </summary>
+public sealed class CarSwitch : Behaviour
+{
+    public Button? button;
+    public Text? buttonLabel;
+    public FollowCamera? followCamera;
+    public float enterDistance = 5f;
+    private GameObject? drivenCar;
+
+    public bool IsDriving => drivenCar is not null;
+
+    protected override void Update()
+    {
+        var lm = GameManager.instance?.levelManager;
+        var player = lm?.player;
+        var car = lm?.playerCar;
+        bool can = drivenCar is not null || (player is not null && car is not null && player.activeInHierarchy && car.activeInHierarchy
+            && Vector3.DistanceSquared(player.transform.position, car.transform.position) < enterDistance * enterDistance);
+        if (button is not null && button.gameObject.activeSelf != can) button.gameObject.SetActive(can);
+        if (buttonLabel is not null) buttonLabel.text = drivenCar is null ? "Get in" : "Get out";
+        if (can && Time.timeScale > 0f && Input.GetKeyDown(KeyCode.E)) Toggle();
+    }
+
+    /// <summary>Enters the nearby car, or leaves the driven one.</summary>
+    public void Toggle()
+    {
+        var lm = GameManager.instance?.levelManager;
+        if (lm?.player is null) return;
+        if (drivenCar is not null) GetOut(lm.player);
+        else if (lm.playerCar is not null) GetIn(lm.player, lm.playerCar);
+    }
+
+    private void GetIn(GameObject player, GameObject car)
+    {
+        player.SetActive(false);
+        car.tag = "Player";
+        var control = car.GetComponent<CarController>();
+        if (control is not null) control.driving = true;
+        drivenCar = car;
+        if (followCamera is not null) followCamera.target = car.transform;
+    }
+
+    private void GetOut(GameObject player)
+    {
+        var car = drivenCar!;
+        var control = car.GetComponent<CarController>();
+        if (control is not null)
+        {
+            control.driving = false;
+            control.Halt();
+        }
+        car.tag = "Untagged";
+        player.transform.position = car.transform.position - car.transform.right * 2.2f;
+        player.transform.rotation = car.transform.rotation;
+        player.SetActive(true);
+        drivenCar = null;
+        if (followCamera is not null) followCamera.target = player.transform;
+    }
+}
