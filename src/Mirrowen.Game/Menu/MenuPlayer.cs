@@ -3,10 +3,11 @@ using Mirrowen.Engine;
 
 namespace Mirrowen.Game.Menu;
 
-/// <summary>The menu's cartoon baby. A tap makes it cry: the crying sound plays at most once per 2 s (taps in
+/// <summary>The menu's cartoon baby. Every tap makes it cry (the "Cry" trigger); the crying sound plays at most once per 2 s (taps in
 /// between change no sound), after which its happy sound comes back.</summary>
 public sealed class MenuPlayer : Behaviour
 {
+    public Animator? animcontroller;
     public AudioSource? audioSource;
     public AudioClip? normalSound;
     public AudioClip? clickSound;
@@ -15,11 +16,16 @@ public sealed class MenuPlayer : Behaviour
 
     private static readonly WaitForSeconds CryLength = new(2f);
 
-    protected override void Awake() => audioSource = gameObject.GetComponent<AudioSource>();
+    protected override void Awake()
+    {
+        animcontroller = gameObject.GetComponent<Animator>();
+        audioSource = gameObject.GetComponent<AudioSource>();
+    }
 
     /// <summary>The player tapped the baby.</summary>
     public void Tap()
     {
+        animcontroller?.SetTrigger("Cry");
         if (!isSound) return;
         isSound = false;
         Switch(clickSound);

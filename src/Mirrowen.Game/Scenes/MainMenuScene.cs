@@ -119,6 +119,10 @@ public static class MainMenuScene
     private static void Baby(MainMenu menu, GameObject canvas)
     {
         var baby = Ui.Button(canvas, "ToonBaby", null, Color.clear, new Vector2(-440, 110), new Vector2(260, 320), null);
+        var anim = baby.gameObject.AddComponent<Animator>();
+        anim.AddState("Idle");
+        anim.AddState("Cry", 2f, "Idle");
+        anim.AddTransition("Cry", "Cry");
         var voice = baby.gameObject.AddComponent<AudioSource>();
         voice.playOnAwake = false;
         var player = baby.gameObject.AddComponent<MenuPlayer>();
@@ -126,13 +130,15 @@ public static class MainMenuScene
         player.normalSound = Sounds.Pop;
         baby.onClick.AddListener(player.Tap);
         var go = baby.gameObject;
+        var pose = go.AddComponent<BabyPose>();
+        pose.body = go.GetComponent<RectTransform>();
         var skin = Color.Hex(0xFFD6B0);
         var romper = Palette.Teal;
         Ui.Picture(go, "BabyShadow", Sprites.Circle, Palette.Shadow, new Vector2(0, 150), new Vector2(200, 36));
         Ui.Picture(go, "BabyFootLeft", Sprites.Circle, skin, new Vector2(-45, 128), new Vector2(62, 44));
         Ui.Picture(go, "BabyFootRight", Sprites.Circle, skin, new Vector2(45, 128), new Vector2(62, 44));
-        Ui.Picture(go, "BabyArmLeft", Sprites.Circle, skin, new Vector2(-88, 40), new Vector2(54, 74));
-        Ui.Picture(go, "BabyArmRight", Sprites.Circle, skin, new Vector2(88, 40), new Vector2(54, 74));
+        pose.armLeft = Ui.Picture(go, "BabyArmLeft", Sprites.Circle, skin, new Vector2(-88, 40), new Vector2(54, 74)).rectTransform;
+        pose.armRight = Ui.Picture(go, "BabyArmRight", Sprites.Circle, skin, new Vector2(88, 40), new Vector2(54, 74)).rectTransform;
         Ui.Picture(go, "BabyBody", Sprites.Circle, romper, new Vector2(0, 60), new Vector2(170, 160));
         Ui.Picture(go, "BabyBib", Sprites.Circle, Palette.PanelWhite, new Vector2(0, 18), new Vector2(86, 50));
         Ui.Picture(go, "BabyEarLeft", Sprites.Circle, skin, new Vector2(-84, -70), new Vector2(40, 48));
@@ -143,7 +149,11 @@ public static class MainMenuScene
         Ui.Picture(go, "BabyEyeRight", Sprites.Circle, Navy, new Vector2(36, -82), new Vector2(22, 26));
         Ui.Picture(go, "BabyCheekLeft", Sprites.Circle, Pink.WithAlpha(0.55f), new Vector2(-55, -48), new Vector2(30, 20));
         Ui.Picture(go, "BabyCheekRight", Sprites.Circle, Pink.WithAlpha(0.55f), new Vector2(55, -48), new Vector2(30, 20));
-        Ui.Picture(go, "BabyMouth", Sprites.Circle, Palette.DangerDark, new Vector2(0, -40), new Vector2(30, 16));
+        pose.mouth = Ui.Picture(go, "BabyMouth", Sprites.Circle, Palette.DangerDark, new Vector2(0, -40), new Vector2(30, 16)).rectTransform;
+        var tears = Ui.Node(go, "BabyTears", new Vector2(0, -60), new Vector2(160, 60), active: false);
+        Ui.Picture(tears, "BabyTearLeft", Sprites.Circle, Palette.SkyTop, new Vector2(-44, 0), new Vector2(14, 26));
+        Ui.Picture(tears, "BabyTearRight", Sprites.Circle, Palette.SkyTop, new Vector2(44, 0), new Vector2(14, 26));
+        pose.tears = tears;
         menu.ToonBabyMainMenu = go;
 
         var bubble = Ui.Panel(canvas, "TipBubble", Sprites.Panel, Palette.PanelWhite, new Vector2(-440, -150), new Vector2(340, 110));

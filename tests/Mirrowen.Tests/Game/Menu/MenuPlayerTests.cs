@@ -14,6 +14,27 @@ public sealed class MenuPlayerTests : IDisposable
     public void Dispose() => data.Dispose();
 
     [Fact]
+    public void EveryTapFiresTheCryPoseWhichShowsTearsForTwoSeconds()
+    {
+        using var g = MenuSession.Open(data);
+        var anim = g.Behaviour<MenuPlayer>().animcontroller!;
+        Assert.Equal("Idle", anim.currentState);
+        Assert.False(g.IsActive("BabyTears"));
+
+        g.Click("ToonBaby");
+        g.Frames(1);
+        Assert.Equal("Cry", anim.currentState);
+        Assert.True(g.IsActive("BabyTears"));
+        g.Seconds(1f);
+        g.Click("ToonBaby"); // no new sound yet, but the pose starts again
+        g.Frames(1);
+        Assert.InRange(anim.stateTime, 0f, 0.1f);
+        g.Seconds(2.1f);
+        Assert.Equal("Idle", anim.currentState);
+        Assert.False(g.IsActive("BabyTears"));
+    }
+
+    [Fact]
     public void TwoTapsWithinTwoSecondsPlayOneCry()
     {
         using var g = MenuSession.Open(data);
