@@ -4,7 +4,7 @@ using Mirrowen.Game.Engagement;
 namespace Mirrowen.Game.Menu;
 
 /// <summary>The back key on the menu: it closes the no-ads notice, else works the close control of the topmost open panel, and on the bare
-/// menu asks whether to quit. It does nothing while a loading screen runs.</summary>
+/// menu asks whether to quit. It does nothing while a loading screen runs or the wheel turns.</summary>
 public sealed class MenuBackKey : Behaviour
 {
     /// <summary>Close controls of the panels, topmost panel first; one counts while it is shown.</summary>
@@ -16,6 +16,7 @@ public sealed class MenuBackKey : Behaviour
     protected override void Update()
     {
         if (!Input.GetKeyDown(KeyCode.Escape)) return;
+        if (SpinWheel.IsSpinning) return;
         for (int i = 0; i < busy.Length; i++)
             if (busy[i].activeInHierarchy) return;
         // The service's no-ads notice sits above every menu panel.

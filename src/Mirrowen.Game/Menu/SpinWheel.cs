@@ -48,6 +48,9 @@ public sealed class SpinWheel : Behaviour
 
     /// <summary>True while the shown panel's status routine is counting down to the next free spin; the
     /// menu's spin label then takes its readings from this panel, so the two never disagree.</summary>
+    /// <summary>True while the wheel turns; nothing may close the panel then.</summary>
+    public static bool IsSpinning => instance.IsAlive() && instance!.isSpinWheel;
+
     public static bool IsCountingDown => instance.IsAlive() && instance!.isActiveAndEnabled && instance.status is { IsDone: false };
 
     protected override void Awake() => sound = GetComponent<AudioSource>();

@@ -232,6 +232,20 @@ public sealed class SpinWheelTests : IDisposable
         Assert.True(wheel.spinButton.GetComponent<Button>()!.interactable);
     }
 
+    [Fact]
+    public void TheBackKeyWaitsWhileTheWheelTurnsThenClosesThePanel()
+    {
+        data.Prefs.SetInt("Spin", 1);
+        data.Prefs.SetFloat("TimeSpin", Seconds(8, 0, 0));
+        var host = new FakeHost { LocalNow = Monday.AddHours(14) };
+        using var g = OpenWheel(data, host);
+        g.Click("SpinButton");
+        g.Frames(30);
+        MenuSession.PressKey(g, Mirrowen.Engine.KeyCode.Escape);
+        Assert.True(g.IsActive("SpinWheelPanel"));
+        Assert.False(g.IsActive("ExitPanel"));
+    }
+
     [Theory]
     [InlineData(16)]
     [InlineData(22)]
