@@ -15,6 +15,8 @@ public abstract class Behaviour : Component
     internal bool awoken;
     internal bool started;
     internal bool enableCalled;
+    /// <summary>Waiting in a build batch for its Awake.</summary>
+    internal bool inBatch;
     internal readonly bool[] wanted = new bool[3];
     internal readonly bool[] listed = new bool[3];
 

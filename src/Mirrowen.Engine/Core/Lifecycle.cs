@@ -25,6 +25,7 @@ internal sealed class Lifecycle
         if (--deferDepth > 0) return;
         var batch = deferred.ToArray();
         deferred.Clear();
+        foreach (var b in batch) b.inBatch = false;
         foreach (var b in batch)
             if (!b.destroyed && !b.awoken && b.gameObject.activeInHierarchy) CallAwake(b);
         foreach (var b in batch) Refresh(b);
@@ -35,7 +36,11 @@ internal sealed class Lifecycle
         if (b.destroyed) return;
         if (deferDepth > 0)
         {
-            if (!b.awoken && !deferred.Contains(b)) deferred.Add(b);
+            if (!b.awoken && !b.inBatch)
+            {
+                b.inBatch = true;
+                deferred.Add(b);
+            }
             if (!b.awoken) return;
         }
         if (!b.awoken)
@@ -68,7 +73,11 @@ internal sealed class Lifecycle
             Guard(b, Callback.OnDisable);
         }
         if (b.awoken) Guard(b, Callback.OnDestroy);
-        deferred.Remove(b);
+        if (b.inBatch)
+        {
+            b.inBatch = false;
+            deferred.Remove(b);
+        }
     }
 
     /// <summary>Start for every behaviour that became enabled since the last flush.</summary>
