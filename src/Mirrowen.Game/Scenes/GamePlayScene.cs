@@ -53,6 +53,7 @@ public static class GamePlayScene
         carSwitch.button = carButton;
         carSwitch.buttonLabel = carButton.GetComponentInChildren<Text>(true);
         carSwitch.followCamera = follow;
+        carSwitch.engineSound = EngineSound(carSwitch.gameObject);
         carButton.onClick.AddListener(carSwitch.Toggle);
         Guide(carSwitch);
 
@@ -162,6 +163,16 @@ public static class GamePlayScene
         music.loop = true;
         music.volume = 0.35f;
         gm.Babysounds = new[] { music };
+    }
+
+    private static AudioSource EngineSound(GameObject on)
+    {
+        var engine = on.AddComponent<AudioSource>();
+        engine.clip = Art.Sounds.Engine;
+        engine.loop = true;
+        engine.playOnAwake = false;
+        engine.volume = 0.35f;
+        return engine;
     }
 
     private static GameObject Loading()
