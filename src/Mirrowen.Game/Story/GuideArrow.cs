@@ -12,6 +12,10 @@ public sealed class GuideArrow : Behaviour
     /// <summary>The arrow model, a child, pointing along its local +Z.</summary>
     public GameObject? arrow;
     public float radius = 2.6f;
+    /// <summary>The ring's radius around the driven car, clear of its body.</summary>
+    public float driveRadius = 5f;
+    /// <summary>The arrow is drawn this much larger around the car, to read at driving speed.</summary>
+    public float driveScale = 1.5f;
     /// <summary>Within this distance of its target the arrow hides: the beacon (or the car's button) takes over.</summary>
     public float hideDistance = 6f;
     private readonly List<CheckPoint> goals = new();
@@ -34,8 +38,10 @@ public sealed class GuideArrow : Behaviour
         var dir = target!.position - from;
         dir.Y = 0f;
         dir = Vector3.Normalize(dir);
-        transform.position = from + dir * radius + new Vector3(0f, 0.3f, 0f);
+        transform.position = from + dir * (driving ? driveRadius : radius) + new Vector3(0f, 0.3f, 0f);
         transform.rotation = Mathf.Euler(0f, MathF.Atan2(dir.X, dir.Z) * Mathf.Rad2Deg, 0f);
+        float size = driving ? driveScale : 1f;
+        transform.localScale = new Vector3(size, size, size);
     }
 
     private Transform? NearestGoal(LevelManager lm, Vector3 from)
