@@ -14,7 +14,7 @@ public static class Ambience
     /// top band of the view where the town fades into the sky.</summary>
     private const float SkyDepth = 28f;
     private const float CloudHeight = 8.4f;
-    private static readonly Vector2 SunSpot = new(13f, 8.6f);
+    private static readonly Vector2 SunSpot = new(7.4f, 8.5f);
 
     public static void Build(Camera camera)
     {
