@@ -13,14 +13,14 @@ namespace Mirrowen.Game.Scenes;
 /// level controller with its screen.</summary>
 public static class GamePlayScene
 {
-    private static readonly Color SkyBlue = Color.Hex(0x8FD3F4);
+    private static readonly Color SkyBlue = SkyBand.Sky;
 
     public static void Build()
     {
         RenderSettings.fog = true;
         RenderSettings.fogColor = SkyBlue;
-        RenderSettings.fogStartDistance = 45f;
-        RenderSettings.fogEndDistance = 110f;
+        RenderSettings.fogStartDistance = 36f;
+        RenderSettings.fogEndDistance = 60f;
         RenderSettings.sunDirection = new Vector3(-0.4f, -1f, 0.6f);
 
         var camObj = new GameObject("Main Camera") { tag = "MainCamera" };
@@ -28,6 +28,9 @@ public static class GamePlayScene
         cam.backgroundColor = SkyBlue;
         cam.fieldOfView = 48f;
         var follow = camObj.AddComponent<FollowCamera>();
+        follow.pitch = 52f;
+        follow.distance = 30f;
+        follow.lookAhead = 3f;
 
         var gmObj = new GameObject("GameManager");
         var gm = gmObj.AddComponent<GameManager>();
@@ -37,7 +40,9 @@ public static class GamePlayScene
         var carButton = controls.carButton;
         Sounds(gm);
 
-        TownBuilder.Build();
+        var clear = camObj.AddComponent<ClearView>();
+        clear.follow = follow;
+        clear.town = TownBuilder.Build();
         var player = Player(pad);
         follow.target = player.transform;
         follow.Snap();
@@ -53,6 +58,7 @@ public static class GamePlayScene
         carSwitch.button = carButton;
         carSwitch.buttonLabel = carButton.GetComponentInChildren<Text>(true);
         carSwitch.followCamera = follow;
+        carSwitch.engineSound = EngineSound(carSwitch.gameObject);
         carButton.onClick.AddListener(carSwitch.Toggle);
         Guide(carSwitch);
 
@@ -162,6 +168,16 @@ public static class GamePlayScene
         music.loop = true;
         music.volume = 0.35f;
         gm.Babysounds = new[] { music };
+    }
+
+    private static AudioSource EngineSound(GameObject on)
+    {
+        var engine = on.AddComponent<AudioSource>();
+        engine.clip = Art.Sounds.Engine;
+        engine.loop = true;
+        engine.playOnAwake = false;
+        engine.volume = 0.35f;
+        return engine;
     }
 
     private static GameObject Loading()

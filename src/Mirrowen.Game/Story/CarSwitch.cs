@@ -5,15 +5,19 @@ namespace Mirrowen.Game.Story;
 
 /// <summary>
 /// Gets the level's player in and out of the level's car, by the on-screen button or E. The driven car carries
-/// the "Player" tag, so checkpoints and coins react to it as they would to the player on foot.
+/// the "Player" tag, so checkpoints and coins react to it as they would to the player on foot. The engine sound
+/// runs while the player drives and holds while the game's time stands still (pause and end panels).
 /// </summary>
 public sealed class CarSwitch : Behaviour
 {
     public Button? button;
     public Text? buttonLabel;
     public FollowCamera? followCamera;
+    /// <summary>Looping engine sound, started on getting in and stopped on getting out.</summary>
+    public AudioSource? engineSound;
     public float enterDistance = 5f;
     private GameObject? drivenCar;
+    private bool engineHeld;
 
     public bool IsDriving => drivenCar is not null;
 
@@ -27,6 +31,17 @@ public sealed class CarSwitch : Behaviour
         if (button is not null && button.gameObject.activeSelf != can) button.gameObject.SetActive(can);
         if (buttonLabel is not null) buttonLabel.text = drivenCar is null ? "Get in" : "Get out";
         if (can && Time.timeScale > 0f && Input.GetKeyDown(KeyCode.E)) Toggle();
+        HoldEngineWithTime();
+    }
+
+    private void HoldEngineWithTime()
+    {
+        if (engineSound is null || drivenCar is null) return;
+        bool frozen = Time.timeScale == 0f;
+        if (frozen == engineHeld) return;
+        if (frozen) engineSound.Pause();
+        else engineSound.UnPause();
+        engineHeld = frozen;
     }
 
     /// <summary>Enters the nearby car, or leaves the driven one.</summary>
@@ -46,6 +61,8 @@ public sealed class CarSwitch : Behaviour
         if (control is not null) control.driving = true;
         drivenCar = car;
         if (followCamera is not null) followCamera.target = car.transform;
+        engineHeld = false;
+        engineSound?.Play();
     }
 
     private void GetOut(GameObject player)
@@ -63,5 +80,7 @@ public sealed class CarSwitch : Behaviour
         player.SetActive(true);
         drivenCar = null;
         if (followCamera is not null) followCamera.target = player.transform;
+        engineHeld = false;
+        engineSound?.Stop();
     }
 }

@@ -3,12 +3,18 @@ using Mirrowen.Engine;
 
 namespace Mirrowen.Game.Story;
 
-/// <summary>Keeps the camera above and behind its target, looking down at it, easing after it on real
-/// frames so a paused game still shows a steady picture.</summary>
+/// <summary>Keeps the camera above and behind its target (to the south, looking north and down), easing after
+/// it on real frames so a paused game still shows a steady picture. The camera aims a little north of the
+/// target, so the target sits in the lower middle of the view with the way ahead in front of it.</summary>
 public sealed class FollowCamera : Behaviour
 {
     public Transform? target;
-    public Vector3 offset = new(0f, 22f, -12f);
+    /// <summary>Degrees below the horizon the camera looks down.</summary>
+    public float pitch = 52f;
+    /// <summary>From the aim point back to the camera, in world units.</summary>
+    public float distance = 30f;
+    /// <summary>How far north of the target the camera aims.</summary>
+    public float lookAhead = 3f;
     /// <summary>Fraction of the remaining way covered per second.</summary>
     public float sharpness = 6f;
 
@@ -16,8 +22,8 @@ public sealed class FollowCamera : Behaviour
     public void Snap()
     {
         if (target is null) return;
-        transform.position = target.position + offset;
-        transform.rotation = Mathf.LookRotation(-offset, Vector3.UnitY);
+        transform.position = Wanted(target.position);
+        transform.rotation = Look;
     }
 
     protected override void Start() => Snap();
@@ -26,7 +32,20 @@ public sealed class FollowCamera : Behaviour
     {
         if (target is null) return;
         float k = 1f - MathF.Exp(-sharpness * Time.unscaledDeltaTime);
-        transform.position = Vector3.Lerp(transform.position, target.position + offset, k);
-        transform.rotation = Mathf.LookRotation(-offset, Vector3.UnitY);
+        transform.position = Vector3.Lerp(transform.position, Wanted(target.position), k);
+        transform.rotation = Look;
     }
+
+    private Vector3 Forward
+    {
+        get
+        {
+            float p = pitch * Mathf.Deg2Rad;
+            return new Vector3(0f, -MathF.Sin(p), MathF.Cos(p));
+        }
+    }
+
+    private Quaternion Look => Mathf.LookRotation(Forward, Vector3.UnitY);
+
+    private Vector3 Wanted(Vector3 at) => at + new Vector3(0f, 0f, lookAhead) - Forward * distance;
 }

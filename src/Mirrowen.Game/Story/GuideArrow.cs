@@ -4,37 +4,57 @@ using Mirrowen.Engine;
 namespace Mirrowen.Game.Story;
 
 /// <summary>A ring of arrow around the player (or the car being driven) that points at the nearest goal of the
-/// current level, so the way is never a guess. Hidden while the level has no goal showing.</summary>
+/// current level, so the way is never a guess. When that goal is reached by car and the player is on foot, it
+/// points at the car instead. Hidden while the level has no goal showing, and once the player is close.</summary>
 public sealed class GuideArrow : Behaviour
 {
     public CarSwitch? carSwitch;
     /// <summary>The arrow model, a child, pointing along its local +Z.</summary>
     public GameObject? arrow;
     public float radius = 2.6f;
+    /// <summary>The ring's radius around the driven car, clear of its body.</summary>
+    public float driveRadius = 5f;
+    /// <summary>The arrow is drawn this much larger around the car, to read at driving speed.</summary>
+    public float driveScale = 1.5f;
+    /// <summary>Within this distance of its target the arrow hides: the beacon (or the car's button) takes over.</summary>
+    public float hideDistance = 6f;
     private readonly List<CheckPoint> goals = new();
 
     protected override void LateUpdate()
     {
         var lm = GameManager.instance?.levelManager;
         if (lm is null || arrow is null) return;
-        var mover = carSwitch is not null && carSwitch.IsDriving ? lm.playerCar : lm.player;
+        bool driving = carSwitch is not null && carSwitch.IsDriving;
+        var mover = driving ? lm.playerCar : lm.player;
+        var from = mover?.transform.position ?? Vector3.Zero;
+        var target = NearestGoal(lm, from);
+        if (target is not null && !driving && target.GetComponent<DriveGoal>() is not null
+            && lm.playerCar is { } car && car.activeInHierarchy)
+            target = car.transform;
+        float gap = target is null ? 0f : Vector3.DistanceSquared(target.position, from);
+        bool show = mover is not null && target is not null && gap > hideDistance * hideDistance && !GameManager.instance!.IsOver;
+        if (arrow.activeSelf != show) arrow.SetActive(show);
+        if (!show) return;
+        var dir = target!.position - from;
+        dir.Y = 0f;
+        dir = Vector3.Normalize(dir);
+        transform.position = from + dir * (driving ? driveRadius : radius) + new Vector3(0f, 0.3f, 0f);
+        transform.rotation = Mathf.Euler(0f, MathF.Atan2(dir.X, dir.Z) * Mathf.Rad2Deg, 0f);
+        float size = driving ? driveScale : 1f;
+        transform.localScale = new Vector3(size, size, size);
+    }
+
+    private Transform? NearestGoal(LevelManager lm, Vector3 from)
+    {
         goals.Clear();
         lm.gameObject.GetComponentsInChildren(goals);
-        CheckPoint? nearest = null;
+        Transform? nearest = null;
         float best = float.MaxValue;
-        var from = mover?.transform.position ?? Vector3.Zero;
         foreach (var g in goals)
         {
             float d = Vector3.DistanceSquared(g.transform.position, from);
-            if (d < best) { best = d; nearest = g; }
+            if (d < best) { best = d; nearest = g.transform; }
         }
-        bool show = mover is not null && nearest is not null && best > 36f && !GameManager.instance!.IsOver;
-        if (arrow.activeSelf != show) arrow.SetActive(show);
-        if (!show) return;
-        var dir = nearest!.transform.position - from;
-        dir.Y = 0f;
-        dir = Vector3.Normalize(dir);
-        transform.position = from + dir * radius + new Vector3(0f, 0.3f, 0f);
-        transform.rotation = Mathf.Euler(0f, MathF.Atan2(dir.X, dir.Z) * Mathf.Rad2Deg, 0f);
+        return nearest;
     }
 }

@@ -10,11 +10,18 @@ namespace Mirrowen.Game.Scenes.Town;
 /// cloud strip in the sky band of the view, and a park keeper holding the park's sign with both hands.</summary>
 public static class Ambience
 {
+    /// <summary>How far in front of the camera the sun and the clouds hang: far beyond the player, in the hazy
+    /// top band of the view where the town fades into the sky.</summary>
+    private const float SkyDepth = 28f;
+    private const float CloudHeight = 8.4f;
+    private static readonly Vector2 SunSpot = new(7.4f, 8.5f);
+
     public static void Build(Camera camera)
     {
         var sky = TownKit.Node(camera.transform, "SkyRig", Vector3.Zero).transform;
         sky.localPosition = Vector3.Zero;
         sky.localRotation = Quaternion.Identity;
+        Band(sky);
         Sun(camera, sky);
         Clouds(sky);
         Birds(sky);
@@ -33,8 +40,9 @@ public static class Ambience
     {
         var sun = SunModel.Build();
         sun.transform.rotation = camera.transform.rotation;
-        sun.transform.localScale = new Vector3(0.5f, 0.5f, 0.5f);
-        var target = Spot(sky, "SunSpot", new Vector3(6.6f, 1.3f, 11f));
+        sun.transform.localScale = new Vector3(0.9f, 0.9f, 0.9f);
+        var target = Spot(sky, "SunSpot", new Vector3(SunSpot.X, SunSpot.Y, SkyDepth));
+        sun.transform.position = target.position;
         var control = sun.AddComponent<SkyController>();
         control.targetPosition = target;
         control.speed = 0.06f;
@@ -46,10 +54,20 @@ public static class Ambience
         voice.playOnAwake = false;
     }
 
+    /// <summary>Clear sky over the far end of the view, so the sun and the clouds hang in sky and not over the street.</summary>
+    private static void Band(Transform sky)
+    {
+        var band = Spot(sky, "SkyBand", new Vector3(0f, 10.1f, SkyDepth + 2f));
+        var r = band.gameObject.AddComponent<SpriteRenderer>();
+        r.sprite = SkyBand.Sprite;
+        float w = r.sprite.texture.width / r.sprite.pixelsPerUnit, h = r.sprite.texture.height / r.sprite.pixelsPerUnit;
+        band.localScale = new Vector3(56f / w, 9.4f / h, 1f);
+    }
+
     private static void Clouds(Transform sky)
     {
-        var holder = Spot(sky, "CloudBand", new Vector3(0.5f, 3.2f, 11f));
-        holder.localScale = new Vector3(0.25f, 0.25f, 0.25f);
+        var holder = Spot(sky, "CloudBand", new Vector3(0.5f, CloudHeight, SkyDepth));
+        holder.localScale = new Vector3(0.55f, 0.55f, 0.55f);
         var strip = new GameObject("CloudStrip", holder);
         var r = strip.AddComponent<SpriteRenderer>();
         r.sprite = CloudStrip.Sprite;

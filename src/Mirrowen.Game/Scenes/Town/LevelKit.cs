@@ -51,6 +51,14 @@ public sealed class LevelKit
         return go;
     }
 
+    /// <summary>A goal the player drives to: the guide arrow leads to the car while the player is on foot.</summary>
+    public GameObject CarGoal(string name, Vector3 position, string hint, float size)
+    {
+        var go = Goal(name, position, hint, size);
+        go.AddComponent<DriveGoal>();
+        return go;
+    }
+
     /// <summary>Shows <paramref name="text"/> in the task banner, animated.</summary>
     public Action Say(string text)
     {

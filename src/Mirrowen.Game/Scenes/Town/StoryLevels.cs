@@ -89,7 +89,7 @@ public static class StoryLevels
     {
         k.PlayerAt(k.Point("Start", HomeDoor));
         k.CarAt(k.Point("CarSpot", HomeCar, 90f));
-        var hospital = k.Goal("HospitalGoal", HospitalDoor + new Vector3(0f, 0f, -3f), "Drive to the hospital", 6f);
+        var hospital = k.CarGoal("HospitalGoal", HospitalDoor + new Vector3(0f, 0f, -3f), "Drive to the hospital", 6f);
         k.Steps(Start(k, "Get in the car (E) and drive to the hospital") + Show(hospital), k.manager.LevelComplete);
         return k.root;
     }
@@ -172,7 +172,7 @@ public static class StoryLevels
     {
         k.PlayerAt(k.Point("Start", HomeDoor));
         k.CarAt(k.Point("CarSpot", HomeCar, 90f));
-        var pump = k.Goal("PetrolGoal", PetrolStation + new Vector3(-3f, 0f, 0f), "Drive to the petrol station", 6f);
+        var pump = k.CarGoal("PetrolGoal", PetrolStation + new Vector3(-3f, 0f, 0f), "Drive to the petrol station", 6f);
         k.Steps(Start(k, "Drive east to the petrol station") + Show(pump), k.manager.LevelComplete);
         return k.root;
     }
@@ -196,8 +196,8 @@ public static class StoryLevels
         k.CarAt(k.Point("CarSpot", HomeCar, 90f));
         var friendSpot = k.Point("FriendWaits", FriendDoor + new Vector3(2f, 0f, 1.5f), 180f);
         var friend = k.Cast.friend;
-        var pickup = k.Goal("FriendGoal", FriendDoor + new Vector3(0f, 0f, -3f), "Drive to your friend's house", 6f);
-        var school = k.Goal("SchoolGoal", SchoolDoor + new Vector3(0f, 0f, -3f), "Drive to the school", 6f);
+        var pickup = k.CarGoal("FriendGoal", FriendDoor + new Vector3(0f, 0f, -3f), "Drive to your friend's house", 6f);
+        var school = k.CarGoal("SchoolGoal", SchoolDoor + new Vector3(0f, 0f, -3f), "Drive to the school", 6f);
         k.Steps(Start(k, "Your friend lives up north") + Place(friend, friendSpot) + Show(friend) + Show(pickup),
             Hide(friend) + Show(school), k.manager.LevelComplete);
         return k.root;
@@ -221,7 +221,7 @@ public static class StoryLevels
         k.CarAt(k.Point("CarSpot", HomeCar, 90f));
         var bunch = Props.Item(k.root.transform, "FlowersInShop", Florist + new Vector3(0f, 1f, -1.5f), Props.Flowers);
         var shop = k.Goal("FloristGoal", Florist, "Get out and walk into the florist");
-        var hospital = k.Goal("HospitalGoal", HospitalDoor + new Vector3(0f, 0f, -3f), "Drive the flowers to the hospital", 6f);
+        var hospital = k.CarGoal("HospitalGoal", HospitalDoor + new Vector3(0f, 0f, -3f), "Drive the flowers to the hospital", 6f);
         k.Steps(Start(k, "Drive to the florist by the shops") + Show(shop), k.PickUp(bunch, "Flowers") + Show(hospital),
             k.Drop("Flowers") + k.manager.LevelComplete);
         return k.root;
@@ -242,10 +242,10 @@ public static class StoryLevels
     {
         k.PlayerAt(k.Point("Start", HomeDoor));
         k.CarAt(k.Point("CarSpot", HomeCar, 90f));
-        var g1 = k.Goal("Gate1", Crossing(40f, -40f), "Drive through gate 1", 8f);
-        var g2 = k.Goal("Gate2", Crossing(40f, 40f), "Drive through gate 2", 8f);
-        var g3 = k.Goal("Gate3", Crossing(-40f, 40f), "Drive through gate 3", 8f);
-        var g4 = k.Goal("Gate4", Crossing(-40f, -40f), "Drive through the last gate", 8f);
+        var g1 = k.CarGoal("Gate1", Crossing(40f, -40f), "Drive through gate 1", 8f);
+        var g2 = k.CarGoal("Gate2", Crossing(40f, 40f), "Drive through gate 2", 8f);
+        var g3 = k.CarGoal("Gate3", Crossing(-40f, 40f), "Drive through gate 3", 8f);
+        var g4 = k.CarGoal("Gate4", Crossing(-40f, -40f), "Drive through the last gate", 8f);
         k.Steps(Start(k, "Jump in the car and drive through the gates") + Show(g1), Show(g2), Show(g3), Show(g4), k.manager.LevelComplete);
         return k.root;
     }
@@ -266,7 +266,7 @@ public static class StoryLevels
     {
         k.PlayerAt(k.Point("Start", Ambulance + new Vector3(4f, 0f, 0f)));
         k.CarAt(k.Point("AmbulanceSpot", Ambulance, 90f));
-        var grandma = k.Goal("GrandmaGoal", GrandmaDoor + new Vector3(3f, 0f, 0f), "Drive the ambulance to Grandma", 6f);
+        var grandma = k.CarGoal("GrandmaGoal", GrandmaDoor + new Vector3(3f, 0f, 0f), "Drive the ambulance to Grandma", 6f);
         var ambulance = k.Cast.ambulance;
         k.Steps((Action)(() => k.manager.SetPlayerCar(ambulance)) + Start(k, "Get in the ambulance (E)") + Show(grandma), k.manager.LevelComplete);
         return k.root;
@@ -278,9 +278,9 @@ public static class StoryLevels
         k.CarAt(k.Point("CarSpot", Bakery + new Vector3(-6f, 0f, 6f), 0f));
         var pizzas = Props.Item(k.root.transform, "PizzaBoxes", Bakery + new Vector3(0f, 1f, -1.5f), Props.Pizza);
         var shop = k.Goal("PizzaGoal", Bakery, "Collect the pizzas from the bakery");
-        var d1 = k.Goal("Delivery1", LibraryDoor, "Drive the first pizza to the library", 6f);
-        var d2 = k.Goal("Delivery2", FriendDoor + new Vector3(0f, 0f, -3f), "Now to your friend's house", 6f);
-        var d3 = k.Goal("Delivery3", GarageDoor, "Last one: the garage", 6f);
+        var d1 = k.CarGoal("Delivery1", LibraryDoor, "Drive the first pizza to the library", 6f);
+        var d2 = k.CarGoal("Delivery2", FriendDoor + new Vector3(0f, 0f, -3f), "Now to your friend's house", 6f);
+        var d3 = k.CarGoal("Delivery3", GarageDoor, "Last one: the garage", 6f);
         k.Steps(Start(k, "Pizzas are waiting in the bakery") + Show(shop), k.PickUp(pizzas, "Pizza") + Show(d1), Show(d2), Show(d3),
             k.Drop("Pizza") + k.manager.LevelComplete);
         return k.root;

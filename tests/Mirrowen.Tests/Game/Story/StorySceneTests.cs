@@ -93,6 +93,77 @@ public sealed class StorySceneTests : IDisposable
         Assert.True(bot.Position.Z > -48.5f + (drive ? 0.5f : 0f), $"passed into the house, at z {bot.Position.Z:0.0}");
     }
 
+    /// <summary>The yaw the guide arrow points along, compared with the way from the player to <paramref name="to"/>.</summary>
+    private static void AssertArrowPointsAt(GameDriver g, Vector3 from, Vector3 to)
+    {
+        Assert.True(g.IsActive("GuideArrowModel"), "the guide arrow is hidden");
+        var want = to - from;
+        want.Y = 0f;
+        var forward = g.Get("GuideArrow").transform.forward;
+        Assert.InRange(Vector3.Dot(Vector3.Normalize(want), Vector3.Normalize(forward with { Y = 0f })), 0.99f, 1.01f);
+    }
+
+    [Theory]
+    [InlineData(2, "HospitalGoal")]
+    [InlineData(11, "Gate1")]
+    [InlineData(5, "PetrolGoal")]
+    [InlineData(7, "FriendGoal")]
+    public void OnFootTheArrowLeadsToTheCarOfADrivingGoalThenToTheGoalOnceDriving(int level, string goal)
+    {
+        using var g = Start(level);
+        g.Frames(30);
+        var lm = GameManager.instance!.levelManager!;
+        var car = lm.playerCar!;
+        AssertArrowPointsAt(g, lm.player!.transform.position, car.transform.position);
+
+        var bot = new LevelBot(g);
+        var beside = car.transform.position - car.transform.right * 2.5f;
+        bot.Go(new Vector2(beside.X, beside.Z));
+        g.Frames(1);
+        Assert.False(g.IsActive("GuideArrowModel"));
+        bot.PressE();
+        Assert.True(g.Behaviour<CarSwitch>().IsDriving);
+        g.Frames(1);
+        AssertArrowPointsAt(g, car.transform.position, g.Get(goal).transform.position);
+    }
+
+    [Theory]
+    [InlineData(0, "ParkGateGoal")]
+    [InlineData(1, "BakeryGoal")]
+    public void OnFootTheArrowLeadsStraightToAWalkingGoal(int level, string goal)
+    {
+        using var g = Start(level);
+        g.Frames(30);
+        AssertArrowPointsAt(g, g.Get("Player").transform.position, g.Get(goal).transform.position);
+    }
+
+    [Fact]
+    public void TheEngineRunsWhileDrivingHoldsWhilePausedAndStopsOnGettingOut()
+    {
+        using var g = Start(2);
+        var engine = g.Get("CarSwitch").GetComponent<AudioSource>()!;
+        var bot = new LevelBot(g);
+        Assert.False(engine.isPlaying);
+        bot.Go(new Vector2(-13, -43));
+        Assert.False(engine.isPlaying);
+        bot.PressE();
+        Assert.True(engine.isPlaying);
+        Assert.True(engine.loop);
+        g.Click("PauseButton");
+        g.Frames(1);
+        Assert.False(engine.isPlaying);
+        g.Click("ResumeButton");
+        g.Frames(1);
+        Assert.True(engine.isPlaying);
+        bot.PressE();
+        Assert.False(g.Behaviour<CarSwitch>().IsDriving);
+        Assert.False(engine.isPlaying);
+        g.Click("PauseButton");
+        g.Click("ResumeButton");
+        g.Frames(1);
+        Assert.False(engine.isPlaying);
+    }
+
     [Fact]
     public void PauseByButtonAndEscapeFreezesPlay()
     {
