@@ -66,6 +66,20 @@ public static class Palette
     public static readonly Color CarRedDark = Color.Hex(0xB9232D);
     public static readonly Color Tyre = Color.Hex(0x2B2F3A);
     public static readonly Color Metal = Color.Hex(0xDDE3EA);
+    // Lit town meshes: courts, parks, water, people.
+    public static readonly Color Steel = Color.Hex(0x8D99A6);
+    public static readonly Color RoofRedDark = Color.Hex(0x9C3D3A);
+    public static readonly Color Marking = Color.Hex(0xF7F3E3);
+    public static readonly Color Lawn = Color.Hex(0x74BC5A);
+    public static readonly Color Sand = Color.Hex(0xE9CF98);
+    public static readonly Color CourtOrange = Color.Hex(0xE07A3F);
+    public static readonly Color Hedge = Color.Hex(0x3F8F4A);
+    public static readonly Color Water = Color.Hex(0x5EC8F2, 0.85f);
+    public static readonly Color Stone = Color.Hex(0xC3C7CC);
+    public static readonly Color Skin = Color.Hex(0xF2C29B);
+    public static readonly Color Hair = Color.Hex(0x4A2F22);
+    public static readonly Color Jeans = Color.Hex(0x3C5A99);
+    public static readonly Color BeaconGreen = Color.Hex(0x3DDC84, 0.45f);
 
     // Archery target rings, outside in.
     public static readonly Color TargetWhite = Color.Hex(0xFFFFFF);

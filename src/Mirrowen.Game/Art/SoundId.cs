@@ -15,4 +15,5 @@ public enum SoundId
     Whoosh,
     Engine,
     Music,
+    Chirp,
 }

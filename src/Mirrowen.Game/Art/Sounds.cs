@@ -24,12 +24,21 @@ public static class Sounds
     public static AudioClip Whoosh => Get(SoundId.Whoosh);
     public static AudioClip Engine => Get(SoundId.Engine);
     public static AudioClip Music => Get(SoundId.Music);
+    /// <summary>A bird's two quick rising whistles.</summary>
+    public static AudioClip Chirp => Get(SoundId.Chirp);
 
     private static AudioClip Make(SoundId id)
     {
         string name = id.ToString();
         switch (id)
         {
+            case SoundId.Chirp:
+            {
+                var s = new Synth(0.35f);
+                s.Tone(0f, 0.11f, 2600f, 0.5f, Synth.Wave.Sine, attack: 0.004f, decay: 6f, release: 0.02f, freqEnd: 3900f);
+                s.Tone(0.15f, 0.13f, 2800f, 0.55f, Synth.Wave.Sine, attack: 0.004f, decay: 5f, release: 0.03f, freqEnd: 4300f, vibratoHz: 30f, vibratoDepth: 0.03f);
+                return s.ToClip(name, 0.6f);
+            }
             case SoundId.Click:
             {
                 var s = new Synth(0.07f);

@@ -53,13 +53,13 @@ public static class BasketBallScene
     {
         var floor = TownKit.Solid(new GameObject("Court").transform, "Floor", new Vector2(0f, 4f), new Vector3(16f, 0.2f, 20f));
         floor.transform.position = new Vector3(0f, -0.1f, 4f);
-        floor.AddComponent<MeshRenderer>().color = TownPalette.CourtOrange;
+        floor.AddComponent<MeshRenderer>().color = Palette.CourtOrange;
         var lines = floor.transform.Parent!;
         Shapes.Box(lines, "Key", new Vector3(0f, 0.01f, 4.5f), new Vector3(4f, 0.02f, 5f), Color.Hex(0xC8643A));
-        Shapes.Box(lines, "FreeThrowLine", new Vector3(0f, 0.02f, 2f), new Vector3(4f, 0.02f, 0.12f), TownPalette.Marking);
-        Shapes.Box(lines, "SideL", new Vector3(-7.8f, 0.02f, 4f), new Vector3(0.12f, 0.02f, 20f), TownPalette.Marking);
-        Shapes.Box(lines, "SideR", new Vector3(7.8f, 0.02f, 4f), new Vector3(0.12f, 0.02f, 20f), TownPalette.Marking);
-        Shapes.Part(lines, "Grass", PrimitiveMesh.Plane, new Vector3(0f, -0.05f, 4f), new Vector3(8f, 1f, 8f), TownPalette.Grass);
+        Shapes.Box(lines, "FreeThrowLine", new Vector3(0f, 0.02f, 2f), new Vector3(4f, 0.02f, 0.12f), Palette.Marking);
+        Shapes.Box(lines, "SideL", new Vector3(-7.8f, 0.02f, 4f), new Vector3(0.12f, 0.02f, 20f), Palette.Marking);
+        Shapes.Box(lines, "SideR", new Vector3(7.8f, 0.02f, 4f), new Vector3(0.12f, 0.02f, 20f), Palette.Marking);
+        Shapes.Part(lines, "Grass", PrimitiveMesh.Plane, new Vector3(0f, -0.05f, 4f), new Vector3(8f, 1f, 8f), Palette.Grass);
         for (int i = 0; i < 6; i++)
             Nature.Tree(lines, new Vector2(-11f + (i % 2) * 22f, 2f + (i / 2) * 6f), 1.2f);
         Buildings.House(lines, "CourtHouse", new Vector2(-6f, 22f), 180f, Buildings.Peach, "");
@@ -70,7 +70,7 @@ public static class BasketBallScene
     private static GameObject Hoop()
     {
         var stand = new GameObject("HoopStand").transform;
-        Shapes.Box(stand, "Post", new Vector3(0f, 2f, Rim.Z + 1.4f), new Vector3(0.25f, 4f, 0.25f), TownPalette.Metal);
+        Shapes.Box(stand, "Post", new Vector3(0f, 2f, Rim.Z + 1.4f), new Vector3(0.25f, 4f, 0.25f), Palette.Steel);
         var board = TownKit.Solid(stand, "Backboard", new Vector2(0f, Rim.Z + 0.7f), new Vector3(1.8f, 1.1f, 0.08f));
         board.transform.position = new Vector3(0f, Rim.Y + 0.55f, Rim.Z + 0.7f);
         board.AddComponent<MeshRenderer>().color = Color.white;

@@ -88,7 +88,7 @@ public static class GamePlayScene
 
     private static GameObject Player(SteerPad pad)
     {
-        var player = Character.Build("Player", Color.Hex(0x3A86FF), TownPalette.Jeans, TownPalette.Hair);
+        var player = Character.Build("Player", Color.Hex(0x3A86FF), Palette.Jeans, Palette.Hair);
         player.tag = "Player";
         var capsule = player.AddComponent<CapsuleCollider>();
         capsule.radius = 0.5f;

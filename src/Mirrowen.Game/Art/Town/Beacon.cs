@@ -1,6 +1,6 @@
 using System.Numerics;
 using Mirrowen.Engine;
-using static Mirrowen.Game.Art.Town.TownPalette;
+using static Mirrowen.Game.Art.Palette;
 
 namespace Mirrowen.Game.Art.Town;
 

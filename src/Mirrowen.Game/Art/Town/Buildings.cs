@@ -1,6 +1,6 @@
 using System.Numerics;
 using Mirrowen.Engine;
-using static Mirrowen.Game.Art.Town.TownPalette;
+using static Mirrowen.Game.Art.Palette;
 
 namespace Mirrowen.Game.Art.Town;
 
@@ -35,14 +35,14 @@ public static class Buildings
     {
         var t = Root(town, name, footprint, yaw, new Vector3(12f, 7f, 10f));
         Shapes.Box(t, "Walls", new Vector3(0f, 3f, 0f), new Vector3(12f, 6f, 10f), walls);
-        Shapes.Part(t, "RoofFront", PrimitiveMesh.Cube, new Vector3(0f, 7.5f, 2.75f), new Vector3(13f, 0.4f, 6.5f), Roof, pitch: 28.6f);
-        Shapes.Part(t, "RoofBack", PrimitiveMesh.Cube, new Vector3(0f, 7.5f, -2.75f), new Vector3(13f, 0.4f, 6.5f), RoofDark, pitch: -28.6f);
-        Shapes.Box(t, "Ridge", new Vector3(0f, 9.05f, 0f), new Vector3(13.2f, 0.35f, 0.5f), RoofDark);
+        Shapes.Part(t, "RoofFront", PrimitiveMesh.Cube, new Vector3(0f, 7.5f, 2.75f), new Vector3(13f, 0.4f, 6.5f), RoofRed, pitch: 28.6f);
+        Shapes.Part(t, "RoofBack", PrimitiveMesh.Cube, new Vector3(0f, 7.5f, -2.75f), new Vector3(13f, 0.4f, 6.5f), RoofRedDark, pitch: -28.6f);
+        Shapes.Box(t, "Ridge", new Vector3(0f, 9.05f, 0f), new Vector3(13.2f, 0.35f, 0.5f), RoofRedDark);
         Shapes.Box(t, "Chimney", new Vector3(3.5f, 8.6f, -1.5f), new Vector3(1f, 2.4f, 1f), Color.Hex(0xA0522D));
         Front(t, 5f);
         Shapes.Box(t, "WindowL", new Vector3(-3.6f, 3.4f, 5.02f), new Vector3(2.2f, 1.8f, 0.1f), Window);
         Shapes.Box(t, "WindowR", new Vector3(3.6f, 3.4f, 5.02f), new Vector3(2.2f, 1.8f, 0.1f), Window);
-        if (sign.Length > 0) Shapes.Sign(t, sign, new Vector3(0f, 5.3f, 5.1f), 0.8f, SignNavy);
+        if (sign.Length > 0) Shapes.Sign(t, sign, new Vector3(0f, 5.3f, 5.1f), 0.8f, TextDark);
     }
 
     /// <summary>A flat-roofed building of the given size (shops, school, hospital, library, garage).</summary>
@@ -62,8 +62,8 @@ public static class Buildings
                 if (f == 0 && MathF.Abs(x) < 2f) continue;
                 Shapes.Box(t, "Window", new Vector3(x, 2.4f + f * 3.6f, front + 0.02f), new Vector3(1.8f, 1.6f, 0.1f), Window);
             }
-        Shapes.Box(t, "Awning", new Vector3(0f, 3.3f, front + 0.8f), new Vector3(4.5f, 0.2f, 1.6f), Roof);
-        Shapes.Sign(t, sign, new Vector3(0f, size.Y - 1.2f, front + 0.12f), 1.1f, SignNavy);
+        Shapes.Box(t, "Awning", new Vector3(0f, 3.3f, front + 0.8f), new Vector3(4.5f, 0.2f, 1.6f), RoofRed);
+        Shapes.Sign(t, sign, new Vector3(0f, size.Y - 1.2f, front + 0.12f), 1.1f, TextDark);
         if (name == "Hospital")
         {
             Shapes.Box(t, "CrossH", new Vector3(0f, size.Y + 1.8f, 0f), new Vector3(3f, 1f, 0.6f), Color.Hex(0xE63946));
@@ -74,7 +74,7 @@ public static class Buildings
     private static void Front(Transform t, float front)
     {
         Shapes.Box(t, "Door", new Vector3(0f, 1.3f, front + 0.03f), new Vector3(1.8f, 2.6f, 0.1f), Door);
-        Shapes.Box(t, "Step", new Vector3(0f, 0.1f, front + 0.6f), new Vector3(2.6f, 0.2f, 1.2f), Pavement);
+        Shapes.Box(t, "Step", new Vector3(0f, 0.1f, front + 0.6f), new Vector3(2.6f, 0.2f, 1.2f), Sidewalk);
     }
 
     /// <summary>A petrol station: a kiosk at the back and a canopy on four posts over two pumps.</summary>
@@ -82,7 +82,7 @@ public static class Buildings
     {
         var t = Root(town, name, footprint + new Vector2(3f, 0f), -90f, new Vector3(10f, 4f, 4f));
         Shapes.Box(t, "Kiosk", new Vector3(0f, 2f, 0f), new Vector3(10f, 4f, 4f), White);
-        Shapes.Sign(t, "Fuel", new Vector3(0f, 3.2f, 2.1f), 1f, SignNavy);
+        Shapes.Sign(t, "Fuel", new Vector3(0f, 3.2f, 2.1f), 1f, TextDark);
         var canopy = new GameObject("Canopy", town).transform;
         canopy.position = new Vector3(footprint.X - 4f, 0f, footprint.Y);
         Shapes.Box(canopy, "Roof", new Vector3(0f, 5f, 0f), new Vector3(8f, 0.6f, 12f), Color.Hex(0x2A9D8F));
@@ -92,7 +92,7 @@ public static class Buildings
             post.transform.localPosition = new Vector3(i < 2 ? -3.5f : 3.5f, 2.5f, i % 2 == 0 ? -5.5f : 5.5f);
             post.transform.localScale = new Vector3(0.5f, 5f, 0.5f);
             post.AddComponent<BoxCollider>();
-            post.AddComponent<MeshRenderer>().color = Metal;
+            post.AddComponent<MeshRenderer>().color = Steel;
         }
         Shapes.Box(canopy, "Pump1", new Vector3(1.5f, 0.8f, -3f), new Vector3(0.8f, 1.6f, 1f), Color.Hex(0xE63946));
         Shapes.Box(canopy, "Pump2", new Vector3(1.5f, 0.8f, 3f), new Vector3(0.8f, 1.6f, 1f), Color.Hex(0xE63946));
@@ -106,7 +106,7 @@ public static class Buildings
         var post = go.AddComponent<BoxCollider>();
         post.size = new Vector3(0.4f, 4f, 0.4f);
         post.center = new Vector3(0f, 2f, -0.8f);
-        Shapes.Box(go.transform, "Post", new Vector3(0f, 2f, -0.8f), new Vector3(0.3f, 4f, 0.3f), Metal);
+        Shapes.Box(go.transform, "Post", new Vector3(0f, 2f, -0.8f), new Vector3(0.3f, 4f, 0.3f), Steel);
         Shapes.Box(go.transform, "Backboard", new Vector3(0f, 4.2f, -0.5f), new Vector3(2.4f, 1.5f, 0.1f), Color.white);
         Shapes.Box(go.transform, "BoardSquare", new Vector3(0f, 4f, -0.44f), new Vector3(0.8f, 0.6f, 0.02f), Color.Hex(0xE63946));
         Shapes.Part(go.transform, "Ring", PrimitiveMesh.Cylinder, new Vector3(0f, 3.6f, 0f), new Vector3(0.9f, 0.04f, 0.9f), Color.Hex(0xFF7A00));

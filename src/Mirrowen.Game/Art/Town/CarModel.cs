@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mirrowen.Engine;
 using Mirrowen.Game.Story;
-using static Mirrowen.Game.Art.Town.TownPalette;
+using static Mirrowen.Game.Art.Palette;
 
 namespace Mirrowen.Game.Art.Town;
 
@@ -35,7 +35,7 @@ public static class CarModel
             Shapes.Box(t, "Cabin", new Vector3(0f, 1.65f, -0.3f), new Vector3(1.9f, 0.75f, 2.3f), body);
             Shapes.Box(t, "Glass", new Vector3(0f, 1.65f, -0.3f), new Vector3(1.94f, 0.55f, 2.1f), Window);
         }
-        Shapes.Box(t, "Bumper", new Vector3(0f, 0.5f, len / 2f), new Vector3(2.1f, 0.3f, 0.2f), Metal);
+        Shapes.Box(t, "Bumper", new Vector3(0f, 0.5f, len / 2f), new Vector3(2.1f, 0.3f, 0.2f), Steel);
         Shapes.Box(t, "LightL", new Vector3(-0.7f, 0.95f, len / 2f + 0.01f), new Vector3(0.4f, 0.25f, 0.05f), Color.Hex(0xFFF3B0));
         Shapes.Box(t, "LightR", new Vector3(0.7f, 0.95f, len / 2f + 0.01f), new Vector3(0.4f, 0.25f, 0.05f), Color.Hex(0xFFF3B0));
         float axle = len / 2f - 0.9f;

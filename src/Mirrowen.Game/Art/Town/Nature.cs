@@ -1,6 +1,6 @@
 using System.Numerics;
 using Mirrowen.Engine;
-using static Mirrowen.Game.Art.Town.TownPalette;
+using static Mirrowen.Game.Art.Palette;
 
 namespace Mirrowen.Game.Art.Town;
 
@@ -20,23 +20,23 @@ public static class Nature
     public static void Hedge(Transform parent, string name, Vector2 footprint, Vector3 size)
     {
         var t = Solid(parent, name, footprint, size);
-        Shapes.Box(t, "Leaves", new Vector3(0f, size.Y / 2f, 0f), size, TownPalette.Hedge);
-        Shapes.Box(t, "Top", new Vector3(0f, size.Y, 0f), new Vector3(size.X * 0.92f, 0.2f, size.Z * 0.92f), LeavesLight);
+        Shapes.Box(t, "Leaves", new Vector3(0f, size.Y / 2f, 0f), size, Palette.Hedge);
+        Shapes.Box(t, "Top", new Vector3(0f, size.Y, 0f), new Vector3(size.X * 0.92f, 0.2f, size.Z * 0.92f), TreeLeafLight);
     }
 
     public static void Fence(Transform parent, string name, Vector2 footprint, Vector3 size)
     {
         var t = Solid(parent, name, footprint, size);
         Shapes.Box(t, "Mesh", new Vector3(0f, size.Y / 2f, 0f), size, Color.Hex(0x9AA5B1, 0.45f));
-        Shapes.Box(t, "Rail", new Vector3(0f, size.Y, 0f), new Vector3(MathF.Max(size.X, 0.15f), 0.12f, MathF.Max(size.Z, 0.15f)), Metal);
+        Shapes.Box(t, "Rail", new Vector3(0f, size.Y, 0f), new Vector3(MathF.Max(size.X, 0.15f), 0.12f, MathF.Max(size.Z, 0.15f)), Steel);
     }
 
     public static void Tree(Transform parent, Vector2 footprint, float scale)
     {
         var t = Solid(parent, "Tree", footprint, new Vector3(0.9f, 3f, 0.9f));
-        Shapes.Part(t, "Trunk", PrimitiveMesh.Cylinder, new Vector3(0f, 1.5f * scale, 0f), new Vector3(0.6f, 1.5f, 0.6f) * scale, Trunk);
-        Shapes.Part(t, "Crown", PrimitiveMesh.Sphere, new Vector3(0f, 4f * scale, 0f), new Vector3(3.6f, 3.2f, 3.6f) * scale, Leaves);
-        Shapes.Part(t, "CrownTop", PrimitiveMesh.Sphere, new Vector3(0.5f, 5.2f * scale, 0.3f), new Vector3(2.2f, 2f, 2.2f) * scale, LeavesLight);
+        Shapes.Part(t, "Trunk", PrimitiveMesh.Cylinder, new Vector3(0f, 1.5f * scale, 0f), new Vector3(0.6f, 1.5f, 0.6f) * scale, TreeTrunk);
+        Shapes.Part(t, "Crown", PrimitiveMesh.Sphere, new Vector3(0f, 4f * scale, 0f), new Vector3(3.6f, 3.2f, 3.6f) * scale, TreeLeaf);
+        Shapes.Part(t, "CrownTop", PrimitiveMesh.Sphere, new Vector3(0.5f, 5.2f * scale, 0.3f), new Vector3(2.2f, 2f, 2.2f) * scale, TreeLeafLight);
     }
 
     public static void Fountain(Transform parent, Vector2 footprint)

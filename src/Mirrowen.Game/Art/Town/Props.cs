@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mirrowen.Engine;
 using Mirrowen.Game.Story;
-using static Mirrowen.Game.Art.Town.TownPalette;
+using static Mirrowen.Game.Art.Palette;
 
 namespace Mirrowen.Game.Art.Town;
 
@@ -55,8 +55,8 @@ public static class Props
                 break;
             case TrophyModel:
                 Shapes.Part(t, "Base", PrimitiveMesh.Cube, new Vector3(0f, 0f, 0f), new Vector3(0.4f, 0.15f, 0.4f), Color.Hex(0x6D4C41));
-                Shapes.Part(t, "Stem", PrimitiveMesh.Cylinder, new Vector3(0f, 0.2f, 0f), new Vector3(0.12f, 0.15f, 0.12f), Gold);
-                Shapes.Part(t, "Cup", PrimitiveMesh.Cylinder, new Vector3(0f, 0.5f, 0f), new Vector3(0.4f, 0.2f, 0.4f), Gold);
+                Shapes.Part(t, "Stem", PrimitiveMesh.Cylinder, new Vector3(0f, 0.2f, 0f), new Vector3(0.12f, 0.15f, 0.12f), AccentYellow);
+                Shapes.Part(t, "Cup", PrimitiveMesh.Cylinder, new Vector3(0f, 0.5f, 0f), new Vector3(0.4f, 0.2f, 0.4f), AccentYellow);
                 break;
         }
         return go;
@@ -70,7 +70,7 @@ public static class Props
         trigger.isTrigger = true;
         trigger.radius = 0.9f;
         go.AddComponent<TracKCoins>();
-        Shapes.Part(go.transform, "CoinFace", PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(0.9f, 0.08f, 0.9f), Gold, pitch: 90f);
+        Shapes.Part(go.transform, "CoinFace", PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(0.9f, 0.08f, 0.9f), AccentYellow, pitch: 90f);
         go.AddComponent<Bob>().height = 0.15f;
         return go;
     }
@@ -81,7 +81,7 @@ public static class Props
         go.SetActive(false);
         var b = go.AddComponent<ParticleBurst>();
         b.count = 18;
-        b.color = Gold;
+        b.color = AccentYellow;
         b.speed = 5f;
         b.lifetime = 0.6f;
         b.size = 0.25f;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Mirrowen.Engine;
-using static Mirrowen.Game.Art.Town.TownPalette;
+using static Mirrowen.Game.Art.Palette;
 
 namespace Mirrowen.Game.Art.Town;
 
@@ -16,8 +16,8 @@ public static class Streets
         Shapes.Part(ground, "Grass", PrimitiveMesh.Plane, Vector3.Zero, new Vector3(13f, 1f, 13f), Grass);
         foreach (float l in Lines)
         {
-            Shapes.Box(ground, "PavementX" + l, new Vector3(0f, 0.01f, l), new Vector3(120f, 0.02f, 13f), Pavement);
-            Shapes.Box(ground, "PavementZ" + l, new Vector3(l, 0.01f, 0f), new Vector3(13f, 0.02f, 120f), Pavement);
+            Shapes.Box(ground, "PavementX" + l, new Vector3(0f, 0.01f, l), new Vector3(120f, 0.02f, 13f), Sidewalk);
+            Shapes.Box(ground, "PavementZ" + l, new Vector3(l, 0.01f, 0f), new Vector3(13f, 0.02f, 120f), Sidewalk);
         }
         foreach (float l in Lines)
         {
@@ -63,7 +63,7 @@ public static class Streets
     }
 
     public static void Lawn(Transform parent, Vector2 centre, Vector2 size) =>
-        Shapes.Box(parent, "Lawn", new Vector3(centre.X, 0.02f, centre.Y) - parent.position, new Vector3(size.X, 0.04f, size.Y), TownPalette.Lawn);
+        Shapes.Box(parent, "Lawn", new Vector3(centre.X, 0.02f, centre.Y) - parent.position, new Vector3(size.X, 0.04f, size.Y), Palette.Lawn);
 
     /// <summary>A square loop of path around <paramref name="centre"/>, <paramref name="side"/> long on each side.</summary>
     public static void Path(Transform parent, Vector2 centre, float side, float width)

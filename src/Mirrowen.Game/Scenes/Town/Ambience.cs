@@ -105,7 +105,7 @@ public static class Ambience
             var control = bird.AddComponent<BirdController>();
             control.targetPosition = target;
             control.speed = 0.02f + 0.01f * i;
-            control.birdSound = TownSounds.Chirp;
+            control.birdSound = Sounds.Chirp;
             control.birdParticls = feathers;
         }
     }
@@ -119,7 +119,7 @@ public static class Ambience
             float x = -33f + i * 0.9f;
             var a = TownKit.Node(root, "SpectatorA" + i, new Vector3(x, 0f, -31f + i)).transform;
             var b = TownKit.Node(root, "SpectatorB" + i, new Vector3(x, 0f, -10f - i)).transform;
-            var fan = Character.Build("Spectator" + i, shirts[i], TownPalette.Jeans, TownPalette.Hair);
+            var fan = Character.Build("Spectator" + i, shirts[i], Palette.Jeans, Palette.Hair);
             fan.transform.position = new Vector3(x, 0f, -28f + i * 6f);
             fan.GetComponent<Animator>()!.Play("Walk");
             var walk = fan.AddComponent<AudienceMove>();
@@ -132,10 +132,10 @@ public static class Ambience
     private static void ParkKeeper()
     {
         var board = TownKit.Node(null, "ParkSign", new Vector3(26f, 0f, 7.2f), 180f).transform;
-        Shapes.Box(board, "PoleL", new Vector3(-0.9f, 0.9f, 0f), new Vector3(0.12f, 1.8f, 0.12f), TownPalette.Trunk);
-        Shapes.Box(board, "PoleR", new Vector3(0.9f, 0.9f, 0f), new Vector3(0.12f, 1.8f, 0.12f), TownPalette.Trunk);
+        Shapes.Box(board, "PoleL", new Vector3(-0.9f, 0.9f, 0f), new Vector3(0.12f, 1.8f, 0.12f), Palette.TreeTrunk);
+        Shapes.Box(board, "PoleR", new Vector3(0.9f, 0.9f, 0f), new Vector3(0.12f, 1.8f, 0.12f), Palette.TreeTrunk);
         Shapes.Box(board, "Board", new Vector3(0f, 1.9f, 0f), new Vector3(2.4f, 0.9f, 0.1f), Color.Hex(0xFFF6E5));
-        var text = Shapes.Sign(board, "City Park", new Vector3(0f, 1.9f, 0.08f), 0.45f, TownPalette.SignNavy);
+        var text = Shapes.Sign(board, "City Park", new Vector3(0f, 1.9f, 0.08f), 0.45f, Palette.TextDark);
         text.faceCamera = true;
         var gripL = Spot(board, "GripL", new Vector3(-0.9f, 1.2f, 0f));
         var gripR = Spot(board, "GripR", new Vector3(0.9f, 1.2f, 0f));

@@ -18,6 +18,7 @@ public class SoundsTests
         { SoundId.Whoosh, 0.2f, 0.8f },
         { SoundId.Engine, 0.5f, 3f },
         { SoundId.Music, 8f, 16f },
+        { SoundId.Chirp, 0.2f, 0.5f },
     };
 
     private static readonly SoundId[] loops = [SoundId.Spin, SoundId.Engine, SoundId.Music];
