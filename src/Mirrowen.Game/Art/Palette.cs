@@ -33,6 +33,8 @@ public static class Palette
     public static readonly Color TextDark = Color.Hex(0x24325F);
     public static readonly Color TextLight = Color.Hex(0xFFFFFF);
     public static readonly Color Shadow = Color.Hex(0x1B2448, 0.35f);
+    /// <summary>The veil behind a dialog, dimming the screen below it.</summary>
+    public static readonly Color Dim = new(0.05f, 0.08f, 0.15f, 0.6f);
     public static readonly Color Disabled = Color.Hex(0xB4BAC6);
     public static readonly Color DisabledDark = Color.Hex(0x878E9C);
 

@@ -19,7 +19,7 @@ public static class MainMenuScene
     private static readonly Color Gold = Palette.AccentYellow;
     private static readonly Color Grey = Palette.DisabledDark;
     private static readonly Color Red = Palette.Danger;
-    private static readonly Color Dim = new(0.05f, 0.08f, 0.15f, 0.6f);
+    private static readonly Color Dim = Palette.Dim;
 
     private static readonly int[] LevelPrices = { 0, 100, 150, 200, 250, 300, 400, 500, 600, 700, 800, 900, 1000, 1200, 1400, 1600 };
 

@@ -9,7 +9,7 @@ namespace Mirrowen.Game.Scenes;
 public static class MenuRewardPanels
 {
     private static readonly Color Navy = Palette.TextDark;
-    private static readonly Color Dim = new(0.05f, 0.08f, 0.15f, 0.6f);
+    private static readonly Color Dim = Palette.Dim;
 
     private static readonly int[] DayRewards = { 50, 75, 100, 150, 200, 300, 500 };
 

@@ -10,7 +10,7 @@ namespace Mirrowen.Game.Scenes;
 /// consent and rating screens.</summary>
 public static class StartupScene
 {
-    private static readonly Color Dim = Palette.TextDark.WithAlpha(0.55f);
+    private static readonly Color Dim = Palette.Dim;
     private static readonly Color Link = Color.Hex(0x1F6FB2);
 
     public static void Build()

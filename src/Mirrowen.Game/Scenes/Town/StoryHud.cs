@@ -17,7 +17,7 @@ public static class StoryHud
     private static readonly Color Blue = Palette.SkyDeep;
     private static readonly Color Gold = Palette.AccentYellow;
     private static readonly Color Grey = Palette.Disabled;
-    private static readonly Color Dim = new(0.05f, 0.08f, 0.15f, 0.6f);
+    private static readonly Color Dim = Palette.Dim;
     private static readonly Color Glass = new(0.11f, 0.2f, 0.34f, 0.72f);
     private static Sprite Rounded => Sprites.Button;
 
