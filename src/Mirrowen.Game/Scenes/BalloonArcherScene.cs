@@ -7,7 +7,7 @@ public static class BalloonArcherScene
 {
     public static void Build()
     {
-        new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>().backgroundColor = Color.Hex(0x6A4C93);
-        Ui.ComingSoonScreen("Balloon Archery", "Balloon archery is on its way.", Color.Hex(0x6A4C93), Color.Hex(0xFF9F1C));
+        new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>().backgroundColor = Art.Palette.Purple;
+        Ui.ComingSoonScreen("Balloon Archery", "Balloon archery is on its way.", Art.Palette.Purple, Art.Palette.AccentOrange);
     }
 }

@@ -7,7 +7,7 @@ public static class BubbleScene
 {
     public static void Build()
     {
-        new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>().backgroundColor = Color.Hex(0xE76F9B);
-        Ui.ComingSoonScreen("Balloon Pop", "Balloon popping is on its way.", Color.Hex(0xE76F9B), Color.Hex(0xFF9F1C));
+        new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>().backgroundColor = Art.Palette.Pink;
+        Ui.ComingSoonScreen("Balloon Pop", "Balloon popping is on its way.", Art.Palette.Pink, Art.Palette.AccentOrange);
     }
 }
