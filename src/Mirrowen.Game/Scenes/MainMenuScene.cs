@@ -44,6 +44,11 @@ public static class MainMenuScene
         menu.clickAudioSource = menu.gameObject.AddComponent<AudioSource>();
         menu.clickAudioSource.playOnAwake = false;
         menu.clickAudioSource.clip = Sounds.Click;
+        var music = new GameObject("MenuMusic").AddComponent<AudioSource>();
+        music.clip = Sounds.Music;
+        music.loop = true;
+        music.volume = 0.35f;
+        music.playOnAwake = true;
         menu.privacySite = "https://mirrowen.games";
         menu.developerAccount = "Mirrowen Games";
         menu.levelPrices = LevelPrices;

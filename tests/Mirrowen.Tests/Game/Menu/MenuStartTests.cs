@@ -134,4 +134,15 @@ public sealed class MenuStartTests : IDisposable
         using var g = MenuSession.Open(data);
         Assert.Empty(g.Host.AppliedQuality);
     }
+
+    [Fact]
+    public void TheMenuPlaysItsTuneOnALoop()
+    {
+        MenuSession.Returning(data);
+        using var g = MenuSession.Open(data);
+        var music = g.Get("MenuMusic").GetComponent<AudioSource>()!;
+        Assert.Same(Mirrowen.Game.Art.Sounds.Music, music.clip);
+        g.Seconds(music.clip!.length + 1f);
+        Assert.True(music.isPlaying);
+    }
 }
