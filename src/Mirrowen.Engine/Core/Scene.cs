@@ -26,14 +26,6 @@ public sealed class Scene
         return null;
     }
 
-    /// <summary>The first object with this name, active or not; a tool for tests and builders.</summary>
-    public GameObject? FindIncludingInactive(string objectName)
-    {
-        foreach (var go in all)
-            if (go.name == objectName && !go.destroyed) return go;
-        return null;
-    }
-
     internal int RootIndex(GameObject go) => roots.IndexOf(go);
     internal void AddRoot(GameObject go) { if (!roots.Contains(go)) roots.Add(go); }
     internal void RemoveRoot(GameObject go) => roots.Remove(go);

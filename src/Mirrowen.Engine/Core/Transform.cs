@@ -68,8 +68,6 @@ public class Transform : Component
         return new Vector3(Div(p.X, scale.X), Div(p.Y, scale.Y), Div(p.Z, scale.Z));
     }
 
-    public Vector3 TransformDirection(Vector3 dir) => Vector3.Transform(dir, rotation);
-
     public void Translate(Vector3 delta) => position += delta;
 
     public void Rotate(float x, float y, float z) => localRotation *= Mathf.Euler(x, y, z);

@@ -8,7 +8,6 @@ public static class Input
     private static InputState State => Runtime.Current.Input;
 
     public static Vector2 mousePosition => State.PointerPosition;
-    public static Vector2 mouseDelta => State.PointerDelta;
     public static bool GetMouseButton(int button) => button == 0 && State.PointerHeld;
     public static bool GetMouseButtonDown(int button) => button == 0 && State.PointerPressed;
     public static bool GetMouseButtonUp(int button) => button == 0 && State.PointerReleased;

@@ -45,9 +45,4 @@ public sealed class Log
     {
         get { lock (lines) return lines.ToArray(); }
     }
-
-    public bool Contains(string line)
-    {
-        lock (lines) return lines.Contains(line);
-    }
 }

@@ -54,13 +54,6 @@ internal sealed class RoutineRunner
             if (c.Owner == owner) c.Cancelled = true;
     }
 
-    public bool IsInvoking(Behaviour owner)
-    {
-        foreach (var c in calls)
-            if (c.Owner == owner && !c.Cancelled) return true;
-        return false;
-    }
-
     /// <summary>After Update: routines whose wait is over, then delayed calls that are due.</summary>
     public void ResumeAfterUpdate()
     {

@@ -23,13 +23,6 @@ public static class Tween
     /// <summary>A panel's pop-in: from 80 % to full size with a small overshoot.</summary>
     public static void PopIn(Transform t, float seconds = 0.3f) => Scale(t, new Vector3(0.8f, 0.8f, 1f), Vector3.One, seconds);
 
-    /// <summary>Fades a group's alpha to <paramref name="to"/>.</summary>
-    public static void Fade(CanvasGroup g, float to, float seconds, Action? done = null)
-    {
-        float from = g.alpha;
-        Value(g, from, to, seconds, a => g.alpha = a, Ease.Linear, done);
-    }
-
     /// <summary>Stops every tween owned by this object, without their completion calls.</summary>
     public static void Kill(EngineObject owner) => Runtime.Current.Tweens.Kill(owner);
 }
