@@ -15,8 +15,6 @@ internal sealed class Lifecycle
 
     public Lifecycle(Log log) => this.log = log;
 
-    public bool Deferring => deferDepth > 0;
-
     public void BeginDefer() => deferDepth++;
 
     /// <summary>Ends a build batch: Awake for every active behaviour of the batch, then OnEnable.</summary>

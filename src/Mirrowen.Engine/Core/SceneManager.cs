@@ -7,5 +7,4 @@ public static class SceneManager
     public static void LoadScene(string name) => Runtime.Current.Scenes.Request(name);
     public static void LoadScene(int buildIndex) => Runtime.Current.Scenes.Request(buildIndex);
     public static Scene GetActiveScene() => Runtime.Current.Scenes.Active;
-    public static int sceneCountInBuildSettings => Runtime.Current.Scenes.BuildList.Count;
 }

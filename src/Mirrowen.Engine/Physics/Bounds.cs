@@ -15,11 +15,5 @@ public readonly record struct Bounds(Vector3 center, Vector3 size)
         return point.X >= lo.X && point.X <= hi.X && point.Y >= lo.Y && point.Y <= hi.Y && point.Z >= lo.Z && point.Z <= hi.Z;
     }
 
-    public bool Intersects(Bounds other)
-    {
-        Vector3 lo = min, hi = max, olo = other.min, ohi = other.max;
-        return lo.X <= ohi.X && hi.X >= olo.X && lo.Y <= ohi.Y && hi.Y >= olo.Y && lo.Z <= ohi.Z && hi.Z >= olo.Z;
-    }
-
     internal static Bounds FromMinMax(Vector3 lo, Vector3 hi) => new((lo + hi) * 0.5f, hi - lo);
 }

@@ -4,5 +4,4 @@ namespace Mirrowen.Engine;
 
 public readonly record struct Ray(Vector3 origin, Vector3 direction)
 {
-    public Vector3 GetPoint(float distance) => origin + direction * distance;
 }

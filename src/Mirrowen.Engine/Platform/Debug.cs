@@ -4,6 +4,4 @@ namespace Mirrowen.Engine;
 public static class Debug
 {
     public static void Log(object? message) => Runtime.Current.Log.Write(message?.ToString() ?? "Null");
-    public static void LogWarning(object? message) => Log(message);
-    public static void LogError(object? message) => Log(message);
 }

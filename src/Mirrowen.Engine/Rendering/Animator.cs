@@ -36,8 +36,6 @@ public sealed class Animator : Behaviour
         if (!pending.Contains(trigger)) pending.Add(trigger);
     }
 
-    public void ResetTrigger(string trigger) => pending.Remove(trigger);
-
     public bool IsTriggerSet(string trigger) => pending.Contains(trigger);
 
     /// <summary>Enters a state at once, from its start.</summary>
@@ -57,7 +55,6 @@ public sealed class Animator : Behaviour
     public float GetIKPositionWeight(AvatarIKGoal goal) => goalWeight[(int)goal];
     public Vector3 GetIKPosition(AvatarIKGoal goal) => goalPosition[(int)goal];
     public float GetIKRotationWeight(AvatarIKGoal goal) => goalRotWeight[(int)goal];
-    public Quaternion GetIKRotation(AvatarIKGoal goal) => goalRotation[(int)goal];
     public float GetIKHintPositionWeight(AvatarIKHint hint) => hintWeight[(int)hint];
     public Vector3 GetIKHintPosition(AvatarIKHint hint) => hintPosition[(int)hint];
 

@@ -13,20 +13,4 @@ public sealed class LineRenderer : Behaviour
     public float width = 0.05f;
     public Color color = Color.white;
     public bool useWorldSpace = true;
-
-    /// <summary>Number of points; growing adds points at the origin, shrinking drops the last ones.</summary>
-    public int positionCount
-    {
-        get => positions.Count;
-        set
-        {
-            value = Math.Max(0, value);
-            if (value < positions.Count) positions.RemoveRange(value, positions.Count - value);
-            while (positions.Count < value) positions.Add(Vector3.Zero);
-        }
-    }
-
-    public void SetPosition(int index, Vector3 position) => positions[index] = position;
-
-    public Vector3 GetPosition(int index) => positions[index];
 }

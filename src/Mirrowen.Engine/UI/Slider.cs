@@ -24,8 +24,6 @@ public sealed class Slider : Selectable
 
     public float normalizedValue => Math.Abs(maxValue - minValue) < 1e-9f ? 0f : (current - minValue) / (maxValue - minValue);
 
-    public void SetValueWithoutNotify(float v) => Set(v, false);
-
     internal override void PointerDown(Vector2 screen) => PointerDrag(screen);
 
     internal override void PointerDrag(Vector2 screen)

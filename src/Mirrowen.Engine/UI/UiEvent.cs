@@ -8,7 +8,6 @@ public sealed class UiEvent
 
     public int Count => listeners.Count;
     public void AddListener(Action a) => listeners.Add(a);
-    public void RemoveListener(Action a) => listeners.Remove(a);
     public void RemoveAllListeners() => listeners.Clear();
 
     public void Invoke()

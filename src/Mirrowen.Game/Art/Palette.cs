@@ -29,9 +29,7 @@ public static class Palette
     // Panels and text.
     public static readonly Color Panel = Color.Hex(0xFFF6E5);
     public static readonly Color PanelWhite = Color.Hex(0xFFFFFF);
-    public static readonly Color PanelEdge = Color.Hex(0xF1DDBB);
     public static readonly Color TextDark = Color.Hex(0x24325F);
-    public static readonly Color TextLight = Color.Hex(0xFFFFFF);
     public static readonly Color Shadow = Color.Hex(0x1B2448, 0.35f);
     /// <summary>The veil behind a dialog, dimming the screen below it.</summary>
     public static readonly Color Dim = new(0.05f, 0.08f, 0.15f, 0.6f);

@@ -9,8 +9,6 @@ namespace Mirrowen.Game.Scenes.Town;
 public static class TownMap
 {
     public const float Edge = 60f;
-    public const float RoadHalfWidth = 5f;
-    public static readonly float[] RoadLines = { -40f, 0f, 40f };
 
     public static readonly Vector3 HomeDoor = new(-20f, 0f, -43f);
     public static readonly Vector3 HomeCar = new(-10f, 0f, -41f);
@@ -24,7 +22,6 @@ public static class TownMap
     public static readonly Vector3 Bakery = new(11f, 0f, -8f);
     public static readonly Vector3 Florist = new(21f, 0f, -8f);
     public static readonly Vector3 PostOffice = new(31f, 0f, -8f);
-    public static readonly Vector3 CourtEntrance = new(-4f, 0f, -20f);
     public static readonly Vector3 CourtCentre = new(-20f, 0f, -20f);
     public static readonly Vector3 Hoop = new(-20f, 0f, -32f);
     public static readonly Vector3 FriendDoor = new(-20f, 0f, 43f);
