@@ -77,6 +77,8 @@ public sealed class UiRoutingTests
     [InlineData(1280, 720, 1f)]
     [InlineData(2560, 1440, 2f)]
     [InlineData(640, 360, 0.5f)]
+    [InlineData(900, 700, 900f / 1280f)]
+    [InlineData(2560, 1080, 1.5f)]
     public void CanvasScalesToTheWindowAndTapsFollow(int w, int hgt, float scale)
     {
         var clicks = new List<string>();
@@ -85,12 +87,27 @@ public sealed class UiRoutingTests
         h.Host.ScreenHeight = hgt;
         var canvas = h.Runtime.Ui.Canvases[0];
         Assert.Equal(scale, canvas.scaleFactor, 3);
-        var expected = new Vector2((640 + 300) * scale, (360 + 100) * scale);
+        // The button is placed from the canvas centre, which is the window centre whatever its shape.
+        var expected = new Vector2(w / 2f + 300 * scale, hgt / 2f + 100 * scale);
         var rt = GameObject.Find("B")!.GetComponent<RectTransform>()!;
         Assert.Equal(expected.X, rt.ScreenCenter.X, 2);
         Assert.Equal(expected.Y, rt.ScreenCenter.Y, 2);
         h.ClickAt(expected);
         Assert.Single(clicks);
+    }
+
+    [Theory]
+    [InlineData(900, 700)]
+    [InlineData(2560, 1080)]
+    [InlineData(1280, 1024)]
+    public void TheWholeReferenceLayoutFitsAWindowOfAnyShape(int w, int hgt)
+    {
+        using var h = new EngineHarness(("S", () => MakeCanvas("C")));
+        h.Host.ScreenWidth = w;
+        h.Host.ScreenHeight = hgt;
+        var r = h.Runtime.Ui.Canvases[0].CanvasRect;
+        Assert.True(r.width >= 1280f - 0.01f && r.height >= 720f - 0.01f, $"canvas {r.width} x {r.height}");
+        Assert.True(MathF.Abs(r.width - 1280f) < 0.01f || MathF.Abs(r.height - 720f) < 0.01f);
     }
 
     [Fact]
