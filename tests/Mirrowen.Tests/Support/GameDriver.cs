@@ -78,9 +78,15 @@ public sealed class GameDriver : IDisposable
         ClickAt(rt.ScreenCenter);
     }
 
+    /// <summary>Ends the launch. A game frame that threw is logged and the game goes on, so a test would not
+    /// notice; the driver fails it here instead.</summary>
     public void Dispose()
     {
+        var log = Runtime.Log.Lines;
         Runtime.Shutdown();
         Data.Close();
+        foreach (var line in log)
+            if (line.Contains("Exception") && line.Contains("\n   at "))
+                throw new InvalidOperationException("the game logged an exception:\n" + line);
     }
 }
