@@ -46,7 +46,7 @@ public static class StartupScene
         var screen = Ui.Fill(canvas, "LoadingScreen");
         Ui.Texture(screen, "LoadingBackdrop", Illustrations.Backdrop);
         var title = Ui.Node(screen, "TitleRow", new Vector2(0, 22), new Vector2(560, 96), Ui.Top);
-        Ui.Texture(title, "TitleEmblem", Illustrations.Emblem, new Vector2(-215, 0), new Vector2(92, 92));
+        Ui.Texture(title, "TitleEmblem", Illustrations.Emblem, new Vector2(-192, 0), new Vector2(92, 92));
         var name = Ui.Label(title, "GameTitle", "Mirrowen", 78, Color.white, new Vector2(50, 0), new Vector2(440, 96), TextAnchor.MiddleCenter, bold: true);
         name.shadowColor = Palette.TextDark.WithAlpha(0.45f);
 
