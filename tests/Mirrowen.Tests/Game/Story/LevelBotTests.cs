@@ -129,10 +129,8 @@ public sealed class LevelBotTests : IDisposable
     [MemberData(nameof(Levels))]
     public void EveryLevelCanBeFinishedInTime(int level)
     {
-        data.Prefs.SetInt("Level", level);
         data.Prefs.SetInt("Coins", 40);
-        using var g = new GameDriver(data, "GamePlay");
-        g.Frames(2);
+        using var g = StoryLaunch.AtLevel(data, level);
         Assert.True(g.IsActive("InstructionsPanel"));
         g.Click("StartButton");
         Play(level, g, new LevelBot(g));

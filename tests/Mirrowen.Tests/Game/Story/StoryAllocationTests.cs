@@ -14,10 +14,7 @@ public sealed class StoryAllocationTests
     public void SteadyFramesAllocateNothing(int level, bool drive, KeyCode key)
     {
         using var data = new PlayerData();
-        data.Prefs.SetInt("Level", level);
-        using var g = new GameDriver(data, "GamePlay");
-        g.Frames(2);
-        g.Click("StartButton");
+        using var g = StoryLaunch.Playing(data, level);
         if (drive)
         {
             var bot = new LevelBot(g);

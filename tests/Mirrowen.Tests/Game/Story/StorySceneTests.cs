@@ -13,14 +13,7 @@ public sealed class StorySceneTests : IDisposable
 
     public void Dispose() => data.Dispose();
 
-    private GameDriver Start(int level)
-    {
-        data.Prefs.SetInt("Level", level);
-        var g = new GameDriver(data, "GamePlay");
-        g.Frames(2);
-        g.Click("StartButton");
-        return g;
-    }
+    private GameDriver Start(int level) => StoryLaunch.Playing(data, level);
 
     [Fact]
     public void TheTwentyFourthCoinBringsTheTrackMessageWithTheCounterFull()
