@@ -92,20 +92,8 @@ public static class BasketBallScene
         return net;
     }
 
-    private static GameObject Confetti()
-    {
-        var go = new GameObject("Confetti");
-        go.transform.position = Rim + new Vector3(0f, 0.5f, 0f);
-        go.SetActive(false);
-        var b = go.AddComponent<ParticleBurst>();
-        b.count = 50;
-        b.color = Palette.AccentYellow;
-        b.speed = 5f;
-        b.lifetime = 1.2f;
-        b.size = 0.12f;
-        b.gravity = 5f;
-        return go;
-    }
+    private static GameObject Confetti() =>
+        Shapes.Burst(null, "Confetti", Rim + new Vector3(0f, 0.5f, 0f), Palette.AccentYellow, 50, 5f, 1.2f, 0.12f, 5f);
 
     private static (Text score, AudioSource swish) Screen()
     {

@@ -20,17 +20,6 @@ public static class Beacon
     }
 
     /// <summary>A burst of green sparks at a reached goal; it plays each time it is shown.</summary>
-    public static GameObject Burst(Transform parent)
-    {
-        var go = new GameObject("GoalBurst", parent);
-        go.SetActive(false);
-        var b = go.AddComponent<ParticleBurst>();
-        b.count = 40;
-        b.color = Color.Hex(0x3DDC84);
-        b.speed = 7f;
-        b.lifetime = 0.9f;
-        b.size = 0.35f;
-        b.gravity = 6f;
-        return go;
-    }
+    public static GameObject Burst(Transform parent) =>
+        Shapes.Burst(parent, "GoalBurst", parent.position, Color.Hex(0x3DDC84), 40, 7f, 0.9f, 0.35f, 6f);
 }

@@ -75,32 +75,9 @@ public static class Props
         return go;
     }
 
-    public static GameObject CoinBurst(Transform parent)
-    {
-        var go = new GameObject("CoinBurst", parent);
-        go.SetActive(false);
-        var b = go.AddComponent<ParticleBurst>();
-        b.count = 18;
-        b.color = AccentYellow;
-        b.speed = 5f;
-        b.lifetime = 0.6f;
-        b.size = 0.25f;
-        b.gravity = 8f;
-        return go;
-    }
+    public static GameObject CoinBurst(Transform parent) =>
+        Shapes.Burst(parent, "CoinBurst", parent.position, AccentYellow, 18, 5f, 0.6f, 0.25f, 8f);
 
-    public static GameObject WaterSplash(Transform parent, Vector3 position)
-    {
-        var go = new GameObject("WaterSplash", parent);
-        go.transform.position = position + new Vector3(0f, 1f, 0f);
-        go.SetActive(false);
-        var b = go.AddComponent<ParticleBurst>();
-        b.count = 60;
-        b.color = Color.Hex(0x5EC8F2);
-        b.speed = 4f;
-        b.lifetime = 1.2f;
-        b.size = 0.2f;
-        b.gravity = 9f;
-        return go;
-    }
+    public static GameObject WaterSplash(Transform parent, Vector3 position) =>
+        Shapes.Burst(parent, "WaterSplash", position + new Vector3(0f, 1f, 0f), Color.Hex(0x5EC8F2), 60, 4f, 1.2f, 0.2f, 9f);
 }

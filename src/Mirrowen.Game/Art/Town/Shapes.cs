@@ -23,6 +23,23 @@ public static class Shapes
     public static GameObject Box(Transform parent, string name, Vector3 position, Vector3 scale, Color color, float yaw = 0f) =>
         Part(parent, name, PrimitiveMesh.Cube, position, scale, color, yaw);
 
+    /// <summary>A hidden burst of particles at a world position; it plays each time it is shown.</summary>
+    public static GameObject Burst(Transform? parent, string name, Vector3 position, Color color, int count, float speed,
+        float lifetime, float size, float gravity)
+    {
+        var go = new GameObject(name, parent);
+        go.transform.position = position;
+        go.SetActive(false);
+        var b = go.AddComponent<ParticleBurst>();
+        b.count = count;
+        b.color = color;
+        b.speed = speed;
+        b.lifetime = lifetime;
+        b.size = size;
+        b.gravity = gravity;
+        return go;
+    }
+
     /// <summary>Text on a wall, read from the front (local +Z side of a model faces the street).</summary>
     public static TextMesh Sign(Transform parent, string text, Vector3 position, float size, Color color)
     {

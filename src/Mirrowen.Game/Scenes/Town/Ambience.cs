@@ -93,15 +93,7 @@ public static class Ambience
             var tap = bird.AddComponent<SphereCollider>();
             tap.isTrigger = true;
             tap.radius = 2f;
-            var feathers = new GameObject("Feathers" + i);
-            feathers.SetActive(false);
-            var burst = feathers.AddComponent<ParticleBurst>();
-            burst.color = colours[i];
-            burst.count = 20;
-            burst.speed = 3f;
-            burst.lifetime = 0.8f;
-            burst.size = 0.25f;
-            burst.gravity = 2f;
+            var feathers = Shapes.Burst(null, "Feathers" + i, Vector3.Zero, colours[i], 20, 3f, 0.8f, 0.25f, 2f);
             var control = bird.AddComponent<BirdController>();
             control.targetPosition = target;
             control.speed = 0.02f + 0.01f * i;
