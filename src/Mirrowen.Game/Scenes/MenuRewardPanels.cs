@@ -49,17 +49,8 @@ public static class MenuRewardPanels
         closers[^1].onClick.AddListener(daily.Close);
 
         // The congratulation covers the whole panel, so one opening pays one claim; its OK closes the panel.
-        var congrats = Ui.Fill(panel, "DailyCongratsPanel", active: false);
-        Ui.Image(congrats, Dim);
-        var card = Ui.Card(congrats, "DailyCongratsCard", Palette.Panel, Vector2.Zero, new Vector2(600, 420));
-        card.AddComponent<PanelPopIn>();
-        Ui.Label(card, "DailyCongratsTitle", "Well done!", 46, Navy, new Vector2(0, -150), new Vector2(520, 60), bold: true);
-        Ui.Picture(card, "DailyCongratsCoin", Sprites.Coin, Color.white, new Vector2(-100, -50), new Vector2(96, 96));
-        daily.congratesText = Ui.Label(card, "DailyCongratsText", "0", 64, Palette.AccentOrangeDark, new Vector2(70, -50), new Vector2(220, 90), TextAnchor.MiddleLeft, bold: true);
-        Ui.Label(card, "DailyCongratsLine", "coins added to your purse", 26, Navy, new Vector2(0, 30), new Vector2(520, 40));
-        MainMenuScene.Control(menu, card, "DailyDoubleButton", Palette.Purple, new Vector2(-130, 130), new Vector2(230, 80), "Double it", 32, daily.WatchAdToDoubleCoins);
-        closers.Add(MainMenuScene.Control(menu, card, "DailyCongratsOkButton", Palette.AccentOrange, new Vector2(130, 130), new Vector2(230, 80), "OK", 36, daily.Close));
-        daily.congratesPanel = congrats;
+        (daily.congratesPanel, daily.congratesText) = CoinPrize(menu, panel, "DailyCongrats", "Well done!",
+            "DailyDoubleButton", daily.WatchAdToDoubleCoins, "DailyCongratsOkButton", "OK", daily.Close, closers);
         menu.dailyReward = panel;
     }
 
@@ -140,17 +131,26 @@ public static class MenuRewardPanels
 
     private static void Prize(MainMenu menu, SpinWheel wheel, GameObject panel, List<Button> closers)
     {
-        var prize = Ui.Fill(panel, "WheelPrizePanel", active: false);
-        Ui.Image(prize, Dim);
-        var card = Ui.Card(prize, "WheelPrizeCard", Palette.Panel, Vector2.Zero, new Vector2(600, 420));
+        (wheel.congratePanel, wheel.congrateMsg) = CoinPrize(menu, panel, "WheelPrize", "You won!",
+            "WheelDoubleButton", wheel.DoubleCoins, "WheelCollectButton", "Collect", () => wheel.congratePanel?.SetActive(false), closers);
+    }
+
+    /// <summary>A modal card over a panel announcing coins won, with a double offer and a close control; the
+    /// amount label is filled in by the panel's behaviour. Returns the card's veil (what is shown) and the label.</summary>
+    private static (GameObject panel, Text amount) CoinPrize(MainMenu menu, GameObject over, string name, string title,
+        string doubleName, Action doubleIt, string closeName, string closeCaption, Action close, List<Button> closers)
+    {
+        var veil = Ui.Fill(over, name + "Panel", active: false);
+        Ui.Image(veil, Dim);
+        var card = Ui.Card(veil, name + "Card", Palette.Panel, Vector2.Zero, new Vector2(600, 420));
         card.AddComponent<PanelPopIn>();
-        Ui.Label(card, "WheelPrizeTitle", "You won!", 46, Navy, new Vector2(0, -150), new Vector2(520, 60), bold: true);
-        Ui.Picture(card, "WheelPrizeCoin", Sprites.Coin, Color.white, new Vector2(-100, -50), new Vector2(96, 96));
-        wheel.congrateMsg = Ui.Label(card, "WheelPrizeText", "0", 64, Palette.AccentOrangeDark, new Vector2(70, -50), new Vector2(220, 90), TextAnchor.MiddleLeft, bold: true);
-        Ui.Label(card, "WheelPrizeLine", "coins added to your purse", 26, Navy, new Vector2(0, 30), new Vector2(520, 40));
-        MainMenuScene.Control(menu, card, "WheelDoubleButton", Palette.Purple, new Vector2(-130, 130), new Vector2(230, 80), "Double it", 32, wheel.DoubleCoins);
-        closers.Add(MainMenuScene.Control(menu, card, "WheelCollectButton", Palette.AccentOrange, new Vector2(130, 130), new Vector2(230, 80), "Collect", 36, () => prize.SetActive(false)));
-        wheel.congratePanel = prize;
+        Ui.Label(card, name + "Title", title, 46, Navy, new Vector2(0, -150), new Vector2(520, 60), bold: true);
+        Ui.Picture(card, name + "Coin", Sprites.Coin, Color.white, new Vector2(-100, -50), new Vector2(96, 96));
+        var amount = Ui.Label(card, name + "Text", "0", 64, Palette.AccentOrangeDark, new Vector2(70, -50), new Vector2(220, 90), TextAnchor.MiddleLeft, bold: true);
+        Ui.Label(card, name + "Line", "coins added to your purse", 26, Navy, new Vector2(0, 30), new Vector2(520, 40));
+        MainMenuScene.Control(menu, card, doubleName, Palette.Purple, new Vector2(-130, 130), new Vector2(230, 80), "Double it", 32, doubleIt);
+        closers.Add(MainMenuScene.Control(menu, card, closeName, Palette.AccentOrange, new Vector2(130, 130), new Vector2(230, 80), closeCaption, 36, close));
+        return (veil, amount);
     }
 
     /// <summary>A coin icon and the balance beside it, at the top left of a panel.</summary>
