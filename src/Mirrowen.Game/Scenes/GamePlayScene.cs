@@ -180,23 +180,5 @@ public static class GamePlayScene
         return engine;
     }
 
-    private static GameObject Loading()
-    {
-        var canvas = Ui.Canvas("LoadingCanvas", 50);
-        var screen = Ui.Fill(canvas, "LoadingScreen", active: false);
-        Ui.Image(screen, Palette.SkyTop);
-        Ui.Picture(screen, "LoadingCoin", Sprites.Coin, Color.white, new Vector2(0, -170), new Vector2(150, 150));
-        Ui.Label(screen, "LoadingTitle", "Mirrowen", 80, Color.white, new Vector2(0, -20), new Vector2(900, 100), bold: true);
-        Ui.Label(screen, "LoadingText", "Loading...", 36, Color.white, new Vector2(0, 40), new Vector2(600, 60), bold: true);
-        var back = Ui.Picture(screen, "LoadingBarBack", Sprites.BarBackground, Palette.TextDark.WithAlpha(0.4f), new Vector2(0, 110), new Vector2(720, 44));
-        var fill = Ui.Picture(back.gameObject, "LoadingBarFill", Sprites.BarFill, Palette.AccentOrange, Vector2.Zero, Vector2.Zero);
-        fill.rectTransform.Stretch(5f);
-        fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.fillAmount = 0f;
-        var sync = screen.AddComponent<LoadingSync>();
-        sync.fillerAsync = fill;
-        sync.waitTime = 4f;
-        return screen;
-    }
+    private static GameObject Loading() => LoadingOverlay.Build(Ui.Canvas("LoadingCanvas", 50));
 }

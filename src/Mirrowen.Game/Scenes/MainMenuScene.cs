@@ -77,7 +77,7 @@ public static class MainMenuScene
         LockedPanel(menu, overlay, closers);
         NotEnoughPanel(menu, overlay, closers);
         var exit = ExitPanel(menu, overlay, closers);
-        LoadingScreen(menu, overlay);
+        menu.loading = LoadingOverlay.Build(overlay);
         Links(menu, canvas, settings, exit);
 
         var back = menu.gameObject.AddComponent<MenuBackKey>();
@@ -349,24 +349,6 @@ public static class MainMenuScene
         return panel;
     }
 
-    private static void LoadingScreen(MainMenu menu, GameObject overlay)
-    {
-        var screen = Ui.Fill(overlay, "LoadingScreen", active: false);
-        Ui.Image(screen, Sky);
-        Ui.Picture(screen, "LoadingCoin", Sprites.Coin, Color.white, new Vector2(0, -170), new Vector2(150, 150));
-        Ui.Label(screen, "LoadingTitle", "Mirrowen", 80, Color.white, new Vector2(0, -20), new Vector2(900, 100), bold: true).shadowColor = Navy.WithAlpha(0.6f);
-        Ui.Label(screen, "LoadingText", "Loading...", 36, Color.white, new Vector2(0, 40), new Vector2(600, 60), bold: true);
-        var barBack = Ui.Picture(screen, "LoadingBarBack", Sprites.BarBackground, Palette.Lighter(Navy, 0.6f), new Vector2(0, 110), new Vector2(720, 44));
-        var fill = Ui.Picture(barBack.gameObject, "LoadingBarFill", Sprites.BarFill, Orange, Vector2.Zero, Vector2.Zero);
-        fill.rectTransform.Stretch(5f);
-        fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.fillAmount = 0f;
-        var sync = screen.AddComponent<LoadingSync>();
-        sync.fillerAsync = fill;
-        sync.waitTime = 4f;
-        menu.loading = screen;
-    }
 
     /// <summary>A closed overlay: a dimmed backdrop that blocks the menu, and the dialog box as its first child
     /// (the box itself is clear; its shadow and face are its first children).</summary>

@@ -58,12 +58,7 @@ public static class StartupScene
 
         var caption = Ui.Label(screen, "LoadingCaption", "", 32, Color.white, new Vector2(0, -96), new Vector2(1100, 46), bold: true, anchor: Ui.Bottom);
         caption.shadowColor = Palette.TextDark.WithAlpha(0.45f);
-        var barBack = Ui.Picture(screen, "LoadingBarBack", Sprites.BarBackground, Palette.TextDark.WithAlpha(0.35f), new Vector2(0, -42), new Vector2(760, 34), Ui.Bottom);
-        barBack.type = ImageType.Sliced;
-        var fill = Ui.Picture(barBack.gameObject, "LoadingBarFill", Sprites.BarFill, Palette.AccentOrange, Vector2.Zero, Vector2.Zero);
-        fill.rectTransform.Stretch(5f);
-        fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Horizontal;
+        var fill = Ui.LoadingBar(screen, new Vector2(0, -42), new Vector2(760, 34), Ui.Bottom);
 
         var loader = Ui.Node(screen, "Loader").AddComponent<FirstTimeLoading>();
         loader.privacyPolicyCanvas = privacyCanvas;

@@ -92,6 +92,18 @@ public static class Ui
         return card;
     }
 
+    /// <summary>A rounded progress bar; the returned fill image is filled from the left by its fill amount.</summary>
+    public static Image LoadingBar(GameObject parent, Vector2 position, Vector2 size, Vector2? anchor = null)
+    {
+        var back = Picture(parent, "LoadingBarBack", Sprites.BarBackground, Palette.TextDark.WithAlpha(0.35f), position, size, anchor);
+        back.type = ImageType.Sliced;
+        var fill = Picture(back.gameObject, "LoadingBarFill", Sprites.BarFill, Palette.AccentOrange, Vector2.Zero, Vector2.Zero);
+        fill.rectTransform.Stretch(5f);
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        return fill;
+    }
+
     /// <summary>A panel: an image that blocks the pointer from everything below it.</summary>
     public static GameObject Panel(GameObject parent, string name, Sprite? sprite, Color color, Vector2 position, Vector2 size, Vector2? anchor = null, bool active = true)
     {
