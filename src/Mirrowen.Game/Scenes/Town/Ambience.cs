@@ -135,22 +135,21 @@ public static class Ambience
         var elbowR = Spot(board, "ElbowR", new Vector3(1.6f, 1.3f, -0.8f));
         var keeper = Character.Build("ParkKeeper", Color.Hex(0x2A9D8F), Color.Hex(0x5C4033), Color.Hex(0xB0B0B0), go =>
         {
-            var left = go.AddComponent<SetIKLeft>();
-            left.goal = AvatarIKGoal.LeftHand;
-            left.hint = AvatarIKHint.LeftElbow;
-            left.goalTarget = gripL;
-            left.hintTarget = elbowL;
-            left.posWeight = 1f;
-            left.rotWeight = 1f;
-            var right = go.AddComponent<SetIKRight>();
-            right.goal = AvatarIKGoal.RightHand;
-            right.hint = AvatarIKHint.RightElbow;
-            right.goalTarget = gripR;
-            right.hintTarget = elbowR;
-            right.posWeight = 1f;
-            right.rotWeight = 1f;
+            Hold(go.AddComponent<SetIKLeft>(), AvatarIKGoal.LeftHand, AvatarIKHint.LeftElbow, gripL, elbowL);
+            Hold(go.AddComponent<SetIKRight>(), AvatarIKGoal.RightHand, AvatarIKHint.RightElbow, gripR, elbowR);
         });
         keeper.transform.position = new Vector3(26f, 0f, 8f);
         keeper.transform.rotation = Mathf.Euler(0f, 180f, 0f);
+    }
+
+    /// <summary>A hand held fully on its grip, the elbow bent towards its hint.</summary>
+    private static void Hold(LimbIK limb, AvatarIKGoal goal, AvatarIKHint hint, Transform grip, Transform elbow)
+    {
+        limb.goal = goal;
+        limb.hint = hint;
+        limb.goalTarget = grip;
+        limb.hintTarget = elbow;
+        limb.posWeight = 1f;
+        limb.rotWeight = 1f;
     }
 }
