@@ -356,10 +356,8 @@ public static class MainMenuScene
     {
         var panel = Ui.Fill(overlay, name, active: false);
         Ui.Image(panel, Dim);
-        var box = Ui.Panel(panel, name + " Box", null, Color.clear, Vector2.Zero, size);
+        var box = Ui.Card(panel, name + " Box", Cream, Vector2.Zero, size);
         box.AddComponent<PanelPopIn>();
-        Ui.Picture(box, name + " Shadow", Sprites.Shadow, Palette.Shadow, new Vector2(0, 12), size + new Vector2(70, 70));
-        Ui.Picture(box, name + " Face", Sprites.Panel, Cream, Vector2.Zero, size);
         Ui.Label(box, name + " Title", title, 44, Navy, new Vector2(0, -size.Y / 2 + 50), new Vector2(size.X - 140, 60), bold: true);
         return panel;
     }

@@ -88,7 +88,7 @@ public static class StoryHud
     {
         var shade = Ui.Fill(canvas, name, active: false);
         Ui.Image(shade, Dim);
-        var box = Ui.Panel(shade, name + " Box", Sprites.Panel, Cream, Vector2.Zero, size);
+        var box = Ui.Card(shade, name + " Box", Cream, Vector2.Zero, size);
         var ribbon = Ui.Panel(box, name + " Ribbon", Rounded, titleColor, new Vector2(0, -size.Y / 2 + 10), new Vector2(size.X * 0.8f, 86), Ui.Center);
         Ui.Label(ribbon, name + " Title", title, 44, Color.white, Vector2.Zero, new Vector2(size.X * 0.8f - 20, 80), bold: true);
         return box;
