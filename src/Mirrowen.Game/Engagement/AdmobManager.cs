@@ -1,5 +1,5 @@
 using Mirrowen.Engine;
-using Mirrowen.Platform.Analytics;
+using Mirrowen.Platform;
 
 namespace Mirrowen.Game.Engagement;
 
@@ -27,12 +27,14 @@ public sealed class AdmobManager : Behaviour
     /// <summary>The panel telling the player that no ad is available.</summary>
     public GameObject? noAdsAvailable;
 
-    public readonly AnalyticsRecorder analytics = new();
+    /// <summary>The five-star rating panel (on this object).</summary>
+    public RatingPanel? rating;
+    /// <summary>The store pages of the rate-us and more-games controls.</summary>
+    public StoreLinks storeLinks = new();
 
     /// <summary>How often a new interstitial was asked for (nothing can be loaded without a network).</summary>
     public int InterstitialRequests { get; private set; }
     public int BannerRequests { get; private set; }
-    public int ReviewRequests { get; private set; }
 
     protected override void Awake()
     {
@@ -43,6 +45,12 @@ public sealed class AdmobManager : Behaviour
         }
         instance = this;
         DontDestroyOnLoad(gameObject);
+    }
+
+    protected override void Start()
+    {
+        if (instance != this) return; // a second copy, removed at the end of this frame
+        new PushMessaging(EngagementClients.Messaging, Runtime.Current.Log).Start();
     }
 
     protected override void OnDestroy()
@@ -74,14 +82,21 @@ public sealed class AdmobManager : Behaviour
     }
 
     public void OneParamAnalyticsFunc(string eventName, string paramName, string paramValue) =>
-        analytics.LogEvent(eventName, new KeyValuePair<string, string>(paramName, paramValue));
+        EngagementClients.Analytics.LogEvent(eventName, new KeyValuePair<string, string>[] { new(paramName, paramValue) });
 
     public void TwoParamAnalyticsFunc(string eventName, string param1, string value1, string param2, string value2) =>
-        analytics.LogEvent(eventName, new(param1, value1), new(param2, value2));
+        EngagementClients.Analytics.LogEvent(eventName, new KeyValuePair<string, string>[] { new(param1, value1), new(param2, value2) });
 
     public void ThreeParamAnalyticsFunc(string eventName, string param1, string value1, string param2, string value2, string param3, string value3) =>
-        analytics.LogEvent(eventName, new(param1, value1), new(param2, value2), new(param3, value3));
+        EngagementClients.Analytics.LogEvent(eventName, new KeyValuePair<string, string>[] { new(param1, value1), new(param2, value2), new(param3, value3) });
 
-    /// <summary>Asks for the in-game rating panel; the panel itself arrives with the rating work, so the request is only counted.</summary>
-    public void ShowTheReview() => ReviewRequests++;
+    /// <summary>Asks for the rating panel; it opens on every second request while the player has not rated 4 or 5.</summary>
+    public void ShowTheReview() => rating?.ShowTheReview();
+
+    /// <summary>The star controls of the rating panel (1 to 5).</summary>
+    public void Stars(int star) => rating?.Stars(star);
+
+    public void RateUs() => storeLinks.RateUs();
+
+    public void MoreGames() => storeLinks.MoreGames();
 }

@@ -8,6 +8,7 @@ public sealed class EngineHarness : IDisposable
 {
     public const float FrameTime = 1f / 60f;
     public readonly FakeHost Host = new();
+    public readonly EngagementFakes Engagement = new EngagementFakes().Install();
     public readonly Runtime Runtime;
 
     public EngineHarness(params (string name, Action build)[] scenes)

@@ -15,10 +15,12 @@ public sealed class GameDriver : IDisposable
     public readonly FakeHost Host;
     public readonly Runtime Runtime;
     public readonly PlayerData Data;
+    public readonly EngagementFakes Engagement;
 
-    public GameDriver(PlayerData data, string? startScene = null, FakeHost? host = null)
+    public GameDriver(PlayerData data, string? startScene = null, FakeHost? host = null, EngagementFakes? engagement = null)
     {
         Data = data;
+        Engagement = (engagement ?? new EngagementFakes()).Install();
         Host = host ?? new FakeHost();
         Host.PersistentDataPath = data.CacheDir;
         var log = new Log();
