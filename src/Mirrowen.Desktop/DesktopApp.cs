@@ -29,6 +29,7 @@ internal sealed class DesktopApp
         if (options.Verbose) log.AddSink(static line => Console.Error.WriteLine(line));
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
         using var storage = DesktopStorage.Open(options.DataDir, log);
+        using var engagement = DesktopEngagement.Open(options.Analytics, storage.LogFolder, log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Mirrowen");
         if (!Raylib.IsWindowReady())
@@ -51,7 +52,7 @@ internal sealed class DesktopApp
             runtime = Runtime.Boot(host, storage.Prefs, audio, GameSetup.BuildList, log);
             GameSetup.PrepareArt();
             GameSetup.Launch(runtime, options.Scene);
-            exit = Loop(runtime, host, input, audio as RaylibAudioBackend);
+            exit = Loop(runtime, host, input, audio as RaylibAudioBackend, engagement);
         }
         finally
         {
@@ -63,7 +64,7 @@ internal sealed class DesktopApp
         return exit;
     }
 
-    private int Loop(Runtime rt, DesktopHost host, InputPump input, RaylibAudioBackend? audio)
+    private int Loop(Runtime rt, DesktopHost host, InputPump input, RaylibAudioBackend? audio, DesktopEngagement engagement)
     {
         var clock = Stopwatch.StartNew();
         double last = 0;
@@ -95,6 +96,7 @@ internal sealed class DesktopApp
                 log.Exception(e);
             }
             frames++;
+            engagement.FrameFinished();
             bool lastFrame = options.Frames > 0 && frames >= options.Frames;
             if (lastFrame && options.Screenshot is not null && !SaveScreenshot(options.Screenshot)) return 1;
             Raylib.EndDrawing();

@@ -13,6 +13,7 @@ internal sealed class DesktopOptions
         "  --frames N         draw N frames, then exit with status 0\n" +
         "  --verbose          also write log lines to standard error\n" +
         "  --offline          report no network connection to the game\n" +
+        "  --analytics        append the game's analytics events to analytics.jsonl beside the log\n" +
         "  --help             show this help\n";
 
     public const int DefaultScreenshotFrames = 120;
@@ -24,6 +25,7 @@ internal sealed class DesktopOptions
     public int Frames { get; private set; }
     public bool Verbose { get; private set; }
     public bool Offline { get; private set; }
+    public bool Analytics { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Reads the arguments; throws <see cref="FormatException"/> with a message for the user.</summary>
@@ -48,6 +50,7 @@ internal sealed class DesktopOptions
                     break;
                 case "--verbose": o.Verbose = true; break;
                 case "--offline": o.Offline = true; break;
+                case "--analytics": o.Analytics = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new FormatException($"unknown option '{a}'");
             }

@@ -88,6 +88,7 @@ public sealed class MainLoopWatchdog
             thread = new Thread(() => Watch(signal)) { IsBackground = true, Name = "ANR watchdog" };
             thread.Start();
         }
+        log.Write(string.Create(CultureInfo.InvariantCulture, $"ANR watchdog: watching the main loop (a stall is {Limit.TotalSeconds:0.#} s without a finished frame)"));
     }
 
     /// <summary>Ends the watching thread and waits for it.</summary>
@@ -106,6 +107,7 @@ public sealed class MainLoopWatchdog
         signal!.Set();
         t.Join();
         signal.Dispose();
+        log.Write("ANR watchdog: stopped");
     }
 
     private void Watch(ManualResetEventSlim signal)
