@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mirrowen.Engine;
+using Mirrowen.Platform.Ads;
 using Mirrowen.Game;
 
 namespace Mirrowen.Tests.Support;
@@ -15,6 +16,8 @@ public sealed class GameDriver : IDisposable
     public readonly FakeHost Host;
     public readonly Runtime Runtime;
     public readonly PlayerData Data;
+    /// <summary>The ad network of this launch: nothing fills unless the test answers a load.</summary>
+    public readonly ScriptedAdNetwork Ads = new();
 
     public GameDriver(PlayerData data, string? startScene = null, FakeHost? host = null)
     {
@@ -23,6 +26,7 @@ public sealed class GameDriver : IDisposable
         Host.PersistentDataPath = data.CacheDir;
         var log = new Log();
         Runtime = Runtime.Boot(Host, data.OpenStore(log), new SilentAudioBackend(), GameSetup.BuildList, log);
+        AdNetwork.Client = Ads;
         GameSetup.Launch(Runtime, startScene);
     }
 
