@@ -602,6 +602,9 @@ public sealed class AdmobManager : Behaviour
         congratesPanel?.SetActive(false);
     }
 
+    /// <summary>A full-screen ad or the loading overlay before one is up: it takes the keys from the screen below.</summary>
+    public bool AdOnScreen => FullScreenAdOverlay.HoldsInput || loadingAdvertPanel is { activeInHierarchy: true };
+
     /// <summary>Closes the no-ads panel (its OK control).</summary>
     public void CloseNoAds()
     {

@@ -14,7 +14,8 @@ namespace Mirrowen.Game.Engagement;
 public sealed class HouseAdStage : IAdStage
 {
     public const int FullScreenOrder = 1000;
-    public const int BannerOrder = 90;
+    // Banners sit above the service's own panels, which draw the backdrop behind them.
+    public const int BannerOrder = 110;
 
     private static readonly string[] Captions =
     {
@@ -35,10 +36,10 @@ public sealed class HouseAdStage : IAdStage
         Ui.Image(Ui.Fill(canvas, "AdOverlay"), Palette.TextDark);
 
         int creative = showing.Creative;
-        var picture = Ui.Button(canvas, "AdCreative", null, Color.white, new Vector2(0, -6), new Vector2(1024, 576), overlay.Clicked);
+        var picture = Ui.Button(canvas, "AdCreative", null, Color.white, new Vector2(0, -22), new Vector2(960, 540), overlay.Clicked);
         picture.highlightedColor = Color.white;
         Ui.Texture(picture.gameObject, "AdPicture", Illustrations.Slide(creative));
-        var caption = Ui.Label(canvas, "AdCaption", Captions[Index(creative)], 34, Color.white, new Vector2(0, -96), new Vector2(1000, 50),
+        var caption = Ui.Label(canvas, "AdCaption", Captions[Index(creative)], 32, Color.white, new Vector2(0, -46), new Vector2(1000, 46),
             bold: true, anchor: Ui.Bottom);
         caption.shadowColor = Palette.Shadow;
 
@@ -50,8 +51,8 @@ public sealed class HouseAdStage : IAdStage
         overlay.secondsTexts = new string[seconds + 1];
         for (int s = 0; s <= seconds; s++) overlay.secondsTexts[s] = rewarded ? $"Reward in {s} s" : s.ToString();
         var counter = rewarded
-            ? Ui.Panel(canvas, "AdCountdown", Sprites.Button, Palette.TextDark.WithAlpha(0.8f), new Vector2(-108, 20), new Vector2(250, 64), Ui.TopRight)
-            : Ui.Panel(canvas, "AdCountdown", Sprites.Circle, Palette.TextDark.WithAlpha(0.8f), new Vector2(-24, 20), new Vector2(72, 72), Ui.TopRight);
+            ? Ui.Panel(canvas, "AdCountdown", Sprites.Button, Palette.SkyDeep, new Vector2(-108, 20), new Vector2(250, 64), Ui.TopRight)
+            : Ui.Panel(canvas, "AdCountdown", Sprites.Circle, Palette.SkyDeep, new Vector2(-24, 20), new Vector2(72, 72), Ui.TopRight);
         overlay.countdownBadge = counter;
         overlay.countdownText = Ui.Label(counter, "AdCountdownText", overlay.secondsTexts[seconds], rewarded ? 26 : 34, Color.white,
             Vector2.Zero, counter.GetComponent<RectTransform>()!.sizeDelta, bold: true);
@@ -62,7 +63,7 @@ public sealed class HouseAdStage : IAdStage
         Ui.Picture(close.gameObject, "AdCloseIcon", Sprites.Close, Palette.TextDark, Vector2.Zero, new Vector2(34, 34));
         overlay.closeButton = close.gameObject;
 
-        overlay.progress = Ui.LoadingBar(canvas, new Vector2(0, -40), new Vector2(1000, 18), Ui.Bottom);
+        overlay.progress = Ui.LoadingBar(canvas, new Vector2(0, -16), new Vector2(960, 16), Ui.Bottom);
         overlay.progress.fillAmount = 0f;
 
         EngineObject.DontDestroyOnLoad(canvas);
@@ -89,8 +90,10 @@ public sealed class HouseAdStage : IAdStage
     {
         if (!bannerCanvas.IsAlive())
         {
-            bannerCanvas = Ui.Canvas("BannerCanvas", BannerOrder);
+            // Made inactive first: a canvas takes its place in the drawing order when it is enabled.
+            bannerCanvas = Ui.Canvas("BannerCanvas", BannerOrder, active: false);
             EngineObject.DontDestroyOnLoad(bannerCanvas);
+            bannerCanvas.SetActive(true);
         }
         var size = new Vector2(banner.Size.Width, banner.Size.Height);
         var anchor = Anchor(banner.Position);
@@ -118,10 +121,13 @@ public sealed class HouseAdStage : IAdStage
         else
         {
             float icon = h - 10f;
+            float textWidth = MathF.Max(size.X, 320) - icon - 70;
             Ui.Texture(go, "BannerIcon", Illustrations.Emblem, new Vector2(8, 0), new Vector2(icon, icon), new Vector2(0f, 0.5f));
-            Ui.Label(go, "BannerText", "Mirrowen · " + Taglines[creative], MathF.Min(h * 0.4f, 30f), Palette.TextDark,
-                new Vector2(icon + 16, 0), new Vector2(MathF.Max(size.X, 320) - icon - 70, h), TextAnchor.MiddleLeft, bold: true, anchor: new Vector2(0f, 0.5f));
-            var tag = Ui.Picture(go, "BannerTag", Sprites.Button, Palette.AccentYellow, new Vector2(-6, 0), new Vector2(40, MathF.Min(24, h - 8)), new Vector2(1f, 0.5f));
+            Ui.Label(go, "BannerTitle", "Mirrowen", MathF.Min(h * 0.36f, 30f), Palette.TextDark, new Vector2(icon + 16, h * 0.04f),
+                new Vector2(textWidth, h * 0.5f), TextAnchor.MiddleLeft, bold: true, anchor: new Vector2(0f, 0f));
+            Ui.Label(go, "BannerText", Taglines[creative], MathF.Min(h * 0.3f, 26f), Palette.SkyDeep, new Vector2(icon + 16, -h * 0.04f),
+                new Vector2(textWidth, h * 0.46f), TextAnchor.MiddleLeft, bold: true, anchor: new Vector2(0f, 1f));
+            var tag = Ui.Picture(go, "BannerTag", Sprites.Button, Palette.AccentYellow, new Vector2(-8, 0), new Vector2(40, MathF.Min(24, h - 8)), new Vector2(1f, 0.5f));
             Ui.Label(tag.gameObject, "BannerTagText", "Ad", 16, Palette.TextDark, Vector2.Zero, new Vector2(40, 22), bold: true);
         }
         return go;

@@ -47,7 +47,7 @@ public static class StartupScene
         service.loadingAdvertPanel = loadingAd;
 
         // The banner sits at the bottom centre, where no screen puts a control.
-        var back = Ui.Panel(canvas, "BannerBack", Sprites.Button, Palette.TextDark.WithAlpha(0.55f), new Vector2(0, 4), new Vector2(336, 62), Ui.Bottom, active: false);
+        var back = Ui.Panel(canvas, "BannerBack", Sprites.Button, Palette.TextDark.WithAlpha(0.55f), Vector2.Zero, new Vector2(336, 58), Ui.Bottom, active: false);
         back.GetComponent<Image>()!.raycastTarget = false;
         service.bannerBack = back;
         service.bannerAdsize = BannerAdSizes.StandardBanner_320x50;
