@@ -31,6 +31,9 @@ public sealed class ScriptedAdNetwork : IAdNetwork
 
     public ScriptedLoad Last(string format) => Of(format).Last();
 
+    /// <summary>Loads of this format still waiting for an answer.</summary>
+    public ScriptedLoad[] Waiting(string format) => Of(format).Where(l => !l.Answered).ToArray();
+
     public void Initialize(Action onComplete)
     {
         Initialized = true;

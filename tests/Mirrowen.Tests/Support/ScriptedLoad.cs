@@ -22,8 +22,12 @@ public sealed class ScriptedLoad
     /// <summary>For banner loads: the view that asked.</summary>
     public ScriptedBannerView? Banner { get; init; }
 
+    /// <summary>Filled, failed or answered empty.</summary>
+    public bool Answered { get; private set; }
+
     public ScriptedAd Fill()
     {
+        Answered = true;
         var ad = new ScriptedAd();
         if (Banner is not null) Banner.Loaded();
         else answer!(ad, null);
@@ -32,12 +36,17 @@ public sealed class ScriptedLoad
 
     public void Fail(string message)
     {
+        Answered = true;
         if (Banner is not null) Banner.Failed(message);
         else answer!(null, new AdError(message));
     }
 
     /// <summary>The network answers with neither an ad nor an error.</summary>
-    public void Empty() => answer!(null, null);
+    public void Empty()
+    {
+        Answered = true;
+        answer!(null, null);
+    }
 
     public override string ToString() => Format + " " + UnitId;
 }
