@@ -38,8 +38,6 @@ public sealed class FullScreenAdOverlay : Behaviour
     private int shownSeconds = -1;
     private bool watched, closed;
 
-    public float SecondsLeft => left;
-
     protected override void Awake()
     {
         open++;

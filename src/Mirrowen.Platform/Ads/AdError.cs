@@ -8,6 +8,4 @@ public sealed class AdError
     public AdError(string message) => this.message = message;
 
     public string GetMessage() => message;
-
-    public override string ToString() => message;
 }

@@ -22,6 +22,4 @@ public sealed class AdSize
         Height = height;
         IsFullWidth = fullWidth;
     }
-
-    public override string ToString() => IsFullWidth ? $"full width x {Height}" : $"{Width}x{Height}";
 }

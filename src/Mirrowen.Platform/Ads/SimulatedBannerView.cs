@@ -28,14 +28,15 @@ internal sealed class SimulatedBannerView : IBannerView
     public void LoadAd(AdRequest request) => network.AfterLatency(() =>
     {
         var error = network.LoadError();
-        if (error is not null)
-        {
-            lane.Raise(() => OnBannerAdLoadFailed?.Invoke(error));
-            return;
-        }
         network.OnMain(() =>
         {
+            // A released view reports nothing more.
             if (destroyed) return;
+            if (error is not null)
+            {
+                lane.Raise(() => OnBannerAdLoadFailed?.Invoke(error));
+                return;
+            }
             loaded = true;
             lane.Raise(() => OnBannerAdLoaded?.Invoke());
             Refresh();

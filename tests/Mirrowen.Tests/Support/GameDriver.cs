@@ -19,14 +19,15 @@ public sealed class GameDriver : IDisposable
     /// <summary>The ad network of this launch: nothing fills unless the test answers a load.</summary>
     public readonly ScriptedAdNetwork Ads = new();
 
-    public GameDriver(PlayerData data, string? startScene = null, FakeHost? host = null)
+    /// <param name="network">An ad network to use instead of <see cref="Ads"/>.</param>
+    public GameDriver(PlayerData data, string? startScene = null, FakeHost? host = null, IAdNetwork? network = null)
     {
         Data = data;
         Host = host ?? new FakeHost();
         Host.PersistentDataPath = data.CacheDir;
         var log = new Log();
         Runtime = Runtime.Boot(Host, data.OpenStore(log), new SilentAudioBackend(), GameSetup.BuildList, log);
-        AdNetwork.Client = Ads;
+        AdNetwork.Client = network ?? Ads;
         GameSetup.Launch(Runtime, startScene);
     }
 
