@@ -3,6 +3,8 @@ using Mirrowen.Desktop.Audio;
 using Mirrowen.Desktop.Rendering;
 using Mirrowen.Engine;
 using Mirrowen.Game;
+using Mirrowen.Game.Engagement;
+using Mirrowen.Platform.Ads;
 using Raylib_cs;
 
 namespace Mirrowen.Desktop;
@@ -16,6 +18,7 @@ internal sealed class DesktopApp
     private readonly Log log = new();
     private Renderer? renderer;
     private Runtime? runtime;
+    private SimulatedAdNetwork? ads;
     private readonly Action draw;
 
     public DesktopApp(DesktopOptions options)
@@ -50,6 +53,8 @@ internal sealed class DesktopApp
         try
         {
             runtime = Runtime.Boot(host, storage.Prefs, audio, GameSetup.BuildList, log);
+            ads = new SimulatedAdNetwork(new SimulatedAdSettings { FillRate = options.AdFill, Reachable = () => host.NetworkReachable }, new HouseAdStage());
+            AdNetwork.Client = ads;
             GameSetup.PrepareArt();
             GameSetup.Launch(runtime, options.Scene);
             exit = Loop(runtime, host, input, audio as RaylibAudioBackend, engagement);
@@ -78,6 +83,7 @@ internal sealed class DesktopApp
             {
                 focused = nowFocused;
                 rt.SetFocus(focused);
+                ads?.ReportAppState(focused ? AppState.Foreground : AppState.Background);
             }
             input.Pump(rt.Input);
             audio?.Update();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mirrowen.Engine;
+using Mirrowen.Platform.Ads;
 using Mirrowen.Game;
 
 namespace Mirrowen.Tests.Support;
@@ -16,8 +17,11 @@ public sealed class GameDriver : IDisposable
     public readonly Runtime Runtime;
     public readonly PlayerData Data;
     public readonly EngagementFakes Engagement;
+    /// <summary>The ad network of this launch: nothing fills unless the test answers a load.</summary>
+    public readonly ScriptedAdNetwork Ads = new();
 
-    public GameDriver(PlayerData data, string? startScene = null, FakeHost? host = null, EngagementFakes? engagement = null)
+    /// <param name="network">An ad network to use instead of <see cref="Ads"/>.</param>
+    public GameDriver(PlayerData data, string? startScene = null, FakeHost? host = null, IAdNetwork? network = null, EngagementFakes? engagement = null)
     {
         Data = data;
         Engagement = (engagement ?? new EngagementFakes()).Install();
@@ -25,6 +29,7 @@ public sealed class GameDriver : IDisposable
         Host.PersistentDataPath = data.CacheDir;
         var log = new Log();
         Runtime = Runtime.Boot(Host, data.OpenStore(log), new SilentAudioBackend(), GameSetup.BuildList, log);
+        AdNetwork.Client = network ?? Ads;
         GameSetup.Launch(Runtime, startScene);
     }
 

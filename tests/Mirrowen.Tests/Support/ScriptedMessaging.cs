@@ -2,11 +2,13 @@ using Mirrowen.Platform.Messaging;
 
 namespace Mirrowen.Tests.Support;
 
-/// <summary>A messaging client whose dependency check reports <see cref="Status"/> from a worker thread, and
-/// whose token and message events the test raises from a worker thread.</summary>
+/// <summary>A messaging client whose dependency check reports <see cref="Status"/> (at once, or from a worker
+/// thread with <see cref="OnWorkerThread"/>), and whose token and message events the test raises from a worker
+/// thread.</summary>
 public sealed class ScriptedMessaging : IMessagingClient
 {
     public DependencyStatus Status = DependencyStatus.Available;
+    public bool OnWorkerThread;
     public volatile int Checks;
     public volatile bool DefaultAppUsed;
 
@@ -19,7 +21,7 @@ public sealed class ScriptedMessaging : IMessagingClient
     {
         Checks++;
         var status = Status;
-        return Task.Run(() => status);
+        return OnWorkerThread ? Task.Run(() => status) : Task.FromResult(status);
     }
 
     public void UseDefaultApp() => DefaultAppUsed = true;

@@ -19,8 +19,10 @@ public sealed class MessagingStartupTests : IDisposable
     [Fact]
     public void AnAvailableClientIsSetUpAndItsTokenArrivesWithoutReachingTheLog()
     {
-        using var g = MenuSession.Open(data);
-        var client = g.Engagement.Messaging;
+        var fakes = new EngagementFakes();
+        fakes.Messaging.OnWorkerThread = true;
+        using var g = new GameDriver(data, "MainMenu", engagement: fakes);
+        var client = fakes.Messaging;
         g.Until(() => client.HasListeners, 5f);
         Assert.Equal(1, client.Checks);
         Assert.True(client.DefaultAppUsed);
@@ -40,6 +42,7 @@ public sealed class MessagingStartupTests : IDisposable
     {
         var fakes = new EngagementFakes();
         fakes.Messaging.Status = status;
+        fakes.Messaging.OnWorkerThread = true;
         using var g = new GameDriver(data, "MainMenu", engagement: fakes);
         string line = "Error: Could not resolve all messaging dependencies: " + status;
         g.Until(() => g.Log.Contains(line), 5f);
