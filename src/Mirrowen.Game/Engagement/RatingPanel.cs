@@ -25,8 +25,13 @@ public sealed class RatingPanel : Behaviour
     private int reviewCounter;
     /// <summary>A star has been chosen since the panel was last shown; further choices wait for the next showing.</summary>
     private bool chosen;
+    private int backKeyFrame = -1;
 
     public bool IsShowing => reviewPanel is { activeInHierarchy: true };
+
+    /// <summary>True while the panel shows and on the frame whose back key closed it, so that no screen below
+    /// also acts on that key press.</summary>
+    public bool HoldsBackKey => IsShowing || backKeyFrame == Time.frameCount;
 
     /// <summary>Asks for the panel.</summary>
     public void ShowTheReview()
@@ -69,8 +74,11 @@ public sealed class RatingPanel : Behaviour
     protected override void Update()
     {
         if (!IsShowing) return;
+        // An ad over the panel keeps the keys.
+        if (AdmobManager.instance is { } service && service.AdOnScreen) return;
         if (Input.GetKeyDown(KeyCode.Escape))
         {
+            backKeyFrame = Time.frameCount;
             Close();
             return;
         }
