@@ -195,6 +195,21 @@ public sealed class RatingPanelTests : IDisposable
     }
 
     [Fact]
+    public void TheBackKeyClosesOnlyThePanelOverTheLevelEnd()
+    {
+        using var g = StoryLaunch.Playing(data, 0);
+        Service.ShowTheReview();
+        GameManager.instance!.LevelCompleted();
+        g.Frames(1);
+        MenuSession.PressKey(g, KeyCode.Escape);
+        Assert.False(g.IsActive("ReviewPanel"));
+        Assert.Equal("GamePlay", g.SceneName);
+        Assert.True(g.IsActive("LevelCompletePanel"));
+        MenuSession.PressKey(g, KeyCode.Escape);
+        Assert.Equal("MainMenu", g.SceneName);
+    }
+
+    [Fact]
     public void TwoCompletedStoryLevelsOpenThePanelAndFiveStarsEndItForGood()
     {
         // Through the menu, whose chosen mode the level's loading bar reads.
