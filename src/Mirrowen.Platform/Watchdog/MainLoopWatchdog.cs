@@ -91,7 +91,7 @@ public sealed class MainLoopWatchdog
         log.Write(string.Create(CultureInfo.InvariantCulture, $"ANR watchdog: watching the main loop (a stall is {Limit.TotalSeconds:0.#} s without a finished frame)"));
     }
 
-    /// <summary>Ends the watching thread and waits for it.</summary>
+    /// <summary>Ends the watching thread and waits for it, after one last look at the main loop.</summary>
     public void Stop()
     {
         Thread? t;
@@ -107,6 +107,7 @@ public sealed class MainLoopWatchdog
         signal!.Set();
         t.Join();
         signal.Dispose();
+        Check(); // a stall that ended since the last look is still reported
         log.Write("ANR watchdog: stopped");
     }
 

@@ -55,6 +55,18 @@ public sealed class MainLoopWatchdogTests
     }
 
     [Fact]
+    public void StoppingRightAfterAStallStillReportsItsEnd()
+    {
+        var w = new MainLoopWatchdog(log, TimeSpan.FromMilliseconds(50));
+        w.Start();
+        Assert.True(SpinWait.SpinUntil(() => log.Lines.Any(l => l.StartsWith("ANR watchdog: the main loop has not finished")), TimeSpan.FromSeconds(10)));
+        w.FrameFinished();
+        w.Stop();
+        Assert.StartsWith("ANR watchdog: the main loop is running again after a stall of ", log.Lines[^2]);
+        Assert.Equal("ANR watchdog: stopped", log.Lines[^1]);
+    }
+
+    [Fact]
     public void TheThreadReportsAStallByItselfAndStopEndsIt()
     {
         var w = new MainLoopWatchdog(log, TimeSpan.FromMilliseconds(50));
