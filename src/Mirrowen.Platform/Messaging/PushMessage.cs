@@ -1,4 +1,4 @@
 namespace Mirrowen.Platform.Messaging;
 
-/// <summary>One incoming push message.</summary>
-public sealed record PushMessage(string From, IReadOnlyDictionary<string, string> Data);
+/// <summary>One incoming push message; the game only reads who sent it.</summary>
+public sealed record PushMessage(string From);

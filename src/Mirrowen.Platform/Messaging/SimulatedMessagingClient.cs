@@ -48,11 +48,11 @@ public sealed class SimulatedMessagingClient : IMessagingClient
 
     /// <summary>Raises a message from <paramref name="from"/> on a worker thread; the task ends when the
     /// handlers have run.</summary>
-    public Task Deliver(string from, IReadOnlyDictionary<string, string>? data = null)
+    public Task Deliver(string from)
     {
         EventHandler<MessageReceivedEventArgs>? handlers;
         lock (gate) handlers = messageReceived;
-        var message = new PushMessage(from, data ?? new Dictionary<string, string>());
+        var message = new PushMessage(from);
         return Task.Run(() => handlers?.Invoke(this, new MessageReceivedEventArgs(message)));
     }
 }

@@ -30,5 +30,5 @@ public sealed class ScriptedMessaging : IMessagingClient
     public void RaiseToken(string token) => Task.Run(() => TokenReceived?.Invoke(this, new TokenReceivedEventArgs(token))).Wait();
 
     public void RaiseMessage(string from) =>
-        Task.Run(() => MessageReceived?.Invoke(this, new MessageReceivedEventArgs(new PushMessage(from, new Dictionary<string, string>())))).Wait();
+        Task.Run(() => MessageReceived?.Invoke(this, new MessageReceivedEventArgs(new PushMessage(from)))).Wait();
 }
