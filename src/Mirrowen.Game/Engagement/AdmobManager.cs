@@ -123,6 +123,7 @@ public sealed class AdmobManager : Behaviour
         }
         instance = this;
         network = AdNetwork.Client;
+        Input.keyboardTaken = () => AdOnScreen;
         DontDestroyOnLoad(gameObject);
     }
 
@@ -154,6 +155,7 @@ public sealed class AdmobManager : Behaviour
     {
         if (instance != this) return;
         instance = null;
+        Input.keyboardTaken = null;
         network.AppStateChanged -= OnAppStateChanged;
     }
 
@@ -605,7 +607,7 @@ public sealed class AdmobManager : Behaviour
         congratesPanel?.SetActive(false);
     }
 
-    /// <summary>A full-screen ad or the loading overlay before one is up: it takes the keys from the screen below.</summary>
+    /// <summary>A full-screen ad or the loading overlay before one is up: the screens below read no keys meanwhile.</summary>
     public bool AdOnScreen => FullScreenAdOverlay.HoldsInput || loadingAdvertPanel is { activeInHierarchy: true };
 
     /// <summary>Closes the no-ads panel (its OK control).</summary>

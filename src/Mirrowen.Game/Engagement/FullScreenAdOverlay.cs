@@ -57,7 +57,8 @@ public sealed class FullScreenAdOverlay : Behaviour
             shownSeconds = seconds;
             if (left <= 0f) Finish();
         }
-        if (Input.GetKeyDown(KeyCode.Escape) && (watched || showing.ClosableEarly)) Close();
+        // The game's key queries are quiet while an ad is up, so the back key is read from the raw state.
+        if (Runtime.Current.Input.KeyPressed(KeyCode.Escape) && (watched || showing.ClosableEarly)) Close();
     }
 
     private void Finish()

@@ -74,8 +74,6 @@ public sealed class RatingPanel : Behaviour
     protected override void Update()
     {
         if (!IsShowing) return;
-        // An ad over the panel keeps the keys.
-        if (AdmobManager.instance is { } service && service.AdOnScreen) return;
         if (Input.GetKeyDown(KeyCode.Escape))
         {
             backKeyFrame = Time.frameCount;

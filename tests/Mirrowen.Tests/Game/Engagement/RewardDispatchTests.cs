@@ -125,6 +125,9 @@ public sealed class RewardDispatchTests : IDisposable
         Assert.Equal("Unlocked", data.Prefs.GetString("Level3", ""));
         Assert.Equal(3, data.Prefs.GetInt("Level", 0));
         Assert.Equal(10, data.Prefs.GetInt("Coins", 0));
+        Assert.False(g.IsActive("NotEnoughCoinsPanel"));
+        Assert.False(g.IsActive("LockedLevelPanel"));
+        Assert.True(g.IsActive("LevelButton3"));
         Assert.Equal("", AdmobManager.rewardString);
 
         data.Prefs.SetInt("Level", 0);
