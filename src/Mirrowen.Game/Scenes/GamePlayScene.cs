@@ -84,6 +84,7 @@ public static class GamePlayScene
         gm.levelCoins = StoryLevels.Coins;
         gm.totalcoins = 23;
         gm.loading = Loading();
+        Reminders.Place();
     }
 
     private static GameObject Player(SteerPad pad)
