@@ -28,7 +28,7 @@ public sealed class SimulatedAndroid : IAndroidBridge
     public object? NewObject(string className, object?[] args)
     {
         if (classes.TryGetValue(className, out var model) && model.TryCreate(args, out var instance)) return instance;
-        log.Write($"Android: cannot create a {className} from {args.Length} arguments");
+        log.Write($"Android: cannot create {className} from {args.Length} arguments");
         return null;
     }
 
