@@ -11,7 +11,7 @@ namespace Mirrowen.Desktop;
 internal sealed class ToastOverlay : IToast
 {
     private const float FadeIn = 0.2f, Hold = 2.8f, FadeOut = 0.5f;
-    private const float FontSize = 26f, MaxWidth = 760f, PadX = 34f, PadY = 16f, FromBottom = 120f;
+    private const float FontSize = 24f, MaxWidth = 960f, PadX = 30f, PadY = 14f, FromBottom = 112f;
     private static readonly Raylib_cs.Color Back = new(36, 50, 95, 235);
     private static readonly Raylib_cs.Color Shade = new(27, 36, 72, 90);
     private readonly FontSet fonts;
