@@ -77,15 +77,16 @@ internal sealed class FreedesktopNotifier : INotificationPresenter, IDisposable
             log.Write("No session bus: notifications are written to the log");
             return null;
         }
-        var attempt = new DBusConnection(address);
+        DBusConnection? attempt = null;
         try
         {
+            attempt = new DBusConnection(address);
             await attempt.ConnectAsync().AsTask().WaitAsync(CallTimeout);
             connection = attempt;
         }
         catch (Exception e) // a malformed address, a refused socket, a failed handshake: all mean no bus
         {
-            attempt.Dispose();
+            attempt?.Dispose();
             busMissing = true;
             log.Write($"The session bus could not be reached ({e.Message}): notifications are written to the log");
         }

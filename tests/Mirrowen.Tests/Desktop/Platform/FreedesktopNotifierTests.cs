@@ -29,6 +29,7 @@ public sealed class FreedesktopNotifierTests : IDisposable
     [InlineData(null, "No session bus: notifications are written to the log")]
     [InlineData("", "No session bus: notifications are written to the log")]
     [InlineData("unix:path=/nonexistent/mirrowen-bus", "The session bus could not be reached (")]
+    [InlineData("no address at all", "The session bus could not be reached (")]
     public void WithoutABusTheNotificationsGoToTheLogAndThatIsSaidOnce(string? address, string line)
     {
         using (var notifier = new FreedesktopNotifier(address, log))
