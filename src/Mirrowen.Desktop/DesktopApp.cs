@@ -47,7 +47,7 @@ internal sealed class DesktopApp
         var audio = OpenAudio();
         renderer = new Renderer(log);
         var host = new DesktopHost(new UrlOpener(log), renderer, storage.PromoCacheDir, options.Offline);
-        var input = new InputPump();
+        var input = new InputPump(log);
         toast = new ToastOverlay(renderer.Fonts);
         using var notifier = FreedesktopNotifier.ForSessionBus(log);
         var reminders = new LocalNotificationSchedule(static () => DateTime.UtcNow, notifier, log);

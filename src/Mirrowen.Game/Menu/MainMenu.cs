@@ -209,6 +209,9 @@ public sealed class MainMenu : Behaviour
         UnlockLevel();
     }
 
+    /// <summary>Whether the level last offered in the price panel is playable now.</summary>
+    public bool OfferedLevelUnlocked => StoredProgress.IsLevelUnlocked(levelIndex);
+
     public void WatchAdToUnlockLevel()
     {
         AdmobManager.rewardString = "UnlockLevel";

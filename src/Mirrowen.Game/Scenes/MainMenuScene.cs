@@ -326,7 +326,9 @@ public static class MainMenuScene
         var box = Box(panel);
         menu.lockedlevelPanel = panel;
         menu.levelPriceText = Ui.Label(box, "LevelPriceText", "", 30, Navy, new Vector2(0, -25), new Vector2(620, 100), bold: true);
-        Control(menu, box, "UnlockLevelYesButton", Orange, new Vector2(-140, 110), new Vector2(240, 76), "Unlock", 34, menu.UnlockLevelYes);
+        // A purchase closes the offer onto the list, which shows the level unlocked and selected.
+        Control(menu, box, "UnlockLevelYesButton", Orange, new Vector2(-140, 110), new Vector2(240, 76), "Unlock", 34, menu.UnlockLevelYes,
+            () => panel.SetActive(!menu.OfferedLevelUnlocked));
         closers.Add(Control(menu, box, "LockedCloseButton", Grey, new Vector2(140, 110), new Vector2(240, 76), "Not now", 34, () => panel.SetActive(false)));
         return panel;
     }
