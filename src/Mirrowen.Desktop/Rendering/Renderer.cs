@@ -32,6 +32,9 @@ internal sealed class Renderer : IDisposable
 
     public QualityProfile Quality => quality;
 
+    /// <summary>The game's fonts, for what the host draws over the game.</summary>
+    public FontSet Fonts => fonts;
+
     /// <summary>Takes effect from the next frame drawn.</summary>
     public void ApplyQuality(int level) => quality = QualityProfile.For(level);
 
