@@ -1,4 +1,4 @@
-using Mirrowen.Platform;
+using Mirrowen.Platform.Android;
 
 namespace Mirrowen.Game.Engagement;
 
@@ -13,5 +13,5 @@ public static class AnrSupervisor
     public static void Stop() => Call("stop");
     public static void GenerateAnrOnMainThreadTest() => Call("generateANROnMainThreadTEST");
 
-    private static void Call(string method) => EngagementClients.Android.CallStatic(ClassName, method);
+    private static void Call(string method) => new AndroidJavaClass(ClassName).CallStatic(method);
 }

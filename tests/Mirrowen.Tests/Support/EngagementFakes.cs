@@ -3,18 +3,17 @@ using Mirrowen.Platform.Analytics;
 
 namespace Mirrowen.Tests.Support;
 
-/// <summary>The engagement clients of one test launch: analytics recorded in memory, a scripted messaging
-/// client and recorded Android calls.</summary>
+/// <summary>The engagement clients of one test launch: analytics recorded in memory and a scripted messaging
+/// client.</summary>
 public sealed class EngagementFakes
 {
     public readonly AnalyticsRecorder Analytics = new();
     public readonly ScriptedMessaging Messaging = new();
-    public readonly RecordingAndroidCalls Android = new();
 
     /// <summary>Makes these the process's clients.</summary>
     public EngagementFakes Install()
     {
-        EngagementClients.Use(Analytics, Messaging, Android);
+        EngagementClients.Use(Analytics, Messaging);
         return this;
     }
 

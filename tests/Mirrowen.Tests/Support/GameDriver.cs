@@ -19,6 +19,7 @@ public sealed class GameDriver : IDisposable
     public readonly EngagementFakes Engagement;
     /// <summary>The ad network of this launch: nothing fills unless the test answers a load.</summary>
     public readonly ScriptedAdNetwork Ads = new();
+    public readonly FakePlatform Platform;
 
     /// <param name="network">An ad network to use instead of <see cref="Ads"/>.</param>
     public GameDriver(PlayerData data, string? startScene = null, FakeHost? host = null, IAdNetwork? network = null, EngagementFakes? engagement = null)
@@ -30,6 +31,8 @@ public sealed class GameDriver : IDisposable
         var log = new Log();
         Runtime = Runtime.Boot(Host, data.OpenStore(log), new SilentAudioBackend(), GameSetup.BuildList, log);
         AdNetwork.Client = network ?? Ads;
+        Platform = new FakePlatform(log);
+        Platform.Install();
         GameSetup.Launch(Runtime, startScene);
     }
 

@@ -48,9 +48,11 @@ public sealed class DesktopEngagementTests : IDisposable
     public void ClosingStopsTheWatchdogThread()
     {
         var engagement = DesktopEngagement.Open(false, folder.Path, log);
-        EngagementClients.Android.CallStatic("ANRSupervisor", "create");
-        EngagementClients.Android.CallStatic("ANRSupervisor", "start");
+        engagement.Supervisor.TryCallStatic("create", Array.Empty<object?>(), out _);
+        engagement.Supervisor.TryCallStatic("start", Array.Empty<object?>(), out _);
+        Assert.True(engagement.Supervisor.Supervisor!.IsRunning);
         engagement.Dispose();
+        Assert.False(engagement.Supervisor.Supervisor.IsRunning);
         Assert.Equal("ANR watchdog: stopped", log.Lines[^1]);
     }
 }

@@ -130,11 +130,10 @@ public sealed class AdTestSceneTests : IDisposable
     {
         using var g = new GameDriver(data, "AdTest");
         g.Frames(2);
-        g.Engagement.Android.Calls.Clear();
+        g.Platform.Android.Calls.Clear();
         g.Click("AnrTestButton");
         g.Click("WatchdogOffButton");
         g.Click("WatchdogOnButton");
-        Assert.Equal(new[] { "ANRSupervisor.start", "ANRSupervisor.generateANROnMainThreadTEST", "ANRSupervisor.stop", "ANRSupervisor.start" },
-            g.Engagement.Android.Calls);
+        Assert.Equal(new[] { "start", "generateANROnMainThreadTEST", "stop", "start" }, WatchdogCallersTests.SupervisorCalls(g));
     }
 }

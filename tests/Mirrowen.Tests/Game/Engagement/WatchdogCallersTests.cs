@@ -11,13 +11,18 @@ public sealed class WatchdogCallersTests : IDisposable
 
     public void Dispose() => data.Dispose();
 
+    /// <summary>The static calls made on the supervisor class, as "method".</summary>
+    internal static string[] SupervisorCalls(GameDriver g) =>
+        g.Platform.Android.Calls.Where(c => c.Kind == "CallStatic" && c.ClassName == "ANRSupervisor" && c.Args.Length == 0).Select(c => c.Member).ToArray();
+
     [Fact]
     public void TheServiceObjectCreatesAndStartsTheSupervisorOnce()
     {
         MenuSession.Returning(data);
         using var g = MenuSession.Open(data);
         g.Frames(3);
-        Assert.Equal(new[] { "ANRSupervisor.create", "ANRSupervisor.start" }, g.Engagement.Android.Calls);
+        Assert.Equal(new[] { "create", "start" }, SupervisorCalls(g));
+        Assert.DoesNotContain(g.Log, l => l.StartsWith("Android:"));
     }
 
     [Fact]
@@ -25,9 +30,9 @@ public sealed class WatchdogCallersTests : IDisposable
     {
         using var g = new GameDriver(data);
         g.Frames(1);
-        g.Engagement.Android.Calls.Clear();
+        g.Platform.Android.Calls.Clear();
         g.Behaviour<Preempt_anrs>().OnTestButtonClicked();
-        Assert.Equal(new[] { "ANRSupervisor.start", "ANRSupervisor.generateANROnMainThreadTEST" }, g.Engagement.Android.Calls);
+        Assert.Equal(new[] { "start", "generateANROnMainThreadTEST" }, SupervisorCalls(g));
         Assert.Equal("called", g.Log[^1]);
     }
 
@@ -36,10 +41,10 @@ public sealed class WatchdogCallersTests : IDisposable
     {
         using var g = new GameDriver(data);
         g.Frames(1);
-        g.Engagement.Android.Calls.Clear();
+        g.Platform.Android.Calls.Clear();
         var handler = new AdHandler();
         handler.ShowAd();
         handler.FinalizeAdSequence();
-        Assert.Equal(new[] { "ANRSupervisor.start", "ANRSupervisor.stop" }, g.Engagement.Android.Calls);
+        Assert.Equal(new[] { "start", "stop" }, SupervisorCalls(g));
     }
 }

@@ -1,16 +1,17 @@
 using Mirrowen.Engine;
+using Mirrowen.Platform.Android;
 
 namespace Mirrowen.Platform.Watchdog;
 
 /// <summary>
-/// The desktop's answer to the watchdog callers' Android calls. The class "ANRSupervisor" is a
-/// <see cref="MainLoopWatchdog"/>: "create" sets it up, "start" and "stop" run and end its thread, and
-/// "generateANROnMainThreadTEST" blocks the calling (main) thread for longer than the limit, so that the
-/// stall is reported. Any other class or method is logged once and ignored.
+/// The Android class "ANRSupervisor" on the desktop: a <see cref="MainLoopWatchdog"/> behind four static methods
+/// without arguments. "create" sets it up, "start" and "stop" run and end its thread, and
+/// "generateANROnMainThreadTEST" blocks the calling (main) thread for longer than the limit, so that the stall is
+/// reported. The host registers it with its simulated Android side and tells it when each frame is done.
 /// </summary>
-public sealed class DesktopAndroidCalls : IAndroidStaticCalls
+public sealed class AnrSupervisorClass : JavaClassModel
 {
-    public const string SupervisorClass = "ANRSupervisor";
+    public new const string Name = "ANRSupervisor";
     private static readonly TimeSpan SelfTestMargin = TimeSpan.FromSeconds(1.5);
     private readonly Log log;
     private readonly TimeSpan limit;
@@ -19,7 +20,7 @@ public sealed class DesktopAndroidCalls : IAndroidStaticCalls
 
     /// <param name="limit">How long the main loop may go without a frame before a stall is reported.</param>
     /// <param name="block">How the self-test blocks the calling thread; a sleep when null.</param>
-    public DesktopAndroidCalls(Log log, TimeSpan limit, Action<TimeSpan>? block = null)
+    public AnrSupervisorClass(Log log, TimeSpan limit, Action<TimeSpan>? block = null) : base(Name)
     {
         this.log = log;
         this.limit = limit;
@@ -29,31 +30,27 @@ public sealed class DesktopAndroidCalls : IAndroidStaticCalls
     /// <summary>The supervisor once "create" was called.</summary>
     public MainLoopWatchdog? Supervisor => Volatile.Read(ref supervisor);
 
-    public void CallStatic(string className, string methodName)
+    public override bool TryCallStatic(string method, object?[] args, out object? result)
     {
-        if (className != SupervisorClass)
-        {
-            log.WriteOnce("android-class:" + className, $"No Android class '{className}' on the desktop");
-            return;
-        }
-        switch (methodName)
+        result = null;
+        if (args.Length != 0) return false;
+        switch (method)
         {
             case "create":
                 if (Supervisor is null) Volatile.Write(ref supervisor, new MainLoopWatchdog(log, limit));
-                break;
+                return true;
             case "start":
                 if (Supervisor is { } s) s.Start();
                 else log.WriteOnce("anr-start-before-create", "ANR watchdog: start was called before create");
-                break;
+                return true;
             case "stop":
                 Supervisor?.Stop();
-                break;
+                return true;
             case "generateANROnMainThreadTEST":
                 block(limit + SelfTestMargin);
-                break;
+                return true;
             default:
-                log.WriteOnce("android-method:" + methodName, $"Android class '{className}' has no static method '{methodName}'");
-                break;
+                return false;
         }
     }
 
