@@ -47,6 +47,7 @@ public static class BasketBallScene
         var thrower = new GameObject("Thrower").AddComponent<BasketBallThrow>();
         thrower.ball = body;
         thrower.hands = hands;
+        Reminders.Place();
     }
 
     private static void Court()

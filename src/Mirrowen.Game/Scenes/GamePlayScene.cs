@@ -88,6 +88,7 @@ public static class GamePlayScene
             gm.instractionsPanel!, gm.pausedPanel!, gm.skipLevelPanel!, gm.timesUpPanel!, gm.levelFailedPanel!,
             gm.levelCompleted!, gm.levelCompletedFinal!, gm.loading,
         };
+        Reminders.Place();
     }
 
     private static GameObject Player(SteerPad pad)

@@ -16,6 +16,7 @@ public sealed class GameDriver : IDisposable
     public readonly FakeHost Host;
     public readonly Runtime Runtime;
     public readonly PlayerData Data;
+    public readonly FakePlatform Platform;
     /// <summary>The ad network of this launch: nothing fills unless the test answers a load.</summary>
     public readonly ScriptedAdNetwork Ads = new();
 
@@ -28,6 +29,8 @@ public sealed class GameDriver : IDisposable
         var log = new Log();
         Runtime = Runtime.Boot(Host, data.OpenStore(log), new SilentAudioBackend(), GameSetup.BuildList, log);
         AdNetwork.Client = network ?? Ads;
+        Platform = new FakePlatform(log);
+        Platform.Install();
         GameSetup.Launch(Runtime, startScene);
     }
 

@@ -179,6 +179,7 @@ public static class StoryHud
         Ui.Button(box, "CompleteRestartButton", Rounded, Blue, new Vector2(-250, 160), new Vector2(150, 70), Ui.Once(shade, gm.Restart), "Replay", 26);
         var home = Ui.Button(box, "CompleteHomeButton", Rounded, Grey, new Vector2(250, 160), new Vector2(150, 70), Ui.Once(shade, gm.Home), "Home", 26);
         Ui.Button(box, "RateButton", Rounded, Gold, new Vector2(250, -150), new Vector2(130, 56), gm.RateUs, "Rate us", 22, Navy);
+        Sharing.Wire(Ui.Button(box, "CompleteShareButton", Rounded, Blue, new Vector2(-250, -150), new Vector2(130, 56), null, "Share", 22));
         var hoops = Ui.Button(box, "ShootHoopsButton", Rounded, Blue, new Vector2(0, 300), new Vector2(340, 76), null, "Shoot some hoops!", 30, active: false);
         return (hoops, home);
     }
