@@ -17,9 +17,9 @@ public sealed class GameDriver : IDisposable
     public readonly Runtime Runtime;
     public readonly PlayerData Data;
     public readonly EngagementFakes Engagement;
+    public readonly FakePlatform Platform;
     /// <summary>The ad network of this launch: nothing fills unless the test answers a load.</summary>
     public readonly ScriptedAdNetwork Ads = new();
-    public readonly FakePlatform Platform;
 
     /// <param name="network">An ad network to use instead of <see cref="Ads"/>.</param>
     public GameDriver(PlayerData data, string? startScene = null, FakeHost? host = null, IAdNetwork? network = null, EngagementFakes? engagement = null)
