@@ -76,6 +76,7 @@ public static class GamePlayScene
             dialogPanel = controls.dialogPanel,
             dialogText = controls.dialogText,
             dialogNext = controls.dialogNext,
+            steerPad = pad.gameObject,
             heldItems = HeldItems(player),
         };
         gm.levels = StoryLevels.Build(cast, controls.hoopsButton);

@@ -4,7 +4,8 @@ using Mirrowen.Engine;
 namespace Mirrowen.Game.Story;
 
 /// <summary>The steering input of the story scene: WASD, the arrow keys and four on-screen arrows that
-/// steer while the pointer holds them. X is right, Y is forward.</summary>
+/// steer while the pointer holds them. X is right, Y is forward. While the pad is hidden (a conversation,
+/// a panel on top) it steers nothing, keys included.</summary>
 public sealed class SteerPad : Behaviour
 {
     public RectTransform? up;
@@ -17,6 +18,7 @@ public sealed class SteerPad : Behaviour
     {
         get
         {
+            if (!isActiveAndEnabled) return Vector2.Zero;
             float x = Input.GetAxisRaw("Horizontal") + Held(right) - Held(left);
             float y = Input.GetAxisRaw("Vertical") + Held(up) - Held(down);
             return new Vector2(Math.Clamp(x, -1f, 1f), Math.Clamp(y, -1f, 1f));
@@ -24,6 +26,6 @@ public sealed class SteerPad : Behaviour
     }
 
     private float Held(RectTransform? arrow) =>
-        isActiveAndEnabled && arrow is not null && arrow.gameObject.activeInHierarchy && Input.GetMouseButton(0)
+        arrow is not null && arrow.gameObject.activeInHierarchy && Input.GetMouseButton(0)
         && arrow.ContainsScreenPoint(Input.mousePosition) ? 1f : 0f;
 }

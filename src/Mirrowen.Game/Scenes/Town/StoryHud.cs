@@ -43,11 +43,12 @@ public static class StoryHud
 
         Instructions(canvas, gm);
         TaskPanel(canvas, gm);
+        // The conversation sits under the pause panel, so pausing mid-talk covers it.
+        var (dialog, dialogText, dialogNext) = Dialogue(canvas);
         PausePanel(canvas, gm);
         SkipPanel(canvas, gm);
         TimesUpPanel(canvas, gm);
         FailedPanel(canvas, gm);
-        var (dialog, dialogText, dialogNext) = Dialogue(canvas);
         var hoops = CompletePanel(canvas, gm);
         FinalPanel(canvas, gm);
         return new StoryControls(pad, carButton, hoops, dialog, dialogText, dialogNext);

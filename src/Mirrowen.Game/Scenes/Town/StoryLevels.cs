@@ -10,7 +10,7 @@ namespace Mirrowen.Game.Scenes.Town;
 
 /// <summary>
 /// The sixteen story levels. Each level's first step runs when the player closes the task panel; goals run the
-/// next step when reached. Time limits leave a new player a wide margin over the bot's route.
+/// next step when reached.
 /// </summary>
 public static class StoryLevels
 {
@@ -34,7 +34,9 @@ public static class StoryLevels
         "Bring the trophy to the party at the court",
     };
 
-    public static readonly int[] Times = { 60, 75, 45, 75, 75, 45, 60, 60, 70, 70, 100, 75, 45, 45, 80, 60 };
+    /// <summary>Seconds per level, from the level's start: the task panel and every conversation count, so each
+    /// limit covers reading them as well as the way round town, with time to spare.</summary>
+    public static readonly int[] Times = { 60, 75, 60, 75, 80, 60, 60, 70, 75, 80, 100, 90, 50, 55, 90, 60 };
 
     public static readonly int[] Coins = { 100, 150, 200, 250, 250, 300, 300, 350, 350, 400, 400, 450, 300, 450, 500, 1000 };
 
@@ -154,14 +156,14 @@ public static class StoryLevels
         cut.cam_1 = c.followCamera.GetComponent<Camera>();
         cut.cam_2 = c.cutsceneCamera;
         cut.handler = handler;
-        cut.Finished = Show(c.manager.controls!) + Hide(c.dialogPanel) + Hide(talk) + ((Action)(() => c.cutsceneCamera.enabled = false))
+        cut.Finished = Show(c.steerPad) + Hide(c.dialogPanel) + Hide(talk) + ((Action)(() => c.cutsceneCamera.enabled = false))
             + (() => cut.cam_1!.enabled = true) + k.manager.TaskButton;
         // The switch looks at the message being read, so it goes before the next message appears.
         c.dialogNext.onClick.AddListener(cut.Switch);
         c.dialogNext.onClick.AddListener(handler.InstantShow);
         Action startTalk = () => c.dialogText.SetText(handler.Messages[0]);
         k.Steps(Start(k, "The hospital is up the road") + Show(door),
-            k.manager.SePlayerPosition + startTalk + c.dialogText.PlayAnimation + Hide(c.manager.controls!) + Show(c.dialogPanel) + Show(talk)
+            k.manager.SePlayerPosition + startTalk + c.dialogText.PlayAnimation + Hide(c.steerPad) + Show(c.dialogPanel) + Show(talk)
                 + (() => c.cutsceneCamera.enabled = true) + (() => cut.cam_1!.enabled = false) + k.Say("Listen to the doctor"),
             k.manager.LevelComplete);
         talk.SetActive(false);
