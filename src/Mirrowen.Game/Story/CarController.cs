@@ -26,10 +26,11 @@ public sealed class CarController : Behaviour
     public float gripSpeed = 6f;
     /// <summary>A wanted direction more than this many degrees off the nose counts as the reverse key.</summary>
     public float reverseAngle = 135f;
-    /// <summary>Degrees per second the car swings round to run along a wall it scrapes.</summary>
-    public float scrapeTurnRate = 240f;
-    /// <summary>The car swings along a wall only when it meets it at less than this many degrees.</summary>
-    public float scrapeAngle = 60f;
+    /// <summary>Degrees per second the car swings round to run along a wall it scrapes; faster than the steering,
+    /// so holding a key into the wall still runs along it.</summary>
+    public float scrapeTurnRate = 420f;
+    /// <summary>Speed lost per second while scraping.</summary>
+    public float scrapeDrag = 12f;
     public bool driving;
     private float speed;
     private Vector3 pushed;
@@ -88,25 +89,23 @@ public sealed class CarController : Behaviour
     /// <summary>Steering needs rolling tyres: slow cars turn slowly.</summary>
     private float TurnRate => Mathf.Lerp(standingTurnRate, turnRate, MathF.Abs(speed) / gripSpeed);
 
-    /// <summary>Reads what the last physics step left of the car's motion. If a wall took part of it, the car keeps
-    /// the rest as its speed and, meeting the wall at a slant, swings round to run along it; head-on it stops.</summary>
+    /// <summary>Reads what the last physics step left of the car's motion. Meeting a wall at a slant, the car loses
+    /// some speed and swings round to run along it; nearly head-on it keeps only what the wall let through.</summary>
     private void Scrape(float dt)
     {
         var left = body!.velocity;
         left.Y = 0f;
         if (pushed == Vector3.Zero || Vector3.DistanceSquared(left, pushed) < 1e-4f) return;
         float kept = left.Length();
-        if (kept < 0.5f)
+        if (kept < 0.5f || kept < 0.5f * pushed.Length())
         {
-            speed = 0f;
+            speed = MathF.Sign(speed) * MathF.Min(MathF.Abs(speed), kept);
             return;
         }
-        speed = MathF.Sign(speed) * MathF.Min(MathF.Abs(speed), kept);
+        speed = MathF.Sign(speed) * MathF.Max(kept, MathF.Abs(speed) - scrapeDrag * dt);
         var along = left / kept * MathF.Sign(speed);
         float heading = transform.eulerAngles.Y;
         float delta = Mathf.DeltaAngle(heading, MathF.Atan2(along.X, along.Z) * Mathf.Rad2Deg);
-        // Nearly head-on the wall decides nothing: the player's steering picks the way out.
-        if (MathF.Abs(delta) > scrapeAngle) return;
         float step = scrapeTurnRate * dt;
         transform.rotation = Mathf.Euler(0f, heading + Math.Clamp(delta, -step, step), 0f);
     }
