@@ -138,7 +138,7 @@ public static class StoryLevels
 
     private static GameObject Doctor(LevelKit k)
     {
-        k.PlayerAt(k.Point("Start", Crossing(0f, -8f)), k.Point("FacingDoctor", HospitalDoor + new Vector3(0f, 0f, -0.5f)));
+        k.PlayerAt(k.Point("Start", Crossing(12f, 0f), 270f), k.Point("FacingDoctor", HospitalDoor + new Vector3(0f, 0f, -0.5f)));
         k.CarAt(k.Point("CarSpot", HomeCar, 90f));
         var door = k.Goal("HospitalDoorGoal", HospitalDoor, "Walk to the hospital door");
         var c = k.Cast;
@@ -174,7 +174,7 @@ public static class StoryLevels
     {
         k.PlayerAt(k.Point("Start", HomeDoor));
         k.CarAt(k.Point("CarSpot", HomeCar, 90f));
-        var pump = k.CarGoal("PetrolGoal", PetrolStation + new Vector3(-3f, 0f, 0f), "Drive to the petrol station", 6f);
+        var pump = k.CarGoal("PetrolGoal", Pumps, "Drive in between the pumps", 6f);
         k.Steps(Start(k, "Drive east to the petrol station") + Show(pump), k.manager.LevelComplete);
         return k.root;
     }
@@ -185,7 +185,7 @@ public static class StoryLevels
         k.CarAt(k.Point("CarSpot", HomeCar, 90f));
         var ball = Props.Item(k.root.transform, "BallAtHome", HomeDoor + new Vector3(3f, 0.4f, -1f), Props.Basketball);
         var pickup = k.Goal("BallGoal", HomeDoor + new Vector3(3f, 0f, 0f), "Pick up your ball", 3f);
-        var court = k.Goal("CourtGoal", CourtCentre, "Walk onto the basketball court", 6f);
+        var court = k.Goal("CourtGoal", CourtGate + new Vector3(-1.5f, 0f, 0f), "Walk through the court's gate", 4f);
         hoopsButton.onClick.AddListener(k.manager.LoadBaskitBallLevel);
         k.Steps(Start(k, "Your ball is by the door") + Show(pickup), k.PickUp(ball, "Ball") + Show(court),
             k.Drop("Ball") + k.manager.LevelComplete + Show(hoopsButton.gameObject));
@@ -280,9 +280,10 @@ public static class StoryLevels
         k.CarAt(k.Point("CarSpot", Bakery + new Vector3(-6f, 0f, 6f), 0f));
         var pizzas = Props.Item(k.root.transform, "PizzaBoxes", Bakery + new Vector3(0f, 1f, -1.5f), Props.Pizza);
         var shop = k.Goal("PizzaGoal", Bakery, "Collect the pizzas from the bakery");
-        var d1 = k.CarGoal("Delivery1", LibraryDoor, "Drive the first pizza to the library", 6f);
+        // The first stop lies off screen from the bakery, so its marker never shows under the screen's buttons.
+        var d1 = k.CarGoal("Delivery1", GarageDoor, "Drive the first pizza to the garage", 6f);
         var d2 = k.CarGoal("Delivery2", FriendDoor + new Vector3(0f, 0f, -3f), "Now to your friend's house", 6f);
-        var d3 = k.CarGoal("Delivery3", GarageDoor, "Last one: the garage", 6f);
+        var d3 = k.CarGoal("Delivery3", LibraryDoor + new Vector3(-3f, 0f, 0f), "Last one: the library", 6f);
         k.Steps(Start(k, "Pizzas are waiting in the bakery") + Show(shop), k.PickUp(pizzas, "Pizza") + Show(d1), Show(d2), Show(d3),
             k.Drop("Pizza") + k.manager.LevelComplete);
         return k.root;
@@ -294,7 +295,7 @@ public static class StoryLevels
         k.CarAt(k.Point("CarSpot", SchoolDoor + new Vector3(-8f, 0f, -4f), 90f));
         var trophy = Props.Item(k.root.transform, "Trophy", SchoolDoor + new Vector3(3f, 0.6f, -1f), Props.TrophyModel);
         var pickup = k.Goal("TrophyGoal", SchoolDoor + new Vector3(3f, 0f, -2f), "Pick up the trophy", 3f);
-        var court = k.Goal("PartyGoal", CourtCentre, "Bring the trophy onto the court", 6f);
+        var court = k.Goal("PartyGoal", CourtGate + new Vector3(-1.5f, 0f, 0f), "Bring the trophy through the court's gate", 4f);
         var gm = k.Cast.manager;
         k.Steps(Start(k, "The trophy is at the school") + Show(pickup), k.PickUp(trophy, "Trophy") + Show(court),
             k.manager.LevelCompleteFinalLevel + (Action)(() => gm.timerIsRunning = false));

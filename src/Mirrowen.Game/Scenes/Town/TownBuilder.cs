@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mirrowen.Engine;
+using Mirrowen.Game.Art;
 using Mirrowen.Game.Art.Town;
 using static Mirrowen.Game.Scenes.Town.TownMap;
 
@@ -67,11 +68,12 @@ public static class TownBuilder
         Buildings.Block(town, "Hospital", new Vector2(-20, 22), 180f, new Vector3(24, 12, 20), Buildings.White, "Hospital");
     }
 
+    /// <summary>The row of shops south of the main road, their doors towards it.</summary>
     private static void Shops(Transform town)
     {
-        Buildings.Block(town, "Bakery", new Vector2(11, -21), 180f, new Vector3(8, 6, 18), Buildings.Peach, "Bakery");
-        Buildings.Block(town, "Florist", new Vector2(21, -21), 180f, new Vector3(8, 6, 18), Buildings.Pink, "Florist");
-        Buildings.Block(town, "PostOffice", new Vector2(31, -21), 180f, new Vector3(8, 6, 18), Buildings.Yellow, "Post");
+        Buildings.Block(town, "Bakery", new Vector2(11, -21), 0f, new Vector3(8, 6, 18), Buildings.Peach, "Bakery");
+        Buildings.Block(town, "Florist", new Vector2(21, -21), 0f, new Vector3(8, 6, 18), Buildings.Pink, "Florist");
+        Buildings.Block(town, "PostOffice", new Vector2(31, -21), 0f, new Vector3(8, 6, 18), Buildings.Yellow, "Post");
     }
 
     private static void Park(Transform town)
@@ -105,6 +107,22 @@ public static class TownBuilder
         Nature.Fence(court, "FenceWest", new Vector2(-34.5f, -20), new Vector3(0.4f, h, 30));
         Nature.Fence(court, "FenceEastTop", new Vector2(-5.5f, -10.5f), new Vector3(0.4f, h, 11));
         Nature.Fence(court, "FenceEastBottom", new Vector2(-5.5f, -29.5f), new Vector3(0.4f, h, 11));
+        Gate(court, CourtGate, 8f);
         Buildings.HoopStand(court, new Vector2(Hoop.X, Hoop.Z));
+    }
+
+    /// <summary>Two tall posts with a sign board across the top, marking an opening <paramref name="width"/> wide
+    /// in a fence that runs north to south.</summary>
+    private static void Gate(Transform parent, Vector3 at, float width)
+    {
+        var gate = TownKit.Node(parent, "CourtGateArch", at).transform;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var post = TownKit.Solid(gate, side < 0 ? "CourtGatePostSouth" : "CourtGatePostNorth", new Vector2(at.X, at.Z + side * width / 2f), new Vector3(0.6f, 4.2f, 0.6f));
+            Shapes.Box(post.transform, "Paint", Vector3.Zero, Vector3.One, Palette.AccentOrange);
+        }
+        Shapes.Box(gate, "Crossbar", new Vector3(0f, 4f, 0f), new Vector3(0.3f, 0.5f, width + 0.6f), Palette.AccentOrange);
+        var sign = Shapes.Sign(gate, "Court", new Vector3(0f, 4.8f, 0f), 0.9f, Palette.TextDark);
+        sign.faceCamera = true;
     }
 }

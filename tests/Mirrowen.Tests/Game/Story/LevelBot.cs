@@ -14,6 +14,15 @@ public sealed class LevelBot
 {
     private readonly GameDriver g;
     private readonly HashSet<string> seen = new();
+    private readonly HashSet<CheckPoint> judged = new();
+    private readonly List<CheckPoint> goals = new();
+    private readonly List<string> covered = new();
+
+    /// <summary>The screen controls that a goal marker must not sit under when it appears.</summary>
+    private static readonly string[] Hud = { "SteerPad", "LevelInfoPanel", "TimerPanel", "PauseButton", "SkipButton", "TaskButton", "CarButton" };
+
+    /// <summary>Goal markers that appeared under a screen control, with the control's name.</summary>
+    public IReadOnlyList<string> CoveredMarkers => covered;
 
     public LevelBot(GameDriver g) => this.g = g;
 
@@ -27,6 +36,29 @@ public sealed class LevelBot
         Note(GameManager.instance?.LevelInfo);
         Note(GameManager.instance?.instructionText);
         Note(g.Find("DialogText")?.GetComponent<AnimatedText>());
+        JudgeNewGoals();
+    }
+
+    /// <summary>Where each goal marker shows on screen in the frame it appears, when the player stops to look.</summary>
+    private void JudgeNewGoals()
+    {
+        var lm = GameManager.instance?.levelManager;
+        var cam = Camera.main;
+        if (lm is null || cam is null) return;
+        goals.Clear();
+        lm.gameObject.GetComponentsInChildren(goals);
+        foreach (var goal in goals)
+        {
+            if (!judged.Add(goal)) continue;
+            foreach (float up in new[] { 0f, 2f })
+            {
+                var s = cam.WorldToScreenPoint(goal.transform.position + new Vector3(0f, up, 0f));
+                if (s.Z <= 0f) continue;
+                foreach (var name in Hud)
+                    if (g.Find(name)?.GetComponent<RectTransform>() is { } rt && rt.ContainsScreenPoint(new Vector2(s.X, s.Y)))
+                        covered.Add($"{goal.gameObject.name} under {name}");
+            }
+        }
     }
 
     private void Note(Text? label)
@@ -88,7 +120,7 @@ public sealed class LevelBot
                 if (d.Length() < reach) break;
                 if (++frames > limitSeconds * 60f)
                     throw new TimeoutException($"stuck at ({p.X:0.0}, {p.Z:0.0}) on the way to {point}");
-                if (GameManager.instance!.IsOver) break;
+                if (GameManager.instance!.IsOver || !g.IsActive("Controls")) break;
                 float slack = Driving ? 1.2f : 0.25f;
                 var keys = Keys(d, slack);
                 if (Driving && Behind(keys)) keys = Keys(TurnRound(d), slack);

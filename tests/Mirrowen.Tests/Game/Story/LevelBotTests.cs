@@ -28,7 +28,7 @@ public sealed class LevelBotTests : IDisposable
                 break;
             case 1:
                 bot.Go(HomeRoad, P(0, -40), P(0, -8), P(11, -8));
-                bot.Go(P(0, -8), P(0, -40), HomeRoad, P(-20, -43));
+                bot.Go(P(0, -8), P(0, -40), HomeRoad, P(-20, -45));
                 break;
             case 2:
                 bot.Go(P(-13, -43));
@@ -43,7 +43,7 @@ public sealed class LevelBotTests : IDisposable
                 bot.Go(P(20, 6));
                 break;
             case 4:
-                bot.Go(P(0, 0), P(-20, 0), P(-20, 9));
+                bot.Go(P(-20, 0), P(-20, 9));
                 g.Frames(1);
                 Assert.True(g.IsActive("DialogPanel"));
                 Assert.False(g.IsActive("SteerPad"));
@@ -60,10 +60,10 @@ public sealed class LevelBotTests : IDisposable
             case 5:
                 bot.Go(P(-13, -43));
                 bot.PressE();
-                bot.Go(P(0, -40), P(40, -40), P(40, -20));
+                bot.Go(P(0, -40), P(40, -40), P(40, -20), P(50, -20));
                 break;
             case 6:
-                bot.Go(P(-17, -43));
+                bot.Go(P(-17, -45));
                 bot.Go(P(-17, -40), P(0, -40), P(0, -20), P(-20, -20));
                 break;
             case 7:
@@ -74,7 +74,7 @@ public sealed class LevelBotTests : IDisposable
                 break;
             case 8:
                 bot.Go(P(31, -8));
-                bot.Go(P(31, 0), P(-40, 0), P(-40, 20), P(-43, 20));
+                bot.Go(P(31, 0), P(-40, 0), P(-40, 20), P(-45, 20));
                 break;
             case 9:
                 bot.Go(P(-13, -43));
@@ -88,7 +88,7 @@ public sealed class LevelBotTests : IDisposable
                 break;
             case 10:
                 bot.Go(HomeRoad, P(0, -40), P(0, 0), P(20, 0), P(20, 10), P(26, 10), P(25, 25));
-                bot.Go(P(26, 10), P(20, 10), P(20, 0), P(40, 0), P(40, 20), P(43, 20));
+                bot.Go(P(26, 10), P(20, 10), P(20, 0), P(40, 0), P(40, 20), P(45, 20));
                 break;
             case 11:
                 bot.Go(P(-13, -43));
@@ -107,9 +107,9 @@ public sealed class LevelBotTests : IDisposable
                 bot.Go(P(11, -8));
                 bot.Go(P(8, -4));
                 bot.PressE();
-                bot.Go(P(5, 0), P(40, 0), P(40, 20));
-                bot.Go(P(40, 40), P(-20, 40));
-                bot.Go(P(-40, 40), P(-40, -20), P(-41, -20));
+                bot.Go(P(5, 0), P(-40, 0), P(-40, -20));
+                bot.Go(P(-40, 40), P(-20, 40));
+                bot.Go(P(40, 40), P(40, 20));
                 break;
             case 15:
                 bot.Go(P(23, 41));
@@ -150,6 +150,8 @@ public sealed class LevelBotTests : IDisposable
         g.Until(() => g.IsActive(final ? "LevelCompleteFinalPanel" : "LevelCompletePanel"), 3f);
         Assert.False(g.IsActive("LevelFailedPanel"));
         Assert.True(gm.timeRemaining > 0f, $"finished with {gm.timeRemaining:0.0} s left");
+
+        Assert.Empty(bot.CoveredMarkers);
 
         float limit = StoryLevels.Times[level];
         float way = limit - gm.timeRemaining;
