@@ -39,7 +39,8 @@ public static class MenuRewardPanels
             var tile = Ui.Panel(box, "DayTile" + i, RewardArt.DayTile, new Color(0.95f, 0.97f, 1f), new Vector2(-411 + 137 * i, -5), new Vector2(128, 176));
             // Child 1 is the tile's status line: the amount, or "CLAIMED" once the day has passed.
             Ui.Label(tile, "DayTileTitle" + i, "Day " + (i + 1), 24, Navy, new Vector2(0, -62), new Vector2(118, 34), bold: true);
-            Ui.Label(tile, "DayTileStatus" + i, DayRewards[i].ToString(), i == DayRewards.Length - 1 ? 28 : 30, Navy, new Vector2(0, 58), new Vector2(120, 40), bold: true);
+            // Sized so that "CLAIMED" fits the tile as well as the amounts do.
+            Ui.Label(tile, "DayTileStatus" + i, DayRewards[i].ToString(), 23, Navy, new Vector2(0, 58), new Vector2(122, 40), bold: true);
             bool last = i == DayRewards.Length - 1;
             Ui.Picture(tile, "DayTileIcon" + i, last ? Sprites.Gift : Sprites.Coin, Color.white, new Vector2(0, -4), last ? new Vector2(82, 82) : new Vector2(66, 66));
             daily.rewardImage[i] = tile;

@@ -177,7 +177,8 @@ public static class StoryHud
         doubleCoins.onClick.AddListener(() => doubleObj.SetActive(false));
         Ui.Button(box, "NextButton", Rounded, Green, new Vector2(0, 160), new Vector2(300, 84), gm.NextLevel, "Next", 38);
         Ui.Button(box, "CompleteRestartButton", Rounded, Blue, new Vector2(-250, 160), new Vector2(150, 70), gm.Restart, "Replay", 26);
-        Ui.Button(box, "CompleteHomeButton", Rounded, Grey, new Vector2(250, 160), new Vector2(150, 70), gm.Home, "Home", 26);
+        var choice = gm.gameObject.AddComponent<NextLevelChoice>();
+        Ui.Button(box, "CompleteHomeButton", Rounded, Grey, new Vector2(250, 160), new Vector2(150, 70), choice.ChooseNext, "Home", 26).onClick.AddListener(gm.Home);
         Ui.Button(box, "RateButton", Rounded, Gold, new Vector2(250, -150), new Vector2(130, 56), gm.RateUs, "Rate us", 22, Navy);
         return Ui.Button(box, "ShootHoopsButton", Rounded, Blue, new Vector2(0, 300), new Vector2(340, 76), null, "Shoot some hoops!", 30, active: false);
     }
@@ -189,7 +190,8 @@ public static class StoryHud
         Stars(box);
         Ui.Label(box, "FinalText", "You finished every task in town.\nThe whole town thanks you!", 32, Navy, new Vector2(0, 0), new Vector2(640, 110), bold: true);
         Ui.Button(box, "PlayAgainButton", Rounded, Green, new Vector2(-150, 160), new Vector2(260, 84), gm.NextLevel, "Play again", 32);
-        Ui.Button(box, "FinalHomeButton", Rounded, Grey, new Vector2(150, 160), new Vector2(260, 84), gm.Home, "Home", 32);
+        var choice = gm.gameObject.GetComponent<NextLevelChoice>()!;
+        Ui.Button(box, "FinalHomeButton", Rounded, Grey, new Vector2(150, 160), new Vector2(260, 84), choice.ChooseNext, "Home", 32).onClick.AddListener(gm.Home);
     }
 
     private static void Stars(GameObject box)

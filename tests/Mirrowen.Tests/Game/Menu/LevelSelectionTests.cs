@@ -132,6 +132,15 @@ public sealed class LevelSelectionTests : IDisposable
         using var g = MenuSession.Open(data);
         MenuSession.OpenStory(g);
         g.Click("ContinueAgainButton");
+        // It asks first, and saying no changes nothing.
+        Assert.True(g.IsActive("StartOverPanel"));
+        g.Click("StartOverNoButton");
+        Assert.False(g.IsActive("StartOverPanel"));
+        Assert.Equal(4, data.Prefs.GetInt("Level", 0));
+        Assert.False(g.IsActive("LoadingScreen"));
+        g.Click("ContinueAgainButton");
+        g.Click("StartOverYesButton");
+        Assert.False(g.IsActive("StartOverPanel"));
         Assert.Equal(0, data.Prefs.GetInt("Level", 0));
         Assert.True(g.IsActive("LoadingScreen"));
         for (int i = 0; i <= 5; i++) Assert.Equal("Unlocked", data.Prefs.GetString("Level" + i, ""));
@@ -147,6 +156,7 @@ public sealed class LevelSelectionTests : IDisposable
         var sync = g.Behaviour<LoadingSync>();
         sync.enabled = false;
         g.Click("ContinueAgainButton");
+        g.Click("StartOverYesButton");
         g.Seconds(2.4f);
         Assert.False(sync.enabled);
         Assert.Equal(0f, sync.fillerAsync!.fillAmount);
