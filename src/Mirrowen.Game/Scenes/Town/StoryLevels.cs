@@ -63,8 +63,15 @@ public static class StoryLevels
         };
     }
 
+    /// <summary>A level's first step: the player and the car to their places, the camera and the sun with them.</summary>
     private static Action Start(LevelKit k, string hint) =>
-        k.manager.SePlayerPosition + (Action)k.manager.SePlayerCarPosition + k.Cast.followCamera.Snap + k.Say(hint);
+        k.manager.SePlayerPosition + (Action)k.manager.SePlayerCarPosition + k.Cast.followCamera.Snap + SunInPlace(k.Cast.sun) + k.Say(hint);
+
+    /// <summary>The sun jumps to its spot in the sky instead of gliding there across the town.</summary>
+    private static Action SunInPlace(SkyController sun) => () =>
+    {
+        if (sun.targetPosition is { } spot) sun.transform.position = spot.position;
+    };
 
     private static GameObject WalkToPark(LevelKit k)
     {

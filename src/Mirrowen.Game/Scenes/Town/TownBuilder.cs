@@ -38,14 +38,37 @@ public static class TownBuilder
         }
     }
 
+    /// <summary>The town's edge: a tall hedge all round that nothing passes, a belt of woods behind it and green
+    /// hills beyond, on meadow that runs on past where the view can reach.</summary>
     private static void EdgeWalls(Transform town)
     {
         const float h = 3f, t = 2f;
-        TownKit.Solid(town, "WallNorth", new Vector2(0, Edge + t / 2), new Vector3(2 * Edge + 2 * t, h, t));
-        TownKit.Solid(town, "WallSouth", new Vector2(0, -Edge - t / 2), new Vector3(2 * Edge + 2 * t, h, t));
-        TownKit.Solid(town, "WallEast", new Vector2(Edge + t / 2, 0), new Vector3(t, h, 2 * Edge));
-        TownKit.Solid(town, "WallWest", new Vector2(-Edge - t / 2, 0), new Vector3(t, h, 2 * Edge));
+        Nature.Hedge(town, "WallNorth", new Vector2(0, Edge + t / 2), new Vector3(2 * Edge + 2 * t, h, t));
+        Nature.Hedge(town, "WallSouth", new Vector2(0, -Edge - t / 2), new Vector3(2 * Edge + 2 * t, h, t));
+        Nature.Hedge(town, "WallEast", new Vector2(Edge + t / 2, 0), new Vector3(t, h, 2 * Edge));
+        Nature.Hedge(town, "WallWest", new Vector2(-Edge - t / 2, 0), new Vector3(t, h, 2 * Edge));
+        var beyond = new GameObject("Countryside", town).transform;
+        Shapes.Part(beyond, "Meadow", PrimitiveMesh.Plane, new Vector3(0f, -0.02f, 0f), new Vector3(32f, 1f, 32f), Palette.GrassDark);
+        for (float a = -Edge; a <= Edge; a += 10f)
+        {
+            float size = 1.25f + 0.2f * MathF.Abs(MathF.Sin(a * 0.37f));
+            float wobble = 1.5f * MathF.Sin(a * 0.71f);
+            Nature.Tree(beyond, new Vector2(a, Edge + 6f + wobble), size);
+            Nature.Tree(beyond, new Vector2(a + 5f, -Edge - 6f - wobble), size);
+            Nature.Tree(beyond, new Vector2(Edge + 6f + wobble, a + 5f), size);
+            Nature.Tree(beyond, new Vector2(-Edge - 6f - wobble, a), size);
+        }
+        for (float a = -Edge; a <= Edge; a += 30f)
+        {
+            Hill(beyond, new Vector3(a, 0f, Edge + 24f));
+            Hill(beyond, new Vector3(a + 15f, 0f, -Edge - 24f));
+            Hill(beyond, new Vector3(Edge + 24f, 0f, a + 15f));
+            Hill(beyond, new Vector3(-Edge - 24f, 0f, a));
+        }
     }
+
+    private static void Hill(Transform parent, Vector3 at) =>
+        Shapes.Part(parent, "Hill", PrimitiveMesh.Sphere, at, new Vector3(34f, 16f, 34f), Palette.Hill);
 
     private static void Houses(Transform town)
     {
