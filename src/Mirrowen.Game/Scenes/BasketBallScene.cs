@@ -126,8 +126,8 @@ public static class BasketBallScene
         var canvas = Ui.Canvas("CourtCanvas", 10);
         var panel = Ui.Panel(canvas, "ScorePanel", Sprites.Panel, new Color(0.11f, 0.2f, 0.34f, 0.72f), new Vector2(0, 18), new Vector2(300, 76), Ui.Top);
         var score = Ui.Label(panel, "ScoreText", "Baskets: 0", 38, Color.white, Vector2.Zero, new Vector2(290, 70), bold: true);
-        var hint = Ui.Panel(canvas, "ThrowHintPanel", Sprites.Panel, Palette.PanelWhite.WithAlpha(0.9f), new Vector2(0, -24), new Vector2(860, 64), Ui.Bottom);
-        Ui.Label(hint, "ThrowHint", "Drag up a hand's length and let go to shoot. Drag sideways to aim.", 26, Palette.TextDark, Vector2.Zero, new Vector2(840, 56), bold: true);
+        var hint = Ui.Panel(canvas, "ThrowHintPanel", Sprites.Panel, Palette.PanelWhite.WithAlpha(0.9f), new Vector2(0, -24), new Vector2(920, 64), Ui.Bottom);
+        Ui.Label(hint, "ThrowHint", "Drag up to the green band and let go to shoot. Drag sideways to aim.", 26, Palette.TextDark, Vector2.Zero, new Vector2(900, 56), bold: true);
         Ui.Button(canvas, "BackButton", Sprites.Button, Palette.AccentOrange, new Vector2(24, 24), new Vector2(200, 76), () => SceneManager.LoadScene("MainMenu"),
             "Back", 32, anchor: Ui.TopLeft);
         var swish = new GameObject("Swish").AddComponent<AudioSource>();

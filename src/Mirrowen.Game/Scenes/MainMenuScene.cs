@@ -295,8 +295,8 @@ public static class MainMenuScene
         var done = Ui.Picture(legend, "LegendDone", Sprites.Circle, Green, new Vector2(-50, 0), new Vector2(30, 30)).gameObject;
         Ui.Picture(done, "LegendDoneTick", Sprites.Check, Color.white, Vector2.Zero, new Vector2(20, 20));
         Ui.Label(legend, "LegendDoneText", "finished", 22, Navy, new Vector2(35, 0), new Vector2(120, 34), TextAnchor.MiddleLeft);
-        Ui.Picture(legend, "LegendLocked", Sprites.Lock, Palette.DisabledDark, new Vector2(170, 0), new Vector2(26, 26));
-        Ui.Label(legend, "LegendLockedText", "locked: tap to unlock", 22, Navy, new Vector2(290, 0), new Vector2(220, 34), TextAnchor.MiddleLeft);
+        Ui.Picture(legend, "LegendLocked", Sprites.Lock, Palette.DisabledDark, new Vector2(160, 0), new Vector2(26, 26));
+        Ui.Label(legend, "LegendLockedText", "locked: tap to unlock", 22, Navy, new Vector2(295, 0), new Vector2(220, 34), TextAnchor.MiddleLeft);
     }
 
     /// <summary>Asks before the story starts again from the first level, and says what stays.</summary>

@@ -137,13 +137,16 @@ public static class MenuRewardPanels
     }
 
     /// <summary>A modal card over a panel announcing coins won, with a double offer and a close control; the
-    /// amount label is filled in by the panel's behaviour. Returns the card's veil (what is shown) and the label.</summary>
+    /// amount label is filled in by the panel's behaviour. Returns the card's veil (what is shown) and the label.
+    /// The panel's card must already be built.</summary>
     private static (GameObject panel, Text amount) CoinPrize(MainMenu menu, GameObject over, string name, string title,
         string doubleName, Action doubleIt, string closeName, string closeCaption, Action close, List<Button> closers)
     {
         var veil = Ui.Fill(over, name + "Panel", active: false);
         Ui.Image(veil, Dim);
-        var card = Ui.Card(veil, name + "Card", Palette.Panel, Vector2.Zero, new Vector2(600, 420));
+        // As large as the panel's own card, so that card does not stick out round it.
+        var size = MainMenuScene.Box(over).GetComponent<RectTransform>()!.sizeDelta;
+        var card = Ui.Card(veil, name + "Card", Palette.Panel, Vector2.Zero, size);
         card.AddComponent<PanelPopIn>();
         Ui.Label(card, name + "Title", title, 46, Navy, new Vector2(0, -150), new Vector2(520, 60), bold: true);
         Ui.Picture(card, name + "Coin", Sprites.Coin, Color.white, new Vector2(-100, -50), new Vector2(96, 96));
