@@ -53,6 +53,7 @@ public static class BasketBallScene
         thrower.aimDots = AimDots();
         thrower.powerBar = power.transform.Parent!.gameObject;
         thrower.powerFill = power;
+        Reminders.Place();
     }
 
     /// <summary>The dotted way of the throw being aimed: small white balls, fading along the way.</summary>
@@ -128,8 +129,9 @@ public static class BasketBallScene
         var score = Ui.Label(panel, "ScoreText", "Baskets: 0", 38, Color.white, Vector2.Zero, new Vector2(290, 70), bold: true);
         var hint = Ui.Panel(canvas, "ThrowHintPanel", Sprites.Panel, Palette.PanelWhite.WithAlpha(0.9f), new Vector2(0, -24), new Vector2(920, 64), Ui.Bottom);
         Ui.Label(hint, "ThrowHint", "Drag up to the green band and let go to shoot. Drag sideways to aim.", 26, Palette.TextDark, Vector2.Zero, new Vector2(900, 56), bold: true);
-        Ui.Button(canvas, "BackButton", Sprites.Button, Palette.AccentOrange, new Vector2(24, 24), new Vector2(200, 76), () => SceneManager.LoadScene("MainMenu"),
-            "Back", 32, anchor: Ui.TopLeft);
+        var back = Ui.Button(canvas, "BackButton", Sprites.Button, Palette.AccentOrange, new Vector2(24, 24), new Vector2(200, 76),
+            Ui.Once(canvas, () => SceneManager.LoadScene("MainMenu")), "Back", 32, anchor: Ui.TopLeft);
+        back.gameObject.AddComponent<KeyShortcut>().button = back;
         var swish = new GameObject("Swish").AddComponent<AudioSource>();
         swish.clip = Sounds.Win;
         swish.playOnAwake = false;

@@ -15,6 +15,7 @@ public sealed class GameDriver : IDisposable
     public readonly FakeHost Host;
     public readonly Runtime Runtime;
     public readonly PlayerData Data;
+    public readonly FakePlatform Platform;
 
     public GameDriver(PlayerData data, string? startScene = null, FakeHost? host = null)
     {
@@ -23,6 +24,8 @@ public sealed class GameDriver : IDisposable
         Host.PersistentDataPath = data.CacheDir;
         var log = new Log();
         Runtime = Runtime.Boot(Host, data.OpenStore(log), new SilentAudioBackend(), GameSetup.BuildList, log);
+        Platform = new FakePlatform(log);
+        Platform.Install();
         GameSetup.Launch(Runtime, startScene);
     }
 
