@@ -2,6 +2,7 @@ using System.Numerics;
 using Mirrowen.Engine;
 using Mirrowen.Game.Art.Town;
 using Mirrowen.Game.Menu;
+using Mirrowen.Game.Shell;
 using Mirrowen.Game.Story;
 using static Mirrowen.Game.Scenes.Town.LevelKit;
 using static Mirrowen.Game.Scenes.Town.TownMap;
@@ -305,7 +306,8 @@ public static class StoryLevels
         var court = k.Goal("PartyGoal", CourtGate + new Vector3(-1.5f, 0f, 0f), "Bring the trophy through the court's gate", 4f);
         var gm = k.Cast.manager;
         k.Steps(Start(k, "The trophy is at the school") + Show(pickup), k.PickUp(trophy, "Trophy") + Show(court),
-            k.manager.LevelCompleteFinalLevel + (Action)(() => gm.timerIsRunning = false));
+            // The story's end marks the last level done too, for its tick in the menu's list.
+            k.manager.LevelCompleteFinalLevel + (Action)(() => gm.timerIsRunning = false) + (() => StoredProgress.UnlockLevel(Tasks.Length)));
         return k.root;
     }
 

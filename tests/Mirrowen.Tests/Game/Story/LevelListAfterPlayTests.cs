@@ -24,9 +24,8 @@ public sealed class LevelListAfterPlayTests : IDisposable
         for (int i = 1; i <= level; i++) data.Prefs.SetString("Level" + i, "Unlocked");
         using var g = StoryLaunch.Playing(data, level);
         var lm = GameManager.instance!.levelManager!;
-        // The level's own last step, as its final goal would run it.
-        if (level == 15) lm.LevelCompleteFinalLevel();
-        else lm.LevelComplete();
+        // The level's remaining steps, as its goals run them.
+        for (int step = 1; step < lm.tasks.Length; step++) lm.TaskButton();
         g.Until(() => On(g, panel), 3f);
         g.Click(home);
         g.Until(() => g.SceneName == "MainMenu", 3f);
@@ -36,11 +35,8 @@ public sealed class LevelListAfterPlayTests : IDisposable
         Assert.Equal(next, data.Prefs.GetInt("Level", -1));
         for (int i = 0; i < 16; i++) Assert.Equal(i == next, On(g, "LevelMarker" + i));
         Assert.True(On(g, "LevelDone" + (level - 1)));
-        if (level < 15)
-        {
-            Assert.True(On(g, "LevelDone" + level));
-            Assert.False(On(g, "LevelDone" + next));
-        }
+        Assert.True(On(g, "LevelDone" + level));
+        if (level < 15) Assert.False(On(g, "LevelDone" + next));
     }
 
     [Fact]
