@@ -3,6 +3,8 @@ using Mirrowen.Desktop.Audio;
 using Mirrowen.Desktop.Rendering;
 using Mirrowen.Engine;
 using Mirrowen.Game;
+using Mirrowen.Game.Engagement;
+using Mirrowen.Platform.Ads;
 using Mirrowen.Platform.Android;
 using Mirrowen.Platform.Notifications;
 using Raylib_cs;
@@ -18,6 +20,7 @@ internal sealed class DesktopApp
     private readonly Log log = new();
     private Renderer? renderer;
     private Runtime? runtime;
+    private SimulatedAdNetwork? ads;
     private ToastOverlay? toast;
     private readonly Action draw;
 
@@ -55,6 +58,8 @@ internal sealed class DesktopApp
         try
         {
             runtime = Runtime.Boot(host, storage.Prefs, audio, GameSetup.BuildList, log);
+            ads = new SimulatedAdNetwork(new SimulatedAdSettings { FillRate = options.AdFill, Reachable = () => host.NetworkReachable }, new HouseAdStage());
+            AdNetwork.Client = ads;
             LocalNotifications.Use(reminders);
             AndroidBridge.Use(SimulatedAndroid.ForDesktop(new ClipboardShareSheet(new RaylibClipboard(), toast, log), log));
             GameSetup.PrepareArt();
@@ -84,6 +89,7 @@ internal sealed class DesktopApp
             {
                 log.Write(focus.HasFocus ? "The window has focus" : "The window lost focus");
                 rt.SetFocus(focus.HasFocus);
+                ads?.ReportAppState(focus.HasFocus ? AppState.Foreground : AppState.Background);
             }
             reminders.Poll();
             input.Pump(rt.Input);
