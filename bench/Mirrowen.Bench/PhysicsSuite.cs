@@ -28,7 +28,7 @@ internal static class PhysicsSuite
         var log = new Log();
         var rt = Runtime.Boot(new BenchHost(folder), new SqlitePrefsStore(Path.Combine(folder, "prefs.db"), log), new SilentAudioBackend(), new[] { build }, log);
         rt.LoadSceneNow(0);
-        for (int i = 0; i < 50; i++) rt.Frame(Time.fixedDeltaTime);
+        for (int i = 0; i < 500; i++) rt.Frame(Time.fixedDeltaTime); // long enough for the step to run optimised code
         var stats = new FrameStats();
         for (int i = 0; i < 500; i++)
         {

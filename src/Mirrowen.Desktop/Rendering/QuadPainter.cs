@@ -20,6 +20,13 @@ internal static class QuadPainter
     /// <summary>A quad from four drawing-space corners (top left, top right, bottom right, bottom left).</summary>
     public static void Corners(uint texture, Vector3 tl, Vector3 tr, Vector3 br, Vector3 bl, float u0, float v0, float u1, float v1, Raylib_cs.Color c)
     {
+        if (FrameRecording.Current is { } rec)
+        {
+            rec.Vertex(texture, DrawMode.Quads, tl, u0, v0, c);
+            rec.Vertex(texture, DrawMode.Quads, bl, u0, v1, c);
+            rec.Vertex(texture, DrawMode.Quads, br, u1, v1, c);
+            rec.Vertex(texture, DrawMode.Quads, tr, u1, v0, c);
+        }
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
@@ -42,20 +49,23 @@ internal static class QuadPainter
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        var rec = FrameRecording.Current;
         for (int i = 0; i + 1 < rim.Length; i++)
         {
-            Vertex(s, r, hub);
-            Vertex(s, r, rim[i + 1]);
-            Vertex(s, r, rim[i]);
+            Vertex(texture, s, r, hub, c, rec);
+            Vertex(texture, s, r, rim[i + 1], c, rec);
+            Vertex(texture, s, r, rim[i], c, rec);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    private static void Vertex(in Surface s, Rect r, Vector2 p)
+    private static void Vertex(uint texture, in Surface s, Rect r, Vector2 p, Raylib_cs.Color c, FrameRecording? rec)
     {
         var q = s.Map(p.X, p.Y);
-        Rlgl.TexCoord2f((p.X - r.x) / r.width, (p.Y - r.y) / r.height);
+        float u = (p.X - r.x) / r.width, v = (p.Y - r.y) / r.height;
+        rec?.Vertex(texture, DrawMode.Triangles, q, u, v, c);
+        Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex3f(q.X, q.Y, q.Z);
     }
 }

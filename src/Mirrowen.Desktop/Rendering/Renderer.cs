@@ -20,6 +20,7 @@ internal sealed class Renderer : IDisposable
     private readonly int locTexel;
     private RenderTexture2D target;
     private QualityProfile quality = QualityProfile.For(QualitySettings.GetQualityLevel());
+    private FrameRecording? recordNext;
 
     public Renderer(Log log)
     {
@@ -38,8 +39,17 @@ internal sealed class Renderer : IDisposable
     /// <summary>Takes effect from the next frame drawn.</summary>
     public void ApplyQuality(int level) => quality = QualityProfile.For(level);
 
+    /// <summary>Records into <paramref name="into"/> everything the next frame drawn sends to the GPU.</summary>
+    public void RecordNextFrame(FrameRecording into) => recordNext = into;
+
     public void Draw(Runtime runtime)
     {
+        if (recordNext is not null)
+        {
+            recordNext.Clear();
+            FrameRecording.Current = recordNext;
+            recordNext = null;
+        }
         fonts.Poll();
         meshes.SetDetail(quality.Segments);
         int w = Math.Max(1, Raylib.GetRenderWidth()), h = Math.Max(1, Raylib.GetRenderHeight());
@@ -51,17 +61,20 @@ internal sealed class Renderer : IDisposable
 
         ui.Draw(runtime.Ui);
         textures.EndFrame();
+        FrameRecording.Current = null;
     }
 
     private void DrawThroughTarget(int w, int h)
     {
         int tw = Math.Max(1, (int)(w * quality.ResolutionScale)), th = Math.Max(1, (int)(h * quality.ResolutionScale));
         EnsureTarget(tw, th);
+        FrameRecording.Current?.Add(RecordedStepKind.BeginTarget, width: tw, height: th);
 
         Raylib.BeginTextureMode(target);
         world.Draw(tw, th);
         Raylib.EndTextureMode();
 
+        FrameRecording.Current?.Add(RecordedStepKind.EndTarget, on: quality.Smoothing);
         // The 3D picture covers the window; blending is off so see-through pixels do not mix with old ones.
         Rlgl.DisableColorBlend();
         if (quality.Smoothing)

@@ -31,6 +31,7 @@ internal sealed class UiPass
     public void Draw(UiSystem ui)
     {
         white = Rlgl.GetTextureIdDefault();
+        FrameRecording.Current?.Add(RecordedStepKind.BackfaceCulling, on: false);
         Rlgl.DisableBackfaceCulling();
         var canvases = ui.Canvases;
         for (int i = 0; i < canvases.Count; i++)
@@ -39,6 +40,7 @@ internal sealed class UiPass
             if (c.isActiveAndEnabled) DrawNode(c.transform, Matrix3x2.Identity, 1f, null, true);
         }
         Rlgl.DrawRenderBatchActive();
+        FrameRecording.Current?.Add(RecordedStepKind.BackfaceCulling, on: true);
         Rlgl.EnableBackfaceCulling();
     }
 

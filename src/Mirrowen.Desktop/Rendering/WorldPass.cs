@@ -64,7 +64,7 @@ internal sealed unsafe class WorldPass : IDisposable
     /// <summary>Draws every camera into the current render target of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
     public void Draw(int width, int height)
     {
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Clear(Raylib_cs.Color.Black);
         float aspect = height <= 0 ? 1f : width / (float)height;
         for (int i = 0; i < cameras.Count; i++) DrawCamera(cameras[i], aspect);
         Reset();
@@ -73,10 +73,30 @@ internal sealed unsafe class WorldPass : IDisposable
     /// <summary>A frame with nothing in the world: only the cameras' clear colours, lowest depth first.</summary>
     public void DrawClearsOnly()
     {
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Clear(Raylib_cs.Color.Black);
         for (int i = 0; i < cameras.Count; i++)
-            if (cameras[i].clearColor) Raylib.ClearBackground(ColorConvert.ToRaylib(cameras[i].backgroundColor));
+            if (cameras[i].clearColor) Clear(ColorConvert.ToRaylib(cameras[i].backgroundColor));
         Reset();
+    }
+
+    private static void Clear(Raylib_cs.Color c)
+    {
+        FrameRecording.Current?.Add(RecordedStepKind.Clear, c);
+        Raylib.ClearBackground(c);
+    }
+
+    private static void SetDepthMask(bool on)
+    {
+        FrameRecording.Current?.Add(RecordedStepKind.DepthMask, on: on);
+        if (on) Rlgl.EnableDepthMask();
+        else Rlgl.DisableDepthMask();
+    }
+
+    private static void SetBackfaceCulling(bool on)
+    {
+        FrameRecording.Current?.Add(RecordedStepKind.BackfaceCulling, on: on);
+        if (on) Rlgl.EnableBackfaceCulling();
+        else Rlgl.DisableBackfaceCulling();
     }
 
     private void Reset()
@@ -138,9 +158,10 @@ internal sealed unsafe class WorldPass : IDisposable
     {
         var camPos = cam.transform.position;
         var camRot = cam.transform.rotation;
-        if (cam.clearColor) Raylib.ClearBackground(ColorConvert.ToRaylib(cam.backgroundColor));
+        if (cam.clearColor) Clear(ColorConvert.ToRaylib(cam.backgroundColor));
         else
         {
+            FrameRecording.Current?.Add(RecordedStepKind.ClearDepth);
             Rlgl.DrawRenderBatchActive();
             Rlgl.ColorMask(false, false, false, false);
             Rlgl.ClearScreenBuffers();
@@ -149,21 +170,23 @@ internal sealed unsafe class WorldPass : IDisposable
         var proj = ViewMath.Projection(cam, aspect);
         var view = ViewMath.View(camPos, camRot);
         var frustum = new Frustum(view, proj);
+        var lighting = Lighting(camPos);
+        FrameRecording.Current?.Camera(proj, view, lighting);
         Begin(proj, view);
-        SetLighting(camPos);
+        SetLighting(lighting);
 
-        Rlgl.EnableBackfaceCulling();
+        SetBackfaceCulling(true);
         for (int i = 0; i < opaque.Count; i++) DrawMesh(opaque[i], frustum);
         if (seeThrough.Count > 0)
         {
             SortByDistance(seeThrough, camPos, null);
-            Rlgl.DisableDepthMask();
+            SetDepthMask(false);
             for (int i = 0; i < seeThrough.Count; i++) DrawMesh(seeThrough[i], frustum);
-            Rlgl.EnableDepthMask();
+            SetDepthMask(true);
         }
 
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthMask();
+        SetBackfaceCulling(false);
+        SetDepthMask(false);
         var right = Vector3.Transform(Vector3.UnitX, camRot);
         var up = Vector3.Transform(Vector3.UnitY, camRot);
         if (sprites.Count > 0)
@@ -175,8 +198,9 @@ internal sealed unsafe class WorldPass : IDisposable
         for (int i = 0; i < bursts.Count; i++) DrawBurst(bursts[i], right, up);
         for (int i = 0; i < texts.Count; i++) DrawText(texts[i], right, up);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
+        SetDepthMask(true);
+        SetBackfaceCulling(true);
+        FrameRecording.Current?.Add(RecordedStepKind.EndCamera);
         End();
     }
 
@@ -203,17 +227,23 @@ internal sealed unsafe class WorldPass : IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    private void SetLighting(Vector3 camPos)
+    private static SceneLighting Lighting(Vector3 camPos)
     {
         var sun = RenderSettings.sunDirection;
         sun = sun.LengthSquared() < 1e-8f ? -Vector3.UnitY : Vector3.Normalize(sun);
-        Raylib.SetShaderValue(lit, locSun, sun, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(lit, locSunColor, Rgb(RenderSettings.sunColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(lit, locAmbient, Rgb(RenderSettings.ambientLight), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(lit, locViewPos, camPos, ShaderUniformDataType.Vec3);
         var fog = RenderSettings.fogColor;
-        Raylib.SetShaderValue(lit, locFogColor, new Vector4(fog.r, fog.g, fog.b, RenderSettings.fog ? 1f : 0f), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(lit, locFogRange, new Vector2(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance), ShaderUniformDataType.Vec2);
+        return new SceneLighting(sun, Rgb(RenderSettings.sunColor), Rgb(RenderSettings.ambientLight), camPos,
+            new Vector4(fog.r, fog.g, fog.b, RenderSettings.fog ? 1f : 0f), new Vector2(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance));
+    }
+
+    private void SetLighting(in SceneLighting l)
+    {
+        Raylib.SetShaderValue(lit, locSun, l.Sun, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(lit, locSunColor, l.SunColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(lit, locAmbient, l.Ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(lit, locViewPos, l.ViewPos, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(lit, locFogColor, l.FogColor, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(lit, locFogRange, l.FogRange, ShaderUniformDataType.Vec2);
     }
 
     private static Vector3 Rgb(Engine.Color c) => new(c.r, c.g, c.b);
@@ -225,9 +255,12 @@ internal sealed unsafe class WorldPass : IDisposable
         var scale = t.lossyScale;
         float size = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
         if (!frustum.Sees(position, Frustum.LocalRadius(m.mesh) * size)) return;
-        var model = ViewMath.Model(position, t.rotation, scale);
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(m.color);
-        Raylib.DrawMesh(meshes.Get(m.mesh), material, Matrix4x4.Transpose(model));
+        var model = Matrix4x4.Transpose(ViewMath.Model(position, t.rotation, scale));
+        var color = ColorConvert.ToRaylib(m.color);
+        var mesh = meshes.Get(m.mesh);
+        FrameRecording.Current?.Mesh(mesh, model, color);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        Raylib.DrawMesh(mesh, material, model);
     }
 
     private void DrawSprite(SpriteRenderer r)

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Mirrowen.Desktop.Rendering;
+using Raylib_cs;
+
+namespace Mirrowen.Bench;
+
+/// <summary>
+/// The reference for the game's frame: a plain Raylib program that draws a recorded frame straight from its
+/// list (the same meshes with the same matrices and colours, the same quads and triangles with the same
+/// textures, through the same shaders and off-screen target), with no scene to walk and nothing to lay out.
+/// </summary>
+internal sealed unsafe class PlainFrame : IDisposable
+{
+    private readonly Shader lit;
+    private readonly Shader smooth;
+    private Material material;
+    private RenderTexture2D target;
+    private readonly int locSun, locSunColor, locAmbient, locViewPos, locFogColor, locFogRange, locTexel;
+
+    public PlainFrame()
+    {
+        lit = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
+        smooth = Raylib.LoadShaderFromMemory(null, Shaders.SmoothFragment);
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = lit;
+        locSun = Raylib.GetShaderLocation(lit, "sunDir");
+        locSunColor = Raylib.GetShaderLocation(lit, "sunColor");
+        locAmbient = Raylib.GetShaderLocation(lit, "ambient");
+        locViewPos = Raylib.GetShaderLocation(lit, "viewPos");
+        locFogColor = Raylib.GetShaderLocation(lit, "fogColor");
+        locFogRange = Raylib.GetShaderLocation(lit, "fogRange");
+        locTexel = Raylib.GetShaderLocation(smooth, "texel");
+    }
+
+    public void Draw(FrameRecording frame)
+    {
+        var steps = frame.Steps;
+        for (int i = 0; i < steps.Count; i++)
+        {
+            var s = steps[i];
+            switch (s.Kind)
+            {
+                case RecordedStepKind.Clear:
+                    Raylib.ClearBackground(s.Color);
+                    break;
+                case RecordedStepKind.ClearDepth:
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.ColorMask(false, false, false, false);
+                    Rlgl.ClearScreenBuffers();
+                    Rlgl.ColorMask(true, true, true, true);
+                    break;
+                case RecordedStepKind.BeginTarget:
+                    if (target.Id == 0 || target.Texture.Width != s.Width || target.Texture.Height != s.Height)
+                    {
+                        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+                        target = Raylib.LoadRenderTexture(s.Width, s.Height);
+                        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+                        Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+                    }
+                    Raylib.BeginTextureMode(target);
+                    break;
+                case RecordedStepKind.EndTarget:
+                    Raylib.EndTextureMode();
+                    Stretch(s.On);
+                    break;
+                case RecordedStepKind.BeginCamera:
+                    BeginCamera(s.Matrix, s.View, s.Lighting);
+                    break;
+                case RecordedStepKind.EndCamera:
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.MatrixMode(MatrixMode.Projection);
+                    Rlgl.PopMatrix();
+                    Rlgl.MatrixMode(MatrixMode.ModelView);
+                    Rlgl.LoadIdentity();
+                    Rlgl.DisableDepthTest();
+                    break;
+                case RecordedStepKind.Mesh:
+                    material.Maps[(int)MaterialMapIndex.Albedo].Color = s.Color;
+                    Raylib.DrawMesh(s.Mesh, material, s.Matrix);
+                    break;
+                case RecordedStepKind.DepthMask:
+                    if (s.On) Rlgl.EnableDepthMask();
+                    else Rlgl.DisableDepthMask();
+                    break;
+                case RecordedStepKind.BackfaceCulling:
+                    if (s.On) Rlgl.EnableBackfaceCulling();
+                    else Rlgl.DisableBackfaceCulling();
+                    break;
+                case RecordedStepKind.Vertices:
+                    Primitives(frame.Vertices, s);
+                    break;
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void BeginCamera(Matrix4x4 proj, Matrix4x4 view, in SceneLighting l)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(&proj.M11);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(&view.M11);
+        Rlgl.EnableDepthTest();
+        Raylib.SetShaderValue(lit, locSun, l.Sun, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(lit, locSunColor, l.SunColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(lit, locAmbient, l.Ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(lit, locViewPos, l.ViewPos, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(lit, locFogColor, l.FogColor, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(lit, locFogRange, l.FogRange, ShaderUniformDataType.Vec2);
+    }
+
+    private void Stretch(bool smoothed)
+    {
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        int tw = target.Texture.Width, th = target.Texture.Height;
+        Rlgl.DisableColorBlend();
+        if (smoothed)
+        {
+            Raylib.BeginShaderMode(smooth);
+            Raylib.SetShaderValue(smooth, locTexel, new Vector2(1f / tw, 1f / th), ShaderUniformDataType.Vec2);
+        }
+        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Color.White);
+        if (smoothed) Raylib.EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>One Begin/End per primitive, as drawing each quad by hand would.</summary>
+    private static void Primitives(List<RecordedVertex> vertices, in RecordedStep run)
+    {
+        int per = run.Mode == DrawMode.Quads ? 4 : 3;
+        Rlgl.SetTexture(run.Texture);
+        for (int first = run.First; first + per <= run.First + run.Count; first += per)
+        {
+            Rlgl.Begin(run.Mode);
+            for (int k = 0; k < per; k++)
+            {
+                var v = vertices[first + k];
+                Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
+                Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+                Rlgl.Vertex3f(v.Position.X, v.Position.Y, v.Position.Z);
+            }
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+    }
+
+    public void Dispose()
+    {
+        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+        Raylib.UnloadShader(smooth);
+        Raylib.UnloadShader(lit);
+    }
+}

@@ -1,0 +1,23 @@
+namespace Mirrowen.Desktop.Rendering;
+
+/// <summary>What one step of a <see cref="FrameRecording"/> does.</summary>
+internal enum RecordedStepKind
+{
+    /// <summary>Clears the colour (and depth) of the current target to <see cref="RecordedStep.Color"/>.</summary>
+    Clear,
+    /// <summary>Clears only the depth of the current target.</summary>
+    ClearDepth,
+    /// <summary>Starts drawing the world into an off-screen target of <see cref="RecordedStep.Width"/> x <see cref="RecordedStep.Height"/>.</summary>
+    BeginTarget,
+    /// <summary>Stretches the off-screen target over the window, smoothed when <see cref="RecordedStep.On"/>.</summary>
+    EndTarget,
+    /// <summary>Starts a camera: projection, view and lighting.</summary>
+    BeginCamera,
+    EndCamera,
+    /// <summary>One built-in mesh with a model matrix (as given to the GPU) and a colour.</summary>
+    Mesh,
+    DepthMask,
+    BackfaceCulling,
+    /// <summary>A run of batch vertices with one texture: quads or triangles.</summary>
+    Vertices,
+}
