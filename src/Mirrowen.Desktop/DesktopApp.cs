@@ -117,6 +117,7 @@ internal sealed class DesktopApp
             bool lastFrame = options.Frames > 0 && frames >= options.Frames;
             if (lastFrame && options.Screenshot is not null && !SaveScreenshot(options.Screenshot)) return 1;
             Raylib.EndDrawing();
+            if (frames == 1) log.Write($"First frame of {rt.ActiveScene.name} shown {SinceLaunch()} ms after launch");
             if (lastFrame) break;
         }
         return 0;
@@ -137,9 +138,10 @@ internal sealed class DesktopApp
         int size = 72, w = Raylib.MeasureText(title, size);
         Raylib.DrawText(title, (Raylib.GetScreenWidth() - w) / 2, Raylib.GetScreenHeight() / 2 - size / 2, size, Raylib_cs.Color.White);
         Raylib.EndDrawing();
-        var sinceLaunch = DateTime.Now - Process.GetCurrentProcess().StartTime;
-        log.Write($"First frame shown {(int)sinceLaunch.TotalMilliseconds} ms after launch");
+        log.Write($"First frame shown {SinceLaunch()} ms after launch");
     }
+
+    private static int SinceLaunch() => (int)(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
     private IAudioBackend OpenAudio()
     {

@@ -62,27 +62,47 @@ public sealed class PhysicsWorld
         events.Clear();
     }
 
+    // A contact record is made only when some behaviour on the receiving objects overrides the callback, and
+    // then once for both of them; trigger enters pass the other collider itself.
     private void Send3D(in ContactEvent e, Collider self, Collider other, float sign)
     {
         if (!self.link.active || !other.link.active) return;
-        object arg = e.kind == Callback.TriggerEnter ? other : new Collision(other, e.point, e.normal * sign, e.relativeVelocity * sign);
-        Deliver(self.gameObject, self.attachedRigidbody?.gameObject, e.kind, arg);
+        var go = self.gameObject;
+        var body = self.attachedRigidbody?.gameObject;
+        if (body == go) body = null;
+        if (e.kind == Callback.TriggerEnter)
+        {
+            runtime.Lifecycle.Broadcast(go, e.kind, other);
+            if (body is not null) runtime.Lifecycle.Broadcast(body, e.kind, other);
+            return;
+        }
+        Collision? made = null;
+        if (CallbackListeners.AnyOn(go, e.kind)) runtime.Lifecycle.Broadcast(go, e.kind, made = Make3D(e, other, sign));
+        if (body is not null && CallbackListeners.AnyOn(body, e.kind)) runtime.Lifecycle.Broadcast(body, e.kind, made ?? Make3D(e, other, sign));
     }
+
+    private static Collision Make3D(in ContactEvent e, Collider other, float sign) =>
+        new(other, e.point, e.normal * sign, e.relativeVelocity * sign);
 
     private void Send2D(in ContactEvent e, Collider2D self, Collider2D other, float sign)
     {
         if (!self.link.active || !other.link.active) return;
-        object arg = e.kind == Callback.TriggerEnter2D
-            ? other
-            : new Collision2D(other, World2D.Flat(e.point), World2D.Flat(e.normal) * sign, World2D.Flat(e.relativeVelocity) * sign);
-        Deliver(self.gameObject, self.attachedRigidbody?.gameObject, e.kind, arg);
+        var go = self.gameObject;
+        var body = self.attachedRigidbody?.gameObject;
+        if (body == go) body = null;
+        if (e.kind == Callback.TriggerEnter2D)
+        {
+            runtime.Lifecycle.Broadcast(go, e.kind, other);
+            if (body is not null) runtime.Lifecycle.Broadcast(body, e.kind, other);
+            return;
+        }
+        Collision2D? made = null;
+        if (CallbackListeners.AnyOn(go, e.kind)) runtime.Lifecycle.Broadcast(go, e.kind, made = Make2D(e, other, sign));
+        if (body is not null && CallbackListeners.AnyOn(body, e.kind)) runtime.Lifecycle.Broadcast(body, e.kind, made ?? Make2D(e, other, sign));
     }
 
-    private void Deliver(GameObject colliderObject, GameObject? bodyObject, Callback kind, object arg)
-    {
-        runtime.Lifecycle.Broadcast(colliderObject, kind, arg);
-        if (bodyObject is not null && bodyObject != colliderObject) runtime.Lifecycle.Broadcast(bodyObject, kind, arg);
-    }
+    private static Collision2D Make2D(in ContactEvent e, Collider2D other, float sign) =>
+        new(other, World2D.Flat(e.point), World2D.Flat(e.normal) * sign, World2D.Flat(e.relativeVelocity) * sign);
 
     /// <summary>
     /// A press at <paramref name="screenPoint"/> (pixels, origin top left) that no blocking UI took: casts from
