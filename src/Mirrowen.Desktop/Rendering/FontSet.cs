@@ -21,6 +21,8 @@ internal sealed unsafe class FontSet : IDisposable
     private readonly Log log;
     private readonly FontAtlas builtIn;
     private Task<RasterFont[]>? loading;
+    private RasterFont[] finished = Array.Empty<RasterFont>();
+    private int uploaded;
     private FontAtlas regularSmall, regularLarge, boldSmall, boldLarge;
 
     /// <summary>CPU-side glyphs and atlas picture, made off the main thread.</summary>
@@ -34,7 +36,7 @@ internal sealed unsafe class FontSet : IDisposable
         loading = Task.Run(Rasterize);
     }
 
-    public bool Ready => loading is null;
+    public bool Ready => loading is null && uploaded == finished.Length;
 
     /// <summary>The best font for text drawn <paramref name="pixelHeight"/> pixels high.</summary>
     public FontAtlas Pick(bool bold, float pixelHeight)
@@ -43,22 +45,27 @@ internal sealed unsafe class FontSet : IDisposable
         return bold ? (large ? boldLarge : boldSmall) : (large ? regularLarge : regularSmall);
     }
 
-    /// <summary>Turns finished glyph pictures into textures; call on the main thread once per frame.</summary>
+    /// <summary>Turns finished glyph pictures into textures, one a call so that no frame takes the upload of
+    /// them all; call on the main thread once per frame.</summary>
     public void Poll()
     {
-        if (loading is null || !loading.IsCompleted) return;
-        var task = loading;
-        loading = null;
-        if (task.IsFaulted)
+        if (loading is not null)
         {
-            log.Write($"Fonts could not be loaded, using the built-in font: {task.Exception?.InnerException?.Message}");
-            return;
+            if (!loading.IsCompleted) return;
+            var task = loading;
+            loading = null;
+            if (task.IsFaulted)
+            {
+                log.Write($"Fonts could not be loaded, using the built-in font: {task.Exception?.InnerException?.Message}");
+                return;
+            }
+            finished = task.Result;
         }
-        foreach (var r in task.Result)
+        if (uploaded < finished.Length)
         {
+            var r = finished[uploaded++];
             var tex = Raylib.LoadTextureFromImage(r.Atlas);
             Raylib.UnloadImage(r.Atlas);
-            Raylib.GenTextureMipmaps(ref tex);
             Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
             var font = new Font
             {
@@ -123,6 +130,8 @@ internal sealed unsafe class FontSet : IDisposable
             if (glyphs is null) throw new InvalidDataException("the font file could not be read");
             Rectangle* recs = null;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, size, Padding, 1);
+            // The smaller levels are made here too: on the GPU side they cost a software renderer a frame each.
+            Raylib.ImageMipmaps(&atlas);
             return new RasterFont(bold, size, (IntPtr)glyphs, (IntPtr)recs, atlas);
         }
     }
