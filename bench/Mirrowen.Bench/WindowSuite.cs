@@ -68,7 +68,8 @@ internal static class WindowSuite
         Raylib.CloseWindow();
         table.Print(output);
         var start = new Table("start-up", "ms");
-        start.Row("window open to first menu frame drawn", firstMenuFrame);
+        start.Row("window open to first menu frame drawn (in the bench)", firstMenuFrame);
+        LaunchProbe.Run(start);
         start.Print(output);
     }
 
