@@ -27,6 +27,7 @@ public abstract class Behaviour : Component
         {
             if (isEnabled == value) return;
             isEnabled = value;
+            UiChanges.Count++;
             RefreshState();
         }
     }

@@ -46,6 +46,8 @@ public sealed class GameObject : EngineObject
         var c = new T();
         c.Attach(this);
         components.Add(c);
+        UiChanges.Count++;
+        if (c is RectTransform) transform.placesUi = true;
         Runtime.Current.ComponentAdded(c);
         c.RefreshState();
         return c;
@@ -101,6 +103,7 @@ public sealed class GameObject : EngineObject
         bool now = ComputeHierarchyActive();
         if (now == hierarchyActive) return;
         hierarchyActive = now;
+        UiChanges.Count++;
         if (!now) Runtime.Current.Routines.StopAllOnObject(this);
         for (int i = 0; i < components.Count; i++) components[i].RefreshState();
         for (int i = 0; i < transform.childCount; i++) transform.GetChild(i).gameObject.HierarchyActivationChanged();
@@ -114,11 +117,16 @@ public sealed class GameObject : EngineObject
         for (int i = 0; i < transform.childCount; i++) transform.GetChild(i).gameObject.MoveToScene(target);
     }
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        components.Remove(c);
+        UiChanges.Count++;
+    }
 
     internal override void DestroyNow()
     {
         if (destroyed) return;
+        UiChanges.Count++;
         for (int i = transform.childCount - 1; i >= 0; i--) transform.GetChild(i).gameObject.DestroyNow();
         Runtime.Current.Routines.StopAllOnObject(this);
         for (int i = components.Count - 1; i >= 0; i--)

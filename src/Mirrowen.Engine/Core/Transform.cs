@@ -9,9 +9,41 @@ public class Transform : Component
     private readonly List<Transform> children = new();
     private Transform? parent;
 
-    public Vector3 localPosition;
-    public Quaternion localRotation = Quaternion.Identity;
-    public Vector3 localScale = Vector3.One;
+    private Vector3 localPos;
+    private Quaternion localRot = Quaternion.Identity;
+    private Vector3 localScl = Vector3.One;
+    /// <summary>Set once the object carries a <see cref="RectTransform"/>: its placement then moves UI.</summary>
+    internal bool placesUi;
+
+    public Vector3 localPosition
+    {
+        get => localPos;
+        set
+        {
+            localPos = value;
+            if (placesUi) UiChanges.Count++;
+        }
+    }
+
+    public Quaternion localRotation
+    {
+        get => localRot;
+        set
+        {
+            localRot = value;
+            if (placesUi) UiChanges.Count++;
+        }
+    }
+
+    public Vector3 localScale
+    {
+        get => localScl;
+        set
+        {
+            localScl = value;
+            if (placesUi) UiChanges.Count++;
+        }
+    }
 
     public Transform? Parent => parent;
     public int childCount => children.Count;
@@ -86,6 +118,7 @@ public class Transform : Component
         if (newParent == parent) return;
         for (var p = newParent; p is not null; p = p.parent)
             if (p == this) return;
+        UiChanges.Count++;
         var pos = position;
         var rot = rotation;
         var scale = lossyScale;
@@ -112,6 +145,7 @@ public class Transform : Component
     public void SetAsLastSibling()
     {
         if (parent is null) return;
+        UiChanges.Count++;
         parent.children.Remove(this);
         parent.children.Add(this);
     }
@@ -119,6 +153,7 @@ public class Transform : Component
     public void SetAsFirstSibling()
     {
         if (parent is null) return;
+        UiChanges.Count++;
         parent.children.Remove(this);
         parent.children.Insert(0, this);
     }

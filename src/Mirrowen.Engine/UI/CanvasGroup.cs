@@ -6,5 +6,15 @@ public sealed class CanvasGroup : Component
 {
     public float alpha = 1f;
     public bool interactable = true;
-    public bool blocksRaycasts = true;
+    private bool blocks = true;
+
+    public bool blocksRaycasts
+    {
+        get => blocks;
+        set
+        {
+            blocks = value;
+            UiChanges.Count++;
+        }
+    }
 }

@@ -5,7 +5,17 @@ namespace Mirrowen.Engine;
 public abstract class Graphic : Behaviour
 {
     public Color color = Color.white;
-    public bool raycastTarget = true;
+    private bool blocks = true;
+
+    public bool raycastTarget
+    {
+        get => blocks;
+        set
+        {
+            blocks = value;
+            UiChanges.Count++;
+        }
+    }
 
     public RectTransform rectTransform => gameObject.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"'{name}' has no RectTransform");
 }

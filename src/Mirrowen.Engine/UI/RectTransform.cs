@@ -10,11 +10,19 @@ namespace Mirrowen.Engine;
 /// </summary>
 public sealed class RectTransform : Component
 {
-    public Vector2 anchorMin = new(0.5f, 0.5f);
-    public Vector2 anchorMax = new(0.5f, 0.5f);
-    public Vector2 pivot = new(0.5f, 0.5f);
-    public Vector2 anchoredPosition;
-    public Vector2 sizeDelta = new(100f, 100f);
+    private Vector2 min = new(0.5f, 0.5f), max = new(0.5f, 0.5f), pivotAt = new(0.5f, 0.5f), position, sizeBy = new(100f, 100f);
+
+    public Vector2 anchorMin { get => min; set => Changed(ref min, value); }
+    public Vector2 anchorMax { get => max; set => Changed(ref max, value); }
+    public Vector2 pivot { get => pivotAt; set => Changed(ref pivotAt, value); }
+    public Vector2 anchoredPosition { get => position; set => Changed(ref position, value); }
+    public Vector2 sizeDelta { get => sizeBy; set => Changed(ref sizeBy, value); }
+
+    private static void Changed(ref Vector2 field, Vector2 value)
+    {
+        field = value;
+        UiChanges.Count++;
+    }
 
     /// <summary>Fills the parent rect exactly.</summary>
     public void Stretch(float inset = 0f)

@@ -6,7 +6,8 @@ namespace Mirrowen.Engine;
 /// The enabled canvases and the pointer's routing, run at the start of each frame: the topmost raycast
 /// target under the pointer takes it (canvases by sorting order, then reverse draw order); the control on
 /// that element or its nearest ancestor gets press, drag and release, and a button fires on release over
-/// itself. A press that lands on no UI element becomes a tap on the world.
+/// itself. A press that lands on no UI element becomes a tap on the world. The hit test runs again only when
+/// the pointer moved, the screen was resized or <see cref="UiChanges"/> counted a change.
 /// </summary>
 public sealed class UiSystem
 {
@@ -14,6 +15,11 @@ public sealed class UiSystem
     private readonly List<Canvas> canvases = new();
     private Selectable? pressedControl;
     private Selectable? hoveredControl;
+    // What the last hit test saw; it stands while none of it changes.
+    private bool hitKnown;
+    private Vector2 hitAt;
+    private int hitChanges, hitWidth, hitHeight;
+    private Graphic? lastHit;
 
     public UiSystem(Runtime runtime) => this.runtime = runtime;
 
@@ -28,15 +34,29 @@ public sealed class UiSystem
         int i = canvases.Count;
         while (i > 0 && canvases[i - 1].sortingOrder > c.sortingOrder) i--;
         canvases.Insert(i, c);
+        UiChanges.Count++;
     }
 
-    internal void RemoveCanvas(Canvas c) => canvases.Remove(c);
+    internal void RemoveCanvas(Canvas c)
+    {
+        canvases.Remove(c);
+        UiChanges.Count++;
+    }
 
     internal void ProcessInput()
     {
         var input = runtime.Input;
         var pos = input.PointerPosition;
-        var hit = RaycastTop(pos);
+        if (!hitKnown || pos != hitAt || hitChanges != UiChanges.Count || hitWidth != Screen.width || hitHeight != Screen.height)
+        {
+            lastHit = RaycastTop(pos);
+            hitKnown = true;
+            hitAt = pos;
+            hitChanges = UiChanges.Count;
+            hitWidth = Screen.width;
+            hitHeight = Screen.height;
+        }
+        var hit = lastHit;
         PointerOverUi = hit is not null;
         var control = hit is null ? null : ControlOf(hit.transform);
 

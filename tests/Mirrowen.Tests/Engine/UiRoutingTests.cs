@@ -140,4 +140,58 @@ public sealed class UiRoutingTests
         h.Seconds(0.3f);
         Assert.Equal(1f, go.transform.localScale.X);
     }
+    /// <summary>The pointer rests at the screen centre; each change moves what lies under it without the pointer moving.</summary>
+    [Theory]
+    [InlineData("tween slides the button under", false, true, true)]
+    [InlineData("parent grows from nothing", false, true, true)]
+    [InlineData("button moves to a parent above the middle", false, true, true)]
+    [InlineData("panel shows on top", true, false, true)]
+    [InlineData("group stops blocking", true, false, false)]
+    [InlineData("image stops taking the pointer", true, false, false)]
+    [InlineData("button is turned off", true, false, true)]
+    [InlineData("button is destroyed", true, false, false)]
+    public void HoverFollowsChangesUnderAStillPointer(string change, bool hoveredBefore, bool hoveredAfter, bool overUiAfter)
+    {
+        Button? button = null;
+        GameObject? holder = null, panel = null, lifted = null;
+        using var h = new EngineHarness(("S", () =>
+        {
+            var c = MakeCanvas("C");
+            holder = Element("Holder", c, Vector2.Zero, new Vector2(400, 400));
+            holder.AddComponent<CanvasGroup>();
+            button = MakeButton("Target", holder.transform, hoveredBefore ? Vector2.Zero : new Vector2(0, 250), new List<string>());
+            panel = Element("Panel", MakeCanvas("Top", 5), Vector2.Zero, new Vector2(600, 300));
+            panel.AddComponent<Image>();
+            panel.SetActive(false);
+            lifted = Element("Lifted", c, new Vector2(0, -250), new Vector2(10, 10));
+        }));
+        if (change == "parent grows from nothing")
+        {
+            button!.GetComponent<RectTransform>()!.anchoredPosition = Vector2.Zero;
+            holder!.transform.localScale = Vector3.Zero;
+        }
+        h.Runtime.Input.SetPointer(new Vector2(640, 360), false);
+        h.Frames(2);
+        Assert.Equal(hoveredBefore ? SelectionState.Highlighted : SelectionState.Normal, button!.state);
+
+        var rt = button.GetComponent<RectTransform>()!;
+        switch (change)
+        {
+            case "tween slides the button under":
+                Tween.Value(button, 250f, 0f, 0.2f, y => rt.anchoredPosition = new Vector2(0, y));
+                break;
+            case "parent grows from nothing": Tween.Scale(holder!.transform, Vector3.Zero, Vector3.One, 0.2f); break;
+            case "button moves to a parent above the middle": button.transform.SetParent(lifted!.transform, false); break;
+            case "panel shows on top": panel!.SetActive(true); break;
+            case "group stops blocking": holder!.GetComponent<CanvasGroup>()!.blocksRaycasts = false; break;
+            case "image stops taking the pointer": button.GetComponent<Image>()!.raycastTarget = false; break;
+            case "button is turned off": button.enabled = false; break;
+            case "button is destroyed": EngineObject.Destroy(button.gameObject); break;
+        }
+        h.Frames(30);
+
+        Assert.Equal(new Vector2(640, 360), h.Runtime.Input.PointerPosition);
+        if (change != "button is destroyed") Assert.Equal(hoveredAfter ? SelectionState.Highlighted : SelectionState.Normal, button.state);
+        Assert.Equal(overUiAfter, h.Runtime.Ui.PointerOverUi);
+    }
 }
