@@ -16,13 +16,13 @@ public sealed class GameDriver : IDisposable
     public readonly Runtime Runtime;
     public readonly PlayerData Data;
 
-    public GameDriver(PlayerData data, string? startScene = null, FakeHost? host = null)
+    public GameDriver(PlayerData data, string? startScene = null, FakeHost? host = null, IAudioBackend? audio = null)
     {
         Data = data;
         Host = host ?? new FakeHost();
         Host.PersistentDataPath = data.CacheDir;
         var log = new Log();
-        Runtime = Runtime.Boot(Host, data.OpenStore(log), new SilentAudioBackend(), GameSetup.BuildList, log);
+        Runtime = Runtime.Boot(Host, data.OpenStore(log), audio ?? new SilentAudioBackend(), GameSetup.BuildList, log);
         GameSetup.Launch(Runtime, startScene);
     }
 
@@ -68,6 +68,21 @@ public sealed class GameDriver : IDisposable
         PointerAt(screen, true);
         Frames(1);
         PointerAt(screen, false);
+        Frames(1);
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over <paramref name="steps"/> frames
+    /// with the pointer held, and lets go there.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 6)
+    {
+        PointerAt(from, true);
+        Frames(1);
+        for (int i = 1; i <= steps; i++)
+        {
+            PointerAt(Vector2.Lerp(from, to, i / (float)steps), true);
+            Frames(1);
+        }
+        PointerAt(to, false);
         Frames(1);
     }
 

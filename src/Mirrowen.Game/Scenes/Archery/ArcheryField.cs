@@ -77,7 +77,7 @@ public static class ArcheryField
         board.transform.position = new Vector3(3f, 5f, 0f);
         var aim = board.AddComponent<BoxCollider>();
         aim.isTrigger = true;
-        aim.size = new Vector3(60f, 40f, 0.05f);
+        aim.size = new Vector3(60f, 40f, 0.01f);
     }
 
     private static void Wall(Transform parent, Vector3 at, Vector3 size)
