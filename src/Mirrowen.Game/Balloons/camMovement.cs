@@ -11,7 +11,13 @@ public sealed class camMovement : Behaviour
 
     public GameObject? arrow;
 
-    public void resetCamera() => transform.position = RestPosition;
+    /// <summary>Back to the rest place. The arrow followed so far is let go too: it is removed at the end of the
+    /// frame, and following it until then would pull the camera off its rest place for the next aim.</summary>
+    public void resetCamera()
+    {
+        transform.position = RestPosition;
+        arrow = null;
+    }
 
     public void setArrow(GameObject? _arrow) => arrow = _arrow;
 
