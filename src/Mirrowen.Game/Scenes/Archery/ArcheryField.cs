@@ -187,15 +187,16 @@ public static class ArcheryField
         return go;
     }
 
-    /// <summary>Ten points below the hedge across the play area, at two depths so that neighbours do not rise together.</summary>
+    /// <summary>Seven lanes below the hedge across the play area, far enough apart that the widest balloons of
+    /// neighbouring lanes do not touch.</summary>
     public static Transform[] SpawnPoints()
     {
         var holder = new GameObject("SpawnPoints").transform;
-        var points = new Transform[10];
+        var points = new Transform[7];
         for (int i = 0; i < points.Length; i++)
         {
             var p = new GameObject("SpawnPoint" + i, holder);
-            p.transform.position = new Vector3(0.2f + i * 1.3f, i % 2 == 0 ? -6.2f : -7.6f, 0f);
+            p.transform.position = new Vector3(0.1f + i * 2.1f, -6.2f, 0f);
             points[i] = p.transform;
         }
         return points;
@@ -224,16 +225,16 @@ public static class ArcheryField
         for (int i = 0; i < 3; i++)
         {
             var c = BalloonColours[(i * 3) % BalloonColours.Length];
-            var b = PoolItem(holder, "BigTarget", new Vector3(0f, 0.8f, 0f), 0.95f, 0.75f, c);
-            ArcheryModels.Balloon(b.transform, new Vector3(0f, 1.9f, 0f), 0.5f, c, 0.9f);
-            ArcheryModels.TargetBoard(b.transform, Vector3.Zero, 0.9f);
+            var b = PoolItem(holder, "BigTarget", new Vector3(0f, 0.55f, 0f), 0.9f, 0.5f, c);
+            ArcheryModels.Balloon(b.transform, new Vector3(0f, 1.45f, 0f), 0.45f, c, 0.5f);
+            ArcheryModels.TargetBoard(b.transform, Vector3.Zero, 0.85f);
             pool.Add(b);
         }
-        pool.Add(Carrier(holder, "Arrows", Palette.Teal, t => ArcheryModels.ArrowBundle(t, new Vector3(0f, -1.6f, 0f))));
-        pool.Add(Carrier(holder, "Arrows", Palette.SkyDeep, t => ArcheryModels.ArrowBundle(t, new Vector3(0f, -1.6f, 0f))));
-        pool.Add(Carrier(holder, "HangingWeapon", Palette.Danger, t => ArcheryModels.SpikeBall(t, new Vector3(0f, -1.7f, 0f), 0.42f)));
-        pool.Add(Carrier(holder, "StarWeapon", Palette.Purple, t => ArcheryModels.Star(t, new Vector3(0f, -1.7f, 0f), 0.55f)));
-        pool.Add(Carrier(holder, "AxeWeapon", Palette.AccentOrange, t => ArcheryModels.Axe(t, new Vector3(0f, -1.8f, 0f), 0.6f)));
+        pool.Add(Carrier(holder, "Arrows", Palette.Teal, t => ArcheryModels.ArrowBundle(t, new Vector3(0f, -1.1f, 0f))));
+        pool.Add(Carrier(holder, "Arrows", Palette.SkyDeep, t => ArcheryModels.ArrowBundle(t, new Vector3(0f, -1.1f, 0f))));
+        pool.Add(Carrier(holder, "HangingWeapon", Palette.Danger, t => ArcheryModels.SpikeBall(t, new Vector3(0f, -1.15f, 0f), 0.36f)));
+        pool.Add(Carrier(holder, "StarWeapon", Palette.Purple, t => ArcheryModels.Star(t, new Vector3(0f, -1.15f, 0f), 0.5f)));
+        pool.Add(Carrier(holder, "AxeWeapon", Palette.AccentOrange, t => ArcheryModels.Axe(t, new Vector3(0f, -1.2f, 0f), 0.5f)));
         for (int i = 0; i < 2; i++)
         {
             var b = PoolItem(holder, "DoubleBalloon", new Vector3(0f, 0.3f, 0f), 0.62f, 0.4f, Palette.Pink, sideways: true);
@@ -268,8 +269,8 @@ public static class ArcheryField
     /// <summary>A balloon with a bonus object hanging below it.</summary>
     private static GameObject Carrier(Transform holder, string name, Color colour, Action<Transform> load)
     {
-        var b = PoolItem(holder, name, new Vector3(0f, -0.7f, 0f), 0.7f, 0.9f, colour);
-        ArcheryModels.Balloon(b.transform, new Vector3(0f, 0.3f, 0f), 0.5f, colour, 0.9f);
+        var b = PoolItem(holder, name, new Vector3(0f, -0.35f, 0f), 0.62f, 0.6f, colour);
+        ArcheryModels.Balloon(b.transform, new Vector3(0f, 0.3f, 0f), 0.5f, colour, 0.4f);
         load(b.transform);
         return b;
     }

@@ -62,14 +62,17 @@ public sealed class ArcheryBalloonTests : IDisposable
             popped.Add(rig.Put("target", swing.pivot + new Vector3(MathF.Sin(a), -MathF.Cos(a), 0f) * swing.chainLength));
         }
         bow.HangingWeapon.SetActive(true);
+        var places = popped.Select(b => b.transform.position).ToArray();
         rig.Game.Seconds(1f);
-        Assert.All(popped, b => Assert.False(b.activeSelf));
+        // Popped: hidden, or shown again elsewhere as a later pop's replacement.
+        for (int i = 0; i < popped.Count; i++)
+            Assert.True(!popped[i].activeSelf || popped[i].transform.position.Y < -3f);
         Assert.Equal(90, bow.score);
         var texts = rig.Game.Runtime.ActiveScene.AllObjects.Where(o => o.name == "rt" && o.IsAlive()).ToList();
         Assert.Equal(3, texts.Count);
         Assert.All(texts, t => Assert.Equal("+30", t.GetComponent<TextMesh>()!.text));
         // Each pop called for a replacement.
-        Assert.Equal(3, rig.Shown());
+        Assert.Equal(3, rig.Shown("target"));
         Assert.All(bow.particles, p => Assert.False(p.activeSelf));
     }
 

@@ -10,22 +10,27 @@ namespace Mirrowen.Tests.Game.Balloons;
 public sealed class ArcheryRig : IDisposable
 {
     public readonly GameDriver Game;
+    /// <summary>The scene's whole pool, whatever the keeper is left to draw from.</summary>
+    private readonly GameObject[] pool;
 
     public ArcheryRig(PlayerData data, FakeHost? host = null, IAudioBackend? audio = null)
     {
         Game = new GameDriver(data, "BalloonArhcer", host, audio);
         Game.Frames(2);
+        pool = Keeper.bloon;
     }
 
     public bowAndArrow Bow => bowAndArrow.instance!;
     public GameManagerBubbleArchery Keeper => GameManagerBubbleArchery.instance!;
     public Vector3 BowPosition => Bow.transform.position;
 
-    /// <summary>From the menu into play through the Play control; with <paramref name="settle"/> the opening wave is let
-    /// run out (10 s) first, and the field is cleared either way.</summary>
+    /// <summary>From the menu into play through the Play control, with the field cleared. The keeper is left plain
+    /// balloons to draw from: a bonus balloon named like a weapon that comes up beside another pops it, which would
+    /// add points a test does not expect. With <paramref name="settle"/> the opening wave is let run out (10 s) first.</summary>
     public ArcheryRig Playing(bool settle = false)
     {
         Game.Click("PlayButton");
+        Keeper.bloon = pool.Where(b => b.name == "target").ToArray();
         if (settle) Game.Seconds(10.2f);
         ClearField();
         return this;
@@ -41,13 +46,13 @@ public sealed class ArcheryRig : IDisposable
     /// <summary>Hides every pool balloon, so that a shot meets only what a test puts up.</summary>
     public void ClearField()
     {
-        foreach (var b in Keeper.bloon) b.SetActive(false);
+        foreach (var b in pool) b.SetActive(false);
     }
 
     /// <summary>Shows the first hidden pool object with this name at a place, standing still.</summary>
     public GameObject Put(string name, Vector3 at)
     {
-        foreach (var b in Keeper.bloon)
+        foreach (var b in pool)
         {
             if (b.name != name || b.activeSelf) continue;
             b.transform.position = at;
@@ -58,7 +63,7 @@ public sealed class ArcheryRig : IDisposable
         throw new InvalidOperationException($"no hidden pool object named {name}");
     }
 
-    public int Shown(string? name = null) => Keeper.bloon.Count(b => b.activeSelf && (name is null || b.name == name));
+    public int Shown(string? name = null) => pool.Count(b => b.activeSelf && (name is null || b.name == name));
 
     /// <summary>The screen point of a world point on the play area.</summary>
     public Vector2 Screen(Vector3 world)
