@@ -62,11 +62,8 @@ public sealed class ArcheryBalloonTests : IDisposable
             popped.Add(rig.Put("target", swing.pivot + new Vector3(MathF.Sin(a), -MathF.Cos(a), 0f) * swing.chainLength));
         }
         bow.HangingWeapon.SetActive(true);
-        var places = popped.Select(b => b.transform.position).ToArray();
         rig.Game.Seconds(1f);
-        // Popped: hidden, or shown again elsewhere as a later pop's replacement.
-        for (int i = 0; i < popped.Count; i++)
-            Assert.True(!popped[i].activeSelf || popped[i].transform.position.Y < -3f);
+        Assert.All(popped, b => Assert.True(ArcheryRig.Popped(b)));
         Assert.Equal(90, bow.score);
         var texts = rig.Game.Runtime.ActiveScene.AllObjects.Where(o => o.name == "rt" && o.IsAlive()).ToList();
         Assert.Equal(3, texts.Count);

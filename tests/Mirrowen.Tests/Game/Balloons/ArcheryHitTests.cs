@@ -24,7 +24,7 @@ public sealed class ArcheryHitTests : IDisposable
         var arrow = rig.Bow.CurrentArrow!;
         rig.ShootRight();
         rig.UntilNocked(arrow);
-        Assert.False(first.activeSelf);
+        Assert.True(ArcheryRig.Popped(first));
         Assert.False(second.activeSelf);
         Assert.InRange(rig.Bow.score, 20 + 35, 29 + 44);
         Assert.Equal(20, rig.Bow.arrows);

@@ -63,6 +63,9 @@ public sealed class ArcheryRig : IDisposable
         throw new InvalidOperationException($"no hidden pool object named {name}");
     }
 
+    /// <summary>Hidden, or already shown again below the play area as a later replacement.</summary>
+    public static bool Popped(GameObject b) => !b.activeSelf || b.transform.position.Y < -3f;
+
     public int Shown(string? name = null) => pool.Count(b => b.activeSelf && (name is null || b.name == name));
 
     /// <summary>The screen point of a world point on the play area.</summary>
