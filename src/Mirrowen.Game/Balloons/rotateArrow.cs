@@ -74,6 +74,8 @@ public sealed class rotateArrow : Behaviour
             return;
         }
         var bowNow = bowAndArrow.instance;
+        // The bow's own weapons carry the bonus names so that balloons know them; they are not targets.
+        if (bowNow is not null && (other == bowNow.HangingWeapon || other == bowNow.StarWeapon || other == bowNow.AxeWeapon)) return;
         switch (name)
         {
             case "target": Hit(other, 0, 15, Random.Range(20, 30)); break;

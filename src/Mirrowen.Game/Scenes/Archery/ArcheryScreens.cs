@@ -115,15 +115,15 @@ public static class ArcheryScreens
         var (score, best) = Scores(card, "GameOver");
         bow.endscoreText = score;
         bow.BestScore = best;
-        Control(card, manager, "RestartButton", Green, new Vector2(0, 80), new Vector2(340, 92), "Play again", manager.Restart, guard, 40);
+        Control(card, manager, "RestartButton", Green, new Vector2(0, 60), new Vector2(340, 92), "Play again", manager.Restart, guard, 40);
         var gameCanvas = bow.gameCanvas;
-        var menu = Control(card, manager, "GameOverMenuButton", Blue, new Vector2(-120, 190), new Vector2(220, 80), "Menu", () =>
+        var menu = Control(card, manager, "GameOverMenuButton", Blue, new Vector2(-120, 165), new Vector2(220, 80), "Menu", () =>
         {
             gameCanvas?.SetActive(false);
             bow.checkHighScore();
         }, guard, 32);
-        Control(card, manager, "HomeButton", Grey, new Vector2(120, 190), new Vector2(220, 80), "Home", manager.Home, guard, 32);
-        Control(card, manager, "RateUsButton", Palette.AccentYellow, new Vector2(-250, -150), new Vector2(140, 56), "Rate us", manager.RateUs, fontSize: 22, captionColor: Navy);
+        Control(card, manager, "HomeButton", Grey, new Vector2(120, 165), new Vector2(220, 80), "Home", manager.Home, guard, 32);
+        Control(card, manager, "RateUsButton", Palette.AccentYellow, new Vector2(0, 240), new Vector2(170, 52), "Rate us", manager.RateUs, fontSize: 22, captionColor: Navy);
         return (menu, score, best);
     }
 

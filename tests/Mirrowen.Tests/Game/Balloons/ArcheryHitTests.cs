@@ -252,4 +252,20 @@ public sealed class ArcheryHitTests : IDisposable
         rig.UntilNocked(arrow);
         Assert.Equal(rest, cam.position);
     }
+
+    [Fact]
+    public void AnArrowPassesThroughTheBowsOwnWeaponWithoutScoringIt()
+    {
+        using var rig = new ArcheryRig(data).Playing();
+        var axe = rig.Bow.AxeWeapon!;
+        axe.SetActive(true);
+        axe.GetComponent<WeaponOrbit>()!.enabled = false;
+        axe.transform.position = Ahead(rig, 4f);
+        var arrow = rig.Bow.CurrentArrow!;
+        rig.ShootRight();
+        rig.UntilNocked(arrow);
+        Assert.True(axe.activeSelf);
+        Assert.Equal(19, rig.Bow.arrows);
+        Assert.DoesNotContain(rig.Game.Runtime.ActiveScene.AllObjects, o => o.name == "rt" && o.IsAlive());
+    }
 }
