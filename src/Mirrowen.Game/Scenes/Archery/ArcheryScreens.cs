@@ -112,7 +112,7 @@ public static class ArcheryScreens
         var guard = canvas.AddComponent<LeadOnGuard>();
         var card = Ui.Card(canvas, "GameOverCard", Palette.Panel, Vector2.Zero, new Vector2(700, 560));
         Ui.Label(card, "GameOverTitle", "Out of arrows!", 54, Palette.Danger, new Vector2(0, -222), new Vector2(640, 70), bold: true);
-        var (score, best) = Scores(card, "GameOver");
+        var (score, best) = Scores(card, "GameOver", -130);
         bow.endscoreText = score;
         bow.BestScore = best;
         Control(card, manager, "RestartButton", Green, new Vector2(0, 60), new Vector2(340, 92), "Play again", manager.Restart, guard, 40);
@@ -127,13 +127,14 @@ public static class ArcheryScreens
         return (menu, score, best);
     }
 
-    private static (Text score, Text best) Scores(GameObject card, string prefix)
+    /// <summary>The score and best-score pair, their captions at <paramref name="top"/> on the card.</summary>
+    private static (Text score, Text best) Scores(GameObject card, string prefix, float top)
     {
-        Ui.Label(card, prefix + "ScoreLabel", "Score", 30, Grey, new Vector2(-140, -130), new Vector2(240, 40), bold: true);
-        var score = Ui.Label(card, prefix + "Score", "0", 76, Navy, new Vector2(-140, -60), new Vector2(260, 90), bold: true);
-        Ui.Picture(card, prefix + "BestIcon", Sprites.StarFilled, Color.white, new Vector2(70, -130), new Vector2(40, 40));
-        Ui.Label(card, prefix + "BestLabel", "Best", 30, Grey, new Vector2(150, -130), new Vector2(160, 40), bold: true);
-        var best = Ui.Label(card, prefix + "Best", "0", 76, Palette.AccentOrangeDark, new Vector2(140, -60), new Vector2(260, 90), bold: true);
+        Ui.Label(card, prefix + "ScoreLabel", "Score", 30, Grey, new Vector2(-140, top), new Vector2(240, 40), bold: true);
+        var score = Ui.Label(card, prefix + "Score", "0", 76, Navy, new Vector2(-140, top + 70), new Vector2(260, 90), bold: true);
+        Ui.Picture(card, prefix + "BestIcon", Sprites.StarFilled, Color.white, new Vector2(70, top), new Vector2(40, 40));
+        Ui.Label(card, prefix + "BestLabel", "Best", 30, Grey, new Vector2(150, top), new Vector2(160, 40), bold: true);
+        var best = Ui.Label(card, prefix + "Best", "0", 76, Palette.AccentOrangeDark, new Vector2(140, top + 70), new Vector2(260, 90), bold: true);
         return (score, best);
     }
 
@@ -144,9 +145,7 @@ public static class ArcheryScreens
         Ui.Image(Ui.Fill(canvas, "HighScoreShade"), Palette.Dim);
         var card = Ui.Card(canvas, "HighScoreCard", Palette.Panel, Vector2.Zero, new Vector2(700, 480));
         Ui.Label(card, "HighScoreTitle", "Great shooting!", 54, Green, new Vector2(0, -180), new Vector2(640, 70), bold: true);
-        var (score, top) = Scores(card, "HighScore");
-        score.rectTransform.anchoredPosition += new Vector2(0, 40);
-        top.rectTransform.anchoredPosition += new Vector2(0, 40);
+        var (score, top) = Scores(card, "HighScore", -85);
         score.gameObject.AddComponent<LabelMirror>().source = endScore;
         top.gameObject.AddComponent<LabelMirror>().source = best;
         return Control(card, manager, "HighScoreOkButton", Green, new Vector2(0, 150), new Vector2(320, 90), "Continue", () =>
