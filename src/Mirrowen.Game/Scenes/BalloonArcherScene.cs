@@ -40,5 +40,6 @@ public static class BalloonArcherScene
         var back = managerObj.AddComponent<ArcheryBackKey>();
         back.bow = bow;
         ArcheryScreens.Build(bow, manager, back);
+        Reminders.Place();
     }
 }

@@ -35,9 +35,26 @@ public sealed class DesktopOptionsTests
     [InlineData("--data-dir", "--data-dir needs a value")]
     [InlineData("--screenshot --verbose", "--screenshot needs a value")]
     [InlineData("--fullscreen", "unknown option '--fullscreen'")]
+    [InlineData("--ad-fill 1.5", "--ad-fill needs a number from 0 to 1, not '1.5'")]
+    [InlineData("--ad-fill -0.2", "--ad-fill needs a number from 0 to 1, not '-0.2'")]
+    [InlineData("--ad-fill half", "--ad-fill needs a number from 0 to 1, not 'half'")]
     public void MistakesAreReportedInWords(string args, string message)
     {
         var e = Assert.Throws<FormatException>(() => DesktopOptions.Parse(args.Split(' ')));
         Assert.Equal(message, e.Message);
     }
+
+    [Theory]
+    [InlineData("", 1.0)]
+    [InlineData("--ad-fill 0", 0.0)]
+    [InlineData("--ad-fill 0.25", 0.25)]
+    [InlineData("--ad-fill 1", 1.0)]
+    public void TheAdFillRateIsAShareFromZeroToOne(string args, double fill)
+    {
+        var o = DesktopOptions.Parse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(fill, o.AdFill);
+    }
+
+    [Fact]
+    public void TheHelpNamesTheAdFillOption() => Assert.Contains("--ad-fill RATE", DesktopOptions.Usage);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mirrowen.Engine;
+using Mirrowen.Platform.Ads;
 using Mirrowen.Game;
 
 namespace Mirrowen.Tests.Support;
@@ -15,14 +16,22 @@ public sealed class GameDriver : IDisposable
     public readonly FakeHost Host;
     public readonly Runtime Runtime;
     public readonly PlayerData Data;
+    public readonly FakePlatform Platform;
+    /// <summary>The ad network of this launch: nothing fills unless the test answers a load.</summary>
+    public readonly ScriptedAdNetwork Ads = new();
 
-    public GameDriver(PlayerData data, string? startScene = null, FakeHost? host = null, IAudioBackend? audio = null)
+    /// <param name="network">An ad network to use instead of <see cref="Ads"/>.</param>
+    /// <param name="audio">A sound backend to use instead of a silent one.</param>
+    public GameDriver(PlayerData data, string? startScene = null, FakeHost? host = null, IAdNetwork? network = null, IAudioBackend? audio = null)
     {
         Data = data;
         Host = host ?? new FakeHost();
         Host.PersistentDataPath = data.CacheDir;
         var log = new Log();
         Runtime = Runtime.Boot(Host, data.OpenStore(log), audio ?? new SilentAudioBackend(), GameSetup.BuildList, log);
+        AdNetwork.Client = network ?? Ads;
+        Platform = new FakePlatform(log);
+        Platform.Install();
         GameSetup.Launch(Runtime, startScene);
     }
 

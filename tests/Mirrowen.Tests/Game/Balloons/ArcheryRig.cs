@@ -15,7 +15,7 @@ public sealed class ArcheryRig : IDisposable
 
     public ArcheryRig(PlayerData data, FakeHost? host = null, IAudioBackend? audio = null)
     {
-        Game = new GameDriver(data, "BalloonArhcer", host, audio);
+        Game = new GameDriver(data, "BalloonArhcer", host, audio: audio);
         Game.Frames(2);
         pool = Keeper.bloon;
     }
