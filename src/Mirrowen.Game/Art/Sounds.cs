@@ -28,7 +28,7 @@ public static class Sounds
     public static AudioClip Chirp => Get(SoundId.Chirp);
     /// <summary>A bow string stretching: a creak that rises as it tightens.</summary>
     public static AudioClip StringPull => Get(SoundId.StringPull);
-    /// <summary>An arrow striking home: a short woody thunk.</summary>
+    /// <summary>An arrow striking home: a burst like a balloon popping over a short woody thunk.</summary>
     public static AudioClip ArrowHit => Get(SoundId.ArrowHit);
 
     private static AudioClip Make(SoundId id)
@@ -132,8 +132,8 @@ public static class Sounds
             case SoundId.ArrowHit:
             {
                 var s = new Synth(0.25f);
-                s.Tone(0f, 0.2f, 210f, 0.9f, Synth.Wave.Triangle, attack: 0.001f, decay: 22f, release: 0.04f, freqEnd: 120f);
-                s.Noise(0f, 0.05f, 0.6f, 4000f, 1500f, 0.0005f, 60f, 0.02f, highPass: 300f);
+                s.Noise(0f, 0.1f, 0.9f, 6500f, 1400f, 0.0008f, 50f, 0.03f, highPass: 250f);
+                s.Tone(0.01f, 0.2f, 210f, 0.7f, Synth.Wave.Triangle, attack: 0.001f, decay: 22f, release: 0.04f, freqEnd: 120f);
                 return s.ToClip(name, 0.7f);
             }
             case SoundId.Engine:

@@ -89,10 +89,10 @@ public static class Sprites
         SpriteId.Gift => IconArt.Gift(),
         SpriteId.WheelPointer => IconArt.WheelPointer(),
         SpriteId.Heart => IconArt.Heart(),
-        SpriteId.WeaponHanging => WeaponArt.Hanging(),
-        SpriteId.WeaponAxe => WeaponArt.Axe(),
-        SpriteId.WeaponStar => WeaponArt.Star(),
-        SpriteId.ArrowIcon => WeaponArt.ArrowIcon(),
+        SpriteId.WeaponHanging => ArcheryArt.Hanging(),
+        SpriteId.WeaponAxe => ArcheryArt.Axe(),
+        SpriteId.WeaponStar => ArcheryArt.Star(),
+        SpriteId.ArrowIcon => ArcheryArt.ArrowIcon(),
         _ => throw new ArgumentOutOfRangeException(nameof(id), id, null),
     };
 }

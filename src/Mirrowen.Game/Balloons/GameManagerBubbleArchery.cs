@@ -14,7 +14,7 @@ namespace Mirrowen.Game.Balloons;
 public sealed class GameManagerBubbleArchery : Behaviour
 {
     /// <summary>Draws a replacement spawn makes before it gives up: with every pool balloon shown the pick would never end.</summary>
-    public const int MaxSpawnDraws = 200;
+    private const int MaxSpawnDraws = 200;
     private const int OpeningAttempts = 5;
     private const float OpeningWait = 2f;
 

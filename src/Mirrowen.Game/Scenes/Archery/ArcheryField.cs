@@ -41,7 +41,7 @@ public static class ArcheryField
     {
         var back = new GameObject("Backdrop");
         back.transform.position = new Vector3(3f, 6f, 45f);
-        var sprite = new Sprite("Archery.Backdrop", WeaponArt.Backdrop) { pixelsPerUnit = 7.6f };
+        var sprite = new Sprite("Archery.Backdrop", ArcheryArt.Backdrop) { pixelsPerUnit = 7.6f };
         back.AddComponent<SpriteRenderer>().sprite = sprite;
 
         var ground = new GameObject("Ground").transform;

@@ -21,14 +21,13 @@ public static class ArcheryScreens
     public static void Build(bowAndArrow bow, GameManagerBubbleArchery manager, ArcheryBackKey back)
     {
         var pauseButton = PlayScreen(bow, manager);
-        var menuHome = Menu(bow, manager, out var play);
+        var menuHome = Menu(bow, manager);
         var gotIt = Instructions(bow, manager);
         var (overMenu, endScore, best) = GameOver(bow, manager);
         var keepGoing = HighScore(bow, manager, endScore, best);
         var resume = Pause(manager);
         back.routes = [resume, keepGoing, gotIt, overMenu, menuHome, pauseButton];
         back.menuRoute = menuHome;
-        _ = play;
     }
 
     private static Button PlayScreen(bowAndArrow bow, GameManagerBubbleArchery manager)
@@ -74,7 +73,7 @@ public static class ArcheryScreens
         return fill;
     }
 
-    private static Button Menu(bowAndArrow bow, GameManagerBubbleArchery manager, out Button play)
+    private static Button Menu(bowAndArrow bow, GameManagerBubbleArchery manager)
     {
         var canvas = Ui.Canvas("MenuCanvas", 20);
         bow.menuCanvas = canvas;
@@ -84,7 +83,7 @@ public static class ArcheryScreens
             .shadowColor = Navy.WithAlpha(0.6f);
         Ui.Label(canvas, "MenuTagline", "Pop the balloons, hit the targets!", 34, Color.white, new Vector2(170, -120), new Vector2(900, 50), bold: true)
             .shadowColor = Navy.WithAlpha(0.6f);
-        play = Control(canvas, manager, "PlayButton", Green, new Vector2(170, 10), new Vector2(360, 100), "Play", bow.startGame, guard, 46);
+        Control(canvas, manager, "PlayButton", Green, new Vector2(170, 10), new Vector2(360, 100), "Play", bow.startGame, guard, 46);
         Control(canvas, manager, "InstructionsButton", Blue, new Vector2(170, 130), new Vector2(360, 84), "How to play", bow.showInstructions, guard, 34);
         return Control(canvas, manager, "MenuHomeButton", Grey, new Vector2(170, 236), new Vector2(360, 84), "Home", manager.Home, guard, 34);
     }

@@ -5,7 +5,7 @@ namespace Mirrowen.Game.Art;
 
 /// <summary>The archery pictures: the three weapons and the arrow as UI icons, and the painted park behind the
 /// play area.</summary>
-public static class WeaponArt
+public static class ArcheryArt
 {
     private static readonly Color IconShadow = Color.Hex(0x1B2448, 0.28f);
     private static Texture2D? backdrop;
