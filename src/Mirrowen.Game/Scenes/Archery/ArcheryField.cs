@@ -25,6 +25,10 @@ public static class ArcheryField
     public static (AudioSource click, AudioSource hit, AudioSource pop) Sounds()
     {
         var holder = new GameObject("Sounds").transform;
+        var music = Source(holder, "Music", Art.Sounds.Music);
+        music.loop = true;
+        music.volume = 0.3f;
+        music.playOnAwake = true;
         return (Source(holder, "ClickSound", Art.Sounds.Click), Source(holder, "HitSound", Art.Sounds.ArrowHit), Source(holder, "PopSound", Art.Sounds.Pop));
     }
 

@@ -97,6 +97,22 @@ public sealed class ArcheryScreensTests : IDisposable
     }
 
     [Fact]
+    public void EscapeLeadsFromGameOverThroughTheHighScoreScreenToTheMenu()
+    {
+        var host = new FakeHost();
+        using var rig = new ArcheryRig(data, host).Playing();
+        EndGame(rig, 12);
+        Press(rig.Game, KeyCode.Escape);
+        Assert.True(rig.Game.IsActive("HighScoreCanvas"));
+        Press(rig.Game, KeyCode.Escape);
+        Assert.False(rig.Game.IsActive("HighScoreCanvas"));
+        Assert.True(rig.Game.IsActive("MenuCanvas"));
+        Assert.Equal(0, rig.Bow.score);
+        Assert.False(host.QuitRequested);
+        Assert.Equal("BalloonArhcer", rig.Game.SceneName);
+    }
+
+    [Fact]
     public void NoScoreLeadsFromGameOverStraightBackToTheMenu()
     {
         using var rig = new ArcheryRig(data).Playing();
