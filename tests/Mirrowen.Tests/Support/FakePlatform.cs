@@ -23,7 +23,10 @@ public sealed class FakePlatform
     {
         Schedule = new LocalNotificationSchedule(() => UtcNow, Presenter, log);
         Notifications = new NotificationRecorder(Schedule);
-        Android = new AndroidRecorder(SimulatedAndroid.ForDesktop(new ClipboardShareSheet(Clipboard, Toasts, log), log));
+        var android = SimulatedAndroid.ForDesktop(new ClipboardShareSheet(Clipboard, Toasts, log), log);
+        // The watchdog class answers without starting a thread in every launch.
+        android.Register(new AcceptingJavaClass("ANRSupervisor", "create", "start", "stop", "generateANROnMainThreadTEST"));
+        Android = new AndroidRecorder(android);
     }
 
     /// <summary>Makes these the process's components; call after booting the engine.</summary>

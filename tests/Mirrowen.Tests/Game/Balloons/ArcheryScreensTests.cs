@@ -154,7 +154,7 @@ public sealed class ArcheryScreensTests : IDisposable
         Assert.True(rig.Game.IsActive("PausedPanel"));
         Assert.Equal(0f, Time.timeScale);
         Assert.Equal(ads + 1, service.InterstitialRequests);
-        Assert.Contains(service.analytics.Events, e => e.Name == "ButtonPressed" && e.Parameters.Contains(new("ButtonName", "Pause")));
+        Assert.Equal(new[] { "ScreenName=GamePlay,ButtonName=Pause" }, rig.Game.Engagement.Events("ButtonPressed"));
 
         var keeper = rig.Keeper;
         rig.Game.Click("PauseRestartButton");
@@ -176,7 +176,7 @@ public sealed class ArcheryScreensTests : IDisposable
         Press(rig.Game, KeyCode.Escape);
         Assert.False(rig.Game.IsActive("PausedPanel"));
         Assert.Equal(1f, Time.timeScale);
-        Assert.Contains(AdmobManager.instance!.analytics.Events, e => e.Name == "ButtonPressed" && e.Parameters.Contains(new("ButtonName", "Resume")));
+        Assert.Equal(new[] { "ScreenName=GamePlay,ButtonName=Pause", "ScreenName=GamePlay,ButtonName=Resume" }, rig.Game.Engagement.Events("ButtonPressed"));
     }
 
     [Fact]
