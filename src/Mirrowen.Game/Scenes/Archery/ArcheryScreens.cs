@@ -45,16 +45,16 @@ public static class ArcheryScreens
         var pause = Control(canvas, manager, "PauseButton", Glass, new Vector2(-24, 24), new Vector2(96, 96), "", manager.Pause, anchor: Ui.TopRight);
         Ui.Picture(pause.gameObject, "PauseIcon", Sprites.Pause, Color.white, Vector2.Zero, new Vector2(56, 56));
 
-        var bonus = Ui.Panel(canvas, "FillBarImage", Sprites.Panel, Glass, new Vector2(0, 24), new Vector2(400, 72), Ui.Top, active: false);
+        var bonus = Ui.Panel(canvas, "FillBarImage", Sprites.Panel, Glass, new Vector2(90, 24), new Vector2(390, 72), Ui.Top, active: false);
         Ui.Label(bonus, "BonusLabel", "Bonus Score", 26, Palette.AccentYellow, new Vector2(0, -18), new Vector2(380, 30), bold: true);
         bow.FillBarImage = bonus;
-        bow.FillBar = Bar(bonus, "FillBar", new Vector2(0, 16), new Vector2(360, 24), Palette.AccentYellow);
+        bow.FillBar = Bar(bonus, "FillBar", new Vector2(0, 16), new Vector2(350, 24), Palette.AccentYellow);
 
-        var weapon = Ui.Panel(canvas, "WeaponFillBarImage", Sprites.Panel, Glass, new Vector2(0, 110), new Vector2(400, 80), Ui.Top, active: false);
-        bow.TargetWeapon = Ui.Picture(weapon, "TargetWeapon", Sprites.WeaponHanging, Color.white, new Vector2(-158, 0), new Vector2(64, 64));
+        var weapon = Ui.Panel(canvas, "WeaponFillBarImage", Sprites.Panel, Glass, new Vector2(90, 110), new Vector2(390, 80), Ui.Top, active: false);
+        bow.TargetWeapon = Ui.Picture(weapon, "TargetWeapon", Sprites.WeaponHanging, Color.white, new Vector2(-152, 0), new Vector2(64, 64));
         bow.TargetWeapon.preserveAspect = true;
         bow.WeaponFillBarImage = weapon;
-        bow.WeaponFillBar = Bar(weapon, "WeaponFillBar", new Vector2(36, 0), new Vector2(290, 28), Palette.Danger);
+        bow.WeaponFillBar = Bar(weapon, "WeaponFillBar", new Vector2(36, 0), new Vector2(280, 28), Palette.Danger);
         bow.WeaponSprites = [Sprites.WeaponHanging, Sprites.WeaponAxe, Sprites.WeaponStar];
 
         Ui.Label(canvas, "AimHint", "Drag away from the bow to pull, let go to shoot", 26, Color.white, new Vector2(0, -24), new Vector2(900, 40), bold: true, anchor: Ui.Bottom)
