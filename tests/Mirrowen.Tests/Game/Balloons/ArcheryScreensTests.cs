@@ -216,6 +216,19 @@ public sealed class ArcheryScreensTests : IDisposable
         Assert.Equal("https://play.google.com/store/apps/details?id=com.mirrowen.game", Assert.Single(host.OpenedUrls));
     }
 
+    [Fact]
+    public void TheModePaysNoCoins()
+    {
+        data.Prefs.SetInt("Coins", 100);
+        using var rig = new ArcheryRig(data).Playing();
+        rig.Bow.score = 40;
+        rig.Keeper.DoubleCoins();
+        Assert.Equal(100, data.Prefs.GetInt("Coins", 0));
+        EndGame(rig, 40);
+        Assert.Equal(100, data.Prefs.GetInt("Coins", 0));
+        Assert.DoesNotContain(rig.Game.Runtime.ActiveScene.AllObjects, o => o.name.Contains("Coins"));
+    }
+
     private static void Press(GameDriver g, KeyCode key)
     {
         g.Runtime.Input.SetKey(key, true);
