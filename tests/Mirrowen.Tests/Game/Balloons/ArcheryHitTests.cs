@@ -182,36 +182,40 @@ public sealed class ArcheryHitTests : IDisposable
     }
 
     [Fact]
-    public void AWeaponHitShowsTheWeaponAndItsPictureAndAnotherWeaponSharesTheRunningBar()
+    public void AWeaponHitShowsTheWeaponAndItsPictureAndASecondWeaponSharesTheRunningBar()
     {
         using var rig = new ArcheryRig(data).Playing();
         var bow = rig.Bow;
-        rig.Put("HangingWeapon", Ahead(rig, 4f));
-        var arrow = bow.CurrentArrow!;
+        var first = rig.Put("HangingWeapon", Ahead(rig, 4f));
+        var second = rig.Put("StarWeapon", Ahead(rig, 12f));
         rig.ShootRight();
-        rig.UntilNocked(arrow);
+        rig.Game.Until(() => !first.activeSelf, 1f);
         Assert.True(bow.IsWeapon && bow.IsHangingWeapon);
         Assert.True(bow.HangingWeapon!.activeSelf);
         Assert.True(rig.Game.IsActive("WeaponFillBarImage"));
         Assert.Same(bow.WeaponSprites[0], bow.TargetWeapon!.sprite);
 
-        rig.Game.Seconds(3f);
-        float before = bow.WeaponFillBar!.fillAmount;
-        Assert.InRange(before, 0.6f, 0.8f);
-        // While a weapon runs the bow takes no new draw, so the second weapon is put up the way a hit does it.
-        bow.downDone = false;
-        rig.ClearField();
-        var star = rig.Put("StarWeapon", Ahead(rig, 4f));
-        bow.IsWeapon = false;
-        var second = bow.CurrentArrow!;
-        rig.ShootRight();
-        rig.UntilNocked(second);
-        Assert.False(star.activeSelf);
-        Assert.True(bow.StarWeapon!.activeSelf);
+        // The same arrow flies on into the second weapon a few frames later.
+        int framesBetween = 0;
+        while (second.activeSelf && framesBetween < 30)
+        {
+            rig.Game.Frames(1);
+            framesBetween++;
+        }
+        Assert.False(second.activeSelf);
+        Assert.True(bow.StarWeapon!.activeSelf && bow.IsStartWeapon);
         Assert.Same(bow.WeaponSprites[2], bow.TargetWeapon.sprite);
-        Assert.True(bow.WeaponFillBar.fillAmount < before);
+        float fill = bow.WeaponFillBar!.fillAmount;
+        Assert.InRange(fill, 0.97f, 0.999f);
 
-        rig.Game.Until(() => !bow.IsWeapon, 12f);
+        int frames = framesBetween;
+        while (bow.IsWeapon && frames < 1000)
+        {
+            rig.Game.Frames(1);
+            frames++;
+        }
+        // Both go when the one bar runs out, about 11.1 s after the first weapon started.
+        Assert.InRange(frames / 60f, 10.9f, 11.4f);
         Assert.False(bow.HangingWeapon.activeSelf);
         Assert.False(bow.StarWeapon.activeSelf);
         Assert.False(rig.Game.IsActive("WeaponFillBarImage"));
