@@ -3,6 +3,7 @@ using Mirrowen.Desktop.Audio;
 using Mirrowen.Desktop.Rendering;
 using Mirrowen.Engine;
 using Mirrowen.Game;
+using Mirrowen.Game.Promo;
 using Raylib_cs;
 
 namespace Mirrowen.Desktop;
@@ -43,12 +44,15 @@ internal sealed class DesktopApp
 
         var audio = OpenAudio();
         renderer = new Renderer(log);
-        var host = new DesktopHost(new UrlOpener(log), renderer, storage.PromoCacheDir, options.Offline);
+        using var web = new HttpTransport(offline: options.Offline);
+        var lister = new InstalledAppsLister(Path.Combine(storage.ConfigFolder, InstalledAppsLister.FileName), () => 96f * Raylib.GetWindowScaleDPI().X, log);
+        var host = new DesktopHost(new UrlOpener(log), renderer, storage.PromoCacheDir, options.Offline, web, lister);
         var input = new InputPump();
         int exit = 0;
         try
         {
             runtime = Runtime.Boot(host, storage.Prefs, audio, GameSetup.BuildList, log);
+            PromoFeed.Override = options.PromoFeed;
             GameSetup.PrepareArt();
             GameSetup.Launch(runtime, options.Scene);
             exit = Loop(runtime, host, input, audio as RaylibAudioBackend);

@@ -13,6 +13,7 @@ internal sealed class DesktopOptions
         "  --frames N         draw N frames, then exit with status 0\n" +
         "  --verbose          also write log lines to standard error\n" +
         "  --offline          report no network connection to the game\n" +
+        "  --promo-feed URL   fetch the cross-promotion banners from this feed address\n" +
         "  --help             show this help\n";
 
     public const int DefaultScreenshotFrames = 120;
@@ -24,6 +25,8 @@ internal sealed class DesktopOptions
     public int Frames { get; private set; }
     public bool Verbose { get; private set; }
     public bool Offline { get; private set; }
+    /// <summary>Feed address for both banner sets instead of the scene's.</summary>
+    public string? PromoFeed { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Reads the arguments; throws <see cref="FormatException"/> with a message for the user.</summary>
@@ -48,6 +51,12 @@ internal sealed class DesktopOptions
                     break;
                 case "--verbose": o.Verbose = true; break;
                 case "--offline": o.Offline = true; break;
+                case "--promo-feed":
+                    string feed = Value(args, ref i);
+                    if (!Uri.TryCreate(feed, UriKind.Absolute, out var feedUri) || (feedUri.Scheme != Uri.UriSchemeHttp && feedUri.Scheme != Uri.UriSchemeHttps))
+                        throw new FormatException($"--promo-feed needs an http or https address, not '{feed}'");
+                    o.PromoFeed = feedUri.AbsoluteUri;
+                    break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new FormatException($"unknown option '{a}'");
             }

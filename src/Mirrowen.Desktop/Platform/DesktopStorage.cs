@@ -11,12 +11,14 @@ internal sealed class DesktopStorage : IDisposable
 
     public IPrefsStore Prefs => prefs;
     public string PromoCacheDir { get; }
+    public string ConfigFolder { get; }
 
-    private DesktopStorage(SqlitePrefsStore prefs, LogFile logFile, string promoCacheDir)
+    private DesktopStorage(SqlitePrefsStore prefs, LogFile logFile, string promoCacheDir, string configFolder)
     {
         this.prefs = prefs;
         this.logFile = logFile;
         PromoCacheDir = promoCacheDir;
+        ConfigFolder = configFolder;
     }
 
     public static DesktopStorage Open(string? dataDir, Log log)
@@ -25,7 +27,7 @@ internal sealed class DesktopStorage : IDisposable
         if (!paths.CreateFolders()) log.Write($"Could not create every data folder under {paths.ConfigFolder}");
         var file = new LogFile(paths.LogFile);
         log.AddSink(file.Append);
-        return new DesktopStorage(new SqlitePrefsStore(paths.PrefsFile, log), file, paths.PersistentDataFolder);
+        return new DesktopStorage(new SqlitePrefsStore(paths.PrefsFile, log), file, paths.PersistentDataFolder, paths.ConfigFolder);
     }
 
     public void Dispose()

@@ -20,4 +20,8 @@ public interface IHostServices
     DateTime LocalNow { get; }
     int ScreenWidth { get; }
     int ScreenHeight { get; }
+    /// <summary>The HTTP client behind <see cref="WebRequest"/>.</summary>
+    IWebTransport Web { get; }
+    /// <summary>The makers' package-lister helper.</summary>
+    IPackageLister PackageLister { get; }
 }

@@ -1,0 +1,122 @@
+using Mirrowen.Engine;
+
+namespace Mirrowen.Game.Promo;
+
+/// <summary>
+/// The bridge to the makers' package-lister helper ("com.velt.PackageLister.PackageLister" on phones; the
+/// host's <see cref="IPackageLister"/> here). Made on first use as the scene object "JarLoaderObj", kept across
+/// scene loads; its handles are fetched once. It writes its own log lines only when <see cref="LoggingEnabled"/>.
+/// </summary>
+public sealed class JarLoader : Behaviour
+{
+    public const string ListerClass = "com.velt.PackageLister.PackageLister";
+
+    public static bool LoggingEnabled;
+    public static bool ScriptReady;
+    /// <summary>The app as the helper's calls see it.</summary>
+    public static object? ActivityContext;
+    public static IPackageLister? JavaClass;
+    private static JarLoader? bridge;
+
+    static JarLoader() => StaticRegistry.Register(() =>
+    {
+        LoggingEnabled = false;
+        ScriptReady = false;
+        ActivityContext = null;
+        JavaClass = null;
+        bridge = null;
+    });
+
+    protected override void Awake()
+    {
+        if (ScriptReady && bridge.IsAlive() && bridge != this)
+        {
+            Destroy(gameObject);
+            DebugLog("Destroyed duplicate JarLoader!");
+            return;
+        }
+        ScriptReady = true;
+        bridge = this;
+    }
+
+    public static string GetPackageList(string searchString)
+    {
+        GetInstance();
+        DebugLog("Getting package list..");
+        string result = "";
+        if (JavaClass is not null && ActivityContext is not null)
+        {
+            DebugLog("About to get package list, here we go!");
+            result = JavaClass.GetPackageList(searchString);
+        }
+        else
+        {
+            DebugLog("The Java class or ActivityContext wasn't ready when getting package list!");
+        }
+        DebugLog("Getting package list..");
+        DebugLog(string.IsNullOrEmpty(result) ? "Output was null or empty!" : "Output: " + result);
+        return result;
+    }
+
+    public static int GetDensity()
+    {
+        GetInstance();
+        DebugLog("Getting display density..");
+        if (JavaClass is not null && ActivityContext is not null) return JavaClass.GetDensity();
+        DebugLog("Failed to get display density!");
+        return (int)MathF.Round(Screen.dpi);
+    }
+
+    public static void DisplayToastMessage(string inString)
+    {
+        GetInstance();
+        if (JavaClass is not null)
+        {
+            JavaClass.DisplayToast(inString, 5);
+            DebugLog("Toast has been popped!");
+        }
+        else
+        {
+            DebugLog("The Java class wasn't ready when displaying a toast!");
+        }
+    }
+
+    public static void CancelToastMessage()
+    {
+        GetInstance();
+        if (JavaClass is not null)
+        {
+            JavaClass.ForceEndToast();
+            DebugLog("Toast has been cancelled!");
+        }
+        else
+        {
+            DebugLog("The Java class wasn't ready when cancelling a toast!");
+        }
+    }
+
+    private static void GetInstance()
+    {
+        DebugLog("Running GetInstance..");
+        if (!ScriptReady || !bridge.IsAlive())
+        {
+            var go = new GameObject("JarLoaderObj");
+            DontDestroyOnLoad(go);
+            bridge = go.AddComponent<JarLoader>();
+            ScriptReady = true;
+            DebugLog("JarLoader was created");
+        }
+        if (ActivityContext is null || JavaClass is null)
+        {
+            // On a phone this attaches the thread to the Java VM first; the desktop helper needs no VM.
+            var host = Runtime.Current.Host;
+            ActivityContext = host;
+            JavaClass = host.PackageLister;
+        }
+    }
+
+    private static void DebugLog(string message)
+    {
+        if (LoggingEnabled) Debug.Log(message);
+    }
+}
