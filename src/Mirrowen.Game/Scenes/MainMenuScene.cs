@@ -80,6 +80,10 @@ public static class MainMenuScene
         menu.loading = LoadingOverlay.Build(overlay);
         Links(menu, canvas, settings, exit);
 
+        PromoBanners.Manager(new[] { true, true });
+        PromoBanners.View(canvas, "PromoBanner1", 1, false, new Vector2(250, 14), 300, menu.ClickSound, Ui.Top);
+        PromoBanners.View(canvas, "PromoBanner2", 2, false, new Vector2(150, -20), 300, menu.ClickSound, Ui.Bottom);
+
         var back = menu.gameObject.AddComponent<MenuBackKey>();
         closers.Reverse();
         back.closeButtons = closers.ToArray();
@@ -342,10 +346,15 @@ public static class MainMenuScene
 
     private static GameObject ExitPanel(MainMenu menu, GameObject overlay, List<Button> closers)
     {
-        var panel = Dialog(overlay, "ExitPanel", "Leave Mirrowen?", new Vector2(600, 300));
+        var panel = Dialog(overlay, "ExitPanel", "Leave Mirrowen?", new Vector2(640, 580));
         var box = Box(panel);
-        Control(menu, box, "ExitYesButton", Red, new Vector2(-120, 60), new Vector2(200, 76), "Yes", 34, menu.ExitYes);
-        closers.Add(Control(menu, box, "ExitNoButton", Green, new Vector2(120, 60), new Vector2(200, 76), "No", 34, () => panel.SetActive(false)));
+        // The other games' banners cover this tray once they have loaded.
+        var tray = Ui.Panel(box, "ExitPromoTray", Sprites.Panel, Palette.SkyBottom.WithAlpha(0.45f), new Vector2(0, 5), new Vector2(420, 330));
+        Ui.Label(tray, "ExitPromoThanks", "Thanks for playing!", 32, Navy, Vector2.Zero, new Vector2(400, 60), bold: true);
+        for (int i = 1; i <= 3; i++)
+            PromoBanners.View(tray, "ExitPromoBanner" + i, i, true, new Vector2(0, -110 + 110 * (i - 1)), 392, menu.ClickSound);
+        Control(menu, box, "ExitYesButton", Red, new Vector2(-120, 230), new Vector2(200, 76), "Yes", 34, menu.ExitYes);
+        closers.Add(Control(menu, box, "ExitNoButton", Green, new Vector2(120, 230), new Vector2(200, 76), "No", 34, () => panel.SetActive(false)));
         return panel;
     }
 

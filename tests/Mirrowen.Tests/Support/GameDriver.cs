@@ -16,13 +16,15 @@ public sealed class GameDriver : IDisposable
     public readonly Runtime Runtime;
     public readonly PlayerData Data;
 
-    public GameDriver(PlayerData data, string? startScene = null, FakeHost? host = null)
+    /// <param name="promoFeed">the banner feed address in place of the scenes' own (as the desktop's --promo-feed)</param>
+    public GameDriver(PlayerData data, string? startScene = null, FakeHost? host = null, string? promoFeed = null)
     {
         Data = data;
         Host = host ?? new FakeHost();
         Host.PersistentDataPath = data.CacheDir;
         var log = new Log();
         Runtime = Runtime.Boot(Host, data.OpenStore(log), new SilentAudioBackend(), GameSetup.BuildList, log);
+        Mirrowen.Game.Promo.PromoFeed.Override = promoFeed;
         GameSetup.Launch(Runtime, startScene);
     }
 
