@@ -13,9 +13,9 @@ public sealed class PromoCatalog
     public static readonly PromoGame[] Games =
     {
         new("com.calloway.puzzlepier", "Puzzle Pier", "Slide tiles by the sea", 0x4FB3FF, 0x2C6FD8, 0xFF8A3D, IconShape.Star),
-        new("com.calloway.skyhopper", "Sky Hopper", "Jump from cloud to cloud", 0x8E7CFF, 0x5B45D6, 0xFFD23F, IconShape.Bolt),
+        new("com.calloway.skyhopper", "Sky Hopper", "Jump cloud to cloud", 0x8E7CFF, 0x5B45D6, 0xFFD23F, IconShape.Bolt),
         new("com.ostrand.candyforge", "Candy Forge", "Match sweets, win big", 0xFF7EB6, 0xD9467F, 0x44D07B, IconShape.Heart),
-        new("com.ostrand.gardendash", "Garden Dash", "Run through the flowers", 0x5EDB8A, 0x23A15A, 0xFF6B6B, IconShape.Wave),
+        new("com.ostrand.gardendash", "Garden Dash", "Run through flowers", 0x5EDB8A, 0x23A15A, 0xFF6B6B, IconShape.Wave),
         new("com.calloway.gemrush", "Gem Rush", "Dig for shiny stones", 0x39C7C1, 0x1D8A95, 0xFFB23F, IconShape.Diamond),
         new("com.ostrand.ringtoss", "Ring Toss", "Aim, throw, score", 0xFFB347, 0xE0712B, 0x5B6CFF, IconShape.Ring),
     };
