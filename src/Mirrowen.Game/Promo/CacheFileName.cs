@@ -5,9 +5,9 @@ namespace Mirrowen.Game.Promo;
 
 /// <summary>
 /// The cache file of an image version: name + "_" + version + extension, from the last part of the image's
-/// base address. The address comes from the network, so the name is reduced to letters, digits, "_" and "-"
-/// (at most <see cref="MaxName"/>) and the extension to a dot and a few letters or digits: no folder part,
-/// no "..", nothing that could land outside the cache folder. A name that had to be changed gets a short hash
+/// base address. The address comes from the network, so the name is reduced to letters, digits, ".", "_" and
+/// "-" (at most <see cref="MaxName"/>, never starting with "." nor holding "..") and the extension to a dot and
+/// a few letters or digits: no folder part, nothing that could land outside the cache folder. A name that had to be changed gets a short hash
 /// of the whole base, so that two addresses do not share a file because of it.
 /// </summary>
 public readonly record struct CacheFileName(string Name, string Extension, string FileName)
@@ -16,7 +16,7 @@ public readonly record struct CacheFileName(string Name, string Extension, strin
     private const int MaxExtension = 8;
 
     /// <summary>Every name this type makes, and nothing else: the cleaner deletes only these.</summary>
-    public static readonly Regex Form = new(@"^[A-Za-z0-9_-]{1,64}_-?[0-9]{1,10}(\.[A-Za-z0-9]{1,8})?$", RegexOptions.CultureInvariant);
+    public static readonly Regex Form = new(@"^(?!.*\.\.)[A-Za-z0-9_-][A-Za-z0-9._-]{0,63}_-?[0-9]{1,10}(\.[A-Za-z0-9]{1,8})?$", RegexOptions.CultureInvariant);
 
     public static CacheFileName For(string imageBase, int version)
     {
@@ -25,7 +25,8 @@ public readonly record struct CacheFileName(string Name, string Extension, strin
         string rawName = dot >= 0 ? last[..dot] : last;
         string rawExtension = dot >= 0 ? last[(dot + 1)..] : "";
 
-        string name = Keep(rawName, static c => char.IsAsciiLetterOrDigit(c) || c == '_' || c == '-', MaxName);
+        string name = Keep(rawName, static c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-' or '.', MaxName);
+        if (name.Contains("..") || name.StartsWith('.')) name = name.Replace(".", "");
         if (name != rawName || name.Length == 0)
             name = (name.Length == 0 ? "banner" : name) + "-" + Hash(imageBase);
         string ext = Keep(rawExtension, char.IsAsciiLetterOrDigit, MaxExtension);
