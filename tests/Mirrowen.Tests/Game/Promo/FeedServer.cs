@@ -42,6 +42,12 @@ internal sealed class FeedServer : IDisposable
 
     public void Route(string path, Reply reply) => routes[path] = reply;
 
+    /// <summary>The image paths asked for after the first <paramref name="mark"/> requests, each once, sorted.</summary>
+    public string[] ImagesFetchedSince(int mark) => Http.Requests.Skip(mark)
+        .Where(r => r.StartsWith("/img/", StringComparison.Ordinal)).Select(r => r.Split('?')[0]).Distinct().Order().ToArray();
+
+    public int Requests => Http.Requests.Count;
+
     public int ImageRequests => Http.Requests.Count(r => r.StartsWith("/img/", StringComparison.Ordinal));
     public int FeedRequests => Http.Requests.Count(r => r.StartsWith(FeedPath, StringComparison.Ordinal));
 

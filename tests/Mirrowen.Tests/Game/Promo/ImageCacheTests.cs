@@ -53,9 +53,9 @@ public sealed class ImageCacheTests : IDisposable
         ThreeApps(version: 1);
         using (Launch()) { }
         ThreeApps(version: 2);
-        int before = server.ImageRequests;
+        int mark = server.Requests;
         using (Launch()) { }
-        Assert.Equal(before + 3, server.ImageRequests);
+        Assert.Equal(new[] { "/img/com.calloway.a.png", "/img/com.calloway.b.png", "/img/com.calloway.c.png" }, server.ImagesFetchedSince(mark));
         Assert.Equal(new[] { "com.calloway.a_1.png", "com.calloway.a_2.png", "com.calloway.b_1.png", "com.calloway.b_2.png", "com.calloway.c_1.png", "com.calloway.c_2.png" },
             machine.CacheFiles());
     }
@@ -108,10 +108,9 @@ public sealed class ImageCacheTests : IDisposable
         using (Launch()) { }
         string file = Path.Combine(machine.CacheDir, "com.calloway.b_5.png");
         File.WriteAllBytes(file, new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 0, 0, 0, 0, 1, 2, 3 });
-        int before = server.ImageRequests;
+        int mark = server.Requests;
         using var rig = Launch();
-        // Both sets show "b" and load it side by side, so each fetches it once.
-        Assert.Equal(before + 2, server.ImageRequests);
+        Assert.Equal(new[] { "/img/com.calloway.b.png" }, server.ImagesFetchedSince(mark));
         Assert.Equal(FeedServer.Colour("com.calloway.b"), ColourOf(rig.Manager.Main_BannerTextures[0]));
         Assert.Equal(FeedServer.Picture("com.calloway.b"), File.ReadAllBytes(file));
     }
