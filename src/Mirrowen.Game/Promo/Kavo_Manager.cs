@@ -202,7 +202,7 @@ public sealed class Kavo_Manager : Behaviour
             }
             var reversed = new JsonArray();
             for (int i = received.Count - 1; i >= 0; i--)
-                if (received[i] is { } slot) reversed.Add(slot.DeepClone());
+                if (received[i] is JsonObject slot) reversed.Add(slot.DeepClone());
             MainRootNode = new JsonObject { ["slots"] = reversed };
         }
 
@@ -414,7 +414,7 @@ public sealed class Kavo_Manager : Behaviour
         var list = new List<PromoSlot>();
         if (root?["slots"] is JsonArray slots)
             foreach (var node in slots)
-                if (node is not null) list.Add(PromoSlot.From(node));
+                if (node is JsonObject) list.Add(PromoSlot.From(node));
         return list;
     }
 

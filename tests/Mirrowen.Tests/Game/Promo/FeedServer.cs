@@ -73,7 +73,14 @@ internal sealed class FeedServer : IDisposable
         return PngWriter.Encode(width, height, px);
     }
 
-    private Reply Answer(Uri url) => routes.TryGetValue(url.AbsolutePath, out var reply) ? reply : Reply.NotFound();
+    /// <summary>When set, any "/img/" path without a route of its own gets a picture (for addresses whose names
+    /// a test made hostile).</summary>
+    public bool AnyImage;
+
+    private Reply Answer(Uri url) =>
+        routes.TryGetValue(url.AbsolutePath, out var reply) ? reply
+        : AnyImage && url.AbsolutePath.StartsWith("/img/", StringComparison.Ordinal) ? Reply.Png(Picture(url.AbsolutePath))
+        : Reply.NotFound();
 
     public void Dispose() => Http.Dispose();
 }
