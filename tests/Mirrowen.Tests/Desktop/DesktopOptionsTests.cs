@@ -35,9 +35,20 @@ public sealed class DesktopOptionsTests
     [InlineData("--data-dir", "--data-dir needs a value")]
     [InlineData("--screenshot --verbose", "--screenshot needs a value")]
     [InlineData("--fullscreen", "unknown option '--fullscreen'")]
+    [InlineData("--promo-feed", "--promo-feed needs a value")]
+    [InlineData("--promo-feed file:///etc/passwd", "--promo-feed needs an http or https address, not 'file:///etc/passwd'")]
+    [InlineData("--promo-feed ad/1.json", "--promo-feed needs an http or https address, not 'ad/1.json'")]
     public void MistakesAreReportedInWords(string args, string message)
     {
         var e = Assert.Throws<FormatException>(() => DesktopOptions.Parse(args.Split(' ')));
         Assert.Equal(message, e.Message);
+    }
+
+    [Fact]
+    public void APromoFeedAddressReplacesTheScenesOwn()
+    {
+        Assert.Null(DesktopOptions.Parse(Array.Empty<string>()).PromoFeed);
+        Assert.Equal("http://127.0.0.1:8765/ad/1.json", DesktopOptions.Parse(new[] { "--promo-feed", "http://127.0.0.1:8765/ad/1.json" }).PromoFeed);
+        Assert.Contains("--promo-feed URL", DesktopOptions.Usage);
     }
 }
