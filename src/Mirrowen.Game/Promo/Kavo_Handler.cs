@@ -6,7 +6,9 @@ namespace Mirrowen.Game.Promo;
 /// A banner view: a raw image with a button, bound to banner <see cref="bannerID"/> of one set of the
 /// <see cref="Kavo_Manager"/>. Invisible until its set is ready; then it shows the banner's image, takes it
 /// again after every rebuild of the set, and opens the banner's link when tapped. Each time it is shown it
-/// asks the manager to rebuild the main set, so that the screen offers the next app in turn.
+/// asks the manager to rebuild the main set, so that the screen offers the next app in turn. A banner whose
+/// picture could not be had (none for its position, or the blank one left by a failed download) is kept out
+/// of sight, and a view out of sight lets taps through: nobody taps what they cannot see.
 /// </summary>
 public sealed class Kavo_Handler : Behaviour
 {
@@ -22,7 +24,7 @@ public sealed class Kavo_Handler : Behaviour
     protected override void Awake()
     {
         TextureKavo = GetComponent<RawImage>();
-        if (!textureSet && TextureKavo is not null) TextureKavo.color = new Color(1f, 1f, 1f, 0f);
+        if (!textureSet) Hide();
     }
 
     protected override void Start()
@@ -67,15 +69,24 @@ public sealed class Kavo_Handler : Behaviour
         float built = backscreen_ad ? manager!.BackscreenLastUpdated : manager!.MainLastUpdated;
         if (built == emptyBuild) return;
         var texture = manager.GetAdTexture(bannerID, backscreen_ad);
-        if (texture is null)
+        if (texture is null || texture == manager.BlankImage)
         {
             emptyBuild = built;
+            Hide();
             return;
         }
         if (TextureKavo is null) return;
         TextureKavo.texture = texture;
         textureSet = true;
         TextureKavo.color = new Color(1f, 1f, 1f, 1f);
+        TextureKavo.raycastTarget = true;
+    }
+
+    private void Hide()
+    {
+        if (TextureKavo is null) return;
+        TextureKavo.color = new Color(1f, 1f, 1f, 0f);
+        TextureKavo.raycastTarget = false;
     }
 
     private bool SetReady(Kavo_Manager manager) => backscreen_ad ? manager.Backscreen_KavoReady : manager.Main_KavoReady;

@@ -55,6 +55,9 @@ public sealed class Kavo_Manager : Behaviour
 
     private readonly Texture2D blank = new(100, 100) { name = "KavoBlank" };
 
+    /// <summary>The blank 100 x 100 image a banner keeps when its picture is not loaded.</summary>
+    public Texture2D BlankImage => blank;
+
     protected override void Awake()
     {
         BundleID = Application.identifier;

@@ -154,4 +154,40 @@ public sealed class BannerViewTests : IDisposable
         rig.UntilMainReady();
         Assert.True(rig.Manager.MainLastUpdated > built);
     }
+
+    [Fact]
+    public void ABannerWhosePictureFailedStaysOutOfSightAndLetsTapsThrough()
+    {
+        server.Feed(server.Slot("s2b", "com.calloway.d"), server.Slot("s2a", "com.calloway.c"),
+            server.Slot("s1b", "com.calloway.b"), server.Slot("s1a", "com.calloway.a"));
+        server.Route("/img/com.calloway.b.png", Reply.NotFound());
+        using var rig = new PromoRig(machine, server.FeedUrl, m => m.isAd1 = true, Views);
+        rig.UntilMainReady();
+        rig.Frames(2);
+        Assert.Same(rig.Manager.BlankImage, rig.Manager.GetAdTexture(1, false));
+        Assert.Equal(0f, Picture(rig, "Main1").color.a);
+        Assert.False(Picture(rig, "Main1").raycastTarget);
+        Assert.Equal(1f, Picture(rig, "Main2").color.a);
+        Click(rig, "Main1");
+        Assert.Empty(rig.Host.OpenedUrls);
+        Assert.DoesNotContain("Main1: I am clicked.", rig.Log);
+    }
+
+    [Fact]
+    public void ARebuildWhoseNewPictureFailsHidesTheOldOneRatherThanShowItWithTheNewLink()
+    {
+        using var rig = Launch();
+        rig.UntilBothReady();
+        rig.Frames(2);
+        Assert.Equal(1f, Picture(rig, "Main1").color.a);
+        server.Route("/img/com.calloway.a.png", Reply.NotFound());
+        rig.Manager.CachedURLs.Clear();
+        rig.Manager.UseCaching = false;
+        rig.Manager.ResetMainBanners();
+        rig.UntilMainReady();
+        rig.Frames(2);
+        Assert.Equal(FeedServer.Link("com.calloway.a"), rig.Manager.GetAdURL(1, false));
+        Assert.Equal(0f, Picture(rig, "Main1").color.a);
+        Assert.Equal(FeedServer.Colour("com.calloway.c"), Shown(rig, "Main2"));
+    }
 }
