@@ -4,6 +4,8 @@ using Mirrowen.Desktop.Rendering;
 using Mirrowen.Engine;
 using Mirrowen.Game;
 using Mirrowen.Game.Promo;
+using Mirrowen.Platform.Android;
+using Mirrowen.Platform.Notifications;
 using Raylib_cs;
 
 namespace Mirrowen.Desktop;
@@ -17,6 +19,7 @@ internal sealed class DesktopApp
     private readonly Log log = new();
     private Renderer? renderer;
     private Runtime? runtime;
+    private ToastOverlay? toast;
     private readonly Action draw;
 
     public DesktopApp(DesktopOptions options)
@@ -45,17 +48,24 @@ internal sealed class DesktopApp
         var audio = OpenAudio();
         renderer = new Renderer(log);
         using var web = new HttpTransport(offline: options.Offline);
-        var lister = new InstalledAppsLister(Path.Combine(storage.ConfigFolder, InstalledAppsLister.FileName), () => 96f * Raylib.GetWindowScaleDPI().X, log);
-        var host = new DesktopHost(new UrlOpener(log), renderer, storage.PromoCacheDir, options.Offline, web, lister);
-        var input = new InputPump();
+        var host = new DesktopHost(new UrlOpener(log), renderer, storage.PromoCacheDir, options.Offline, web);
+        var input = new InputPump(log);
+        toast = new ToastOverlay(renderer.Fonts);
+        using var notifier = FreedesktopNotifier.ForSessionBus(log);
+        var reminders = new LocalNotificationSchedule(static () => DateTime.UtcNow, notifier, log);
         int exit = 0;
         try
         {
             runtime = Runtime.Boot(host, storage.Prefs, audio, GameSetup.BuildList, log);
+            LocalNotifications.Use(reminders);
+            var android = SimulatedAndroid.ForDesktop(new ClipboardShareSheet(new RaylibClipboard(), toast, log), log);
+            var installed = new InstalledAppsFile(Path.Combine(storage.ConfigFolder, InstalledAppsFile.FileName));
+            android.Register(new PackageListerClass(installed.Names, () => host.Dpi, toast));
+            AndroidBridge.Use(android);
             PromoFeed.Override = options.PromoFeed;
             GameSetup.PrepareArt();
             GameSetup.Launch(runtime, options.Scene);
-            exit = Loop(runtime, host, input, audio as RaylibAudioBackend);
+            exit = Loop(runtime, host, input, audio as RaylibAudioBackend, reminders);
         }
         finally
         {
@@ -67,21 +77,21 @@ internal sealed class DesktopApp
         return exit;
     }
 
-    private int Loop(Runtime rt, DesktopHost host, InputPump input, RaylibAudioBackend? audio)
+    private int Loop(Runtime rt, DesktopHost host, InputPump input, RaylibAudioBackend? audio, LocalNotificationSchedule reminders)
     {
         var clock = Stopwatch.StartNew();
         double last = 0;
         int frames = 0;
-        bool focused = Raylib.IsWindowFocused();
+        var focus = new WindowFocus(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
         while (!Raylib.WindowShouldClose() && !host.QuitRequested)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            bool nowFocused = Raylib.IsWindowFocused();
-            if (nowFocused != focused)
+            if (focus.Observe(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()))
             {
-                focused = nowFocused;
-                rt.SetFocus(focused);
+                log.Write(focus.HasFocus ? "The window has focus" : "The window lost focus");
+                rt.SetFocus(focus.HasFocus);
             }
+            reminders.Poll();
             input.Pump(rt.Input);
             audio?.Update();
 
@@ -107,7 +117,11 @@ internal sealed class DesktopApp
         return 0;
     }
 
-    private void Draw() => renderer!.Draw(runtime!);
+    private void Draw()
+    {
+        renderer!.Draw(runtime!);
+        toast!.Draw(Time.unscaledDeltaTime);
+    }
 
     /// <summary>A first picture while the game's art is drawn, so the window never opens black.</summary>
     private void ShowSplash()

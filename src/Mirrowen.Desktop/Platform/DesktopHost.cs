@@ -11,14 +11,13 @@ internal sealed class DesktopHost : IHostServices
     private readonly Renderer renderer;
     private readonly bool offline;
 
-    public DesktopHost(UrlOpener opener, Renderer renderer, string persistentDataPath, bool offline, IWebTransport web, IPackageLister packageLister)
+    public DesktopHost(UrlOpener opener, Renderer renderer, string persistentDataPath, bool offline, IWebTransport web)
     {
         this.opener = opener;
         this.renderer = renderer;
         this.offline = offline;
         PersistentDataPath = persistentDataPath;
         Web = web;
-        PackageLister = packageLister;
         SystemMemoryMB = MemInfo.TotalMB();
     }
 
@@ -43,5 +42,4 @@ internal sealed class DesktopHost : IHostServices
     public int ScreenWidth => Raylib.GetRenderWidth();
     public int ScreenHeight => Raylib.GetRenderHeight();
     public IWebTransport Web { get; }
-    public IPackageLister PackageLister { get; }
 }

@@ -22,6 +22,4 @@ public interface IHostServices
     int ScreenHeight { get; }
     /// <summary>The HTTP client behind <see cref="WebRequest"/>.</summary>
     IWebTransport Web { get; }
-    /// <summary>The makers' package-lister helper.</summary>
-    IPackageLister PackageLister { get; }
 }

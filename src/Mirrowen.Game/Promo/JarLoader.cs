@@ -1,21 +1,19 @@
 using Mirrowen.Engine;
+using Mirrowen.Platform.Android;
 
 namespace Mirrowen.Game.Promo;
 
 /// <summary>
-/// The bridge to the makers' package-lister helper ("com.velt.PackageLister.PackageLister" on phones; the
-/// host's <see cref="IPackageLister"/> here). Made on first use as the scene object "JarLoaderObj", kept across
-/// scene loads; its handles are fetched once. It writes its own log lines only when <see cref="LoggingEnabled"/>.
+/// The bridge to the makers' package-lister class on the Android side ("com.velt.PackageLister.PackageLister").
+/// Made on first use as the scene object "JarLoaderObj" and kept across scene loads; its handles are fetched once.
+/// It writes its own log lines only when <see cref="LoggingEnabled"/>.
 /// </summary>
 public sealed class JarLoader : Behaviour
 {
-    public const string ListerClass = "com.velt.PackageLister.PackageLister";
-
     public static bool LoggingEnabled;
     public static bool ScriptReady;
-    /// <summary>The app as the helper's calls see it.</summary>
-    public static object? ActivityContext;
-    public static IPackageLister? JavaClass;
+    public static AndroidJavaObject? ActivityContext;
+    public static AndroidJavaClass? JavaClass;
     private static JarLoader? bridge;
 
     static JarLoader() => StaticRegistry.Register(() =>
@@ -47,7 +45,7 @@ public sealed class JarLoader : Behaviour
         if (JavaClass is not null && ActivityContext is not null)
         {
             DebugLog("About to get package list, here we go!");
-            result = JavaClass.GetPackageList(searchString);
+            result = JavaClass.CallStatic<string>("GetPackageList", ActivityContext, searchString) ?? "";
         }
         else
         {
@@ -62,7 +60,7 @@ public sealed class JarLoader : Behaviour
     {
         GetInstance();
         DebugLog("Getting display density..");
-        if (JavaClass is not null && ActivityContext is not null) return JavaClass.GetDensity();
+        if (JavaClass is not null && ActivityContext is not null) return JavaClass.CallStatic<int>("GetDensity", ActivityContext);
         DebugLog("Failed to get display density!");
         return (int)MathF.Round(Screen.dpi);
     }
@@ -72,7 +70,7 @@ public sealed class JarLoader : Behaviour
         GetInstance();
         if (JavaClass is not null)
         {
-            JavaClass.DisplayToast(inString, 5);
+            JavaClass.CallStatic("DisplayToast", ActivityContext, inString, 5);
             DebugLog("Toast has been popped!");
         }
         else
@@ -86,7 +84,7 @@ public sealed class JarLoader : Behaviour
         GetInstance();
         if (JavaClass is not null)
         {
-            JavaClass.ForceEndToast();
+            JavaClass.CallStatic("ForceEndToast");
             DebugLog("Toast has been cancelled!");
         }
         else
@@ -106,13 +104,16 @@ public sealed class JarLoader : Behaviour
             ScriptReady = true;
             DebugLog("JarLoader was created");
         }
-        if (ActivityContext is null || JavaClass is null)
+        if (ActivityContext is not null && JavaClass is not null) return;
+        // A process without an Android side is one whose thread cannot be attached.
+        if (!AndroidBridge.Installed || AndroidBridge.Current.AttachCurrentThread() < 0)
         {
-            // On a phone this attaches the thread to the Java VM first; the desktop helper needs no VM.
-            var host = Runtime.Current.Host;
-            ActivityContext = host;
-            JavaClass = host.PackageLister;
+            DebugLog("Failed to attach current thread to Java (Dalvik) VM");
+            return;
         }
+        ActivityContext = new AndroidJavaClass(AndroidBridge.PlayerClass).GetStatic<AndroidJavaObject>("currentActivity");
+        var lister = new AndroidJavaClass(PackageListerClass.Name);
+        JavaClass = lister.Found ? lister : null;
     }
 
     private static void DebugLog(string message)

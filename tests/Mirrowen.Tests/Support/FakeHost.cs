@@ -2,12 +2,10 @@ using Mirrowen.Engine;
 
 namespace Mirrowen.Tests.Support;
 
-/// <summary>Host services for tests: a settable clock and memory size, recorded links and quality changes, no
-/// network unless a test gives one, and a package lister answering from <see cref="InstalledPackages"/>.</summary>
-public sealed class FakeHost : IHostServices, IPackageLister
+/// <summary>Host services for tests: a settable clock and memory size, recorded links and quality changes, and no
+/// network unless a test gives one.</summary>
+public sealed class FakeHost : IHostServices
 {
-    public readonly List<string> InstalledPackages = new();
-    public readonly List<string> Toasts = new();
     public readonly List<string> OpenedUrls = new();
     public readonly List<int> AppliedQuality = new();
     public bool QuitRequested;
@@ -23,17 +21,9 @@ public sealed class FakeHost : IHostServices, IPackageLister
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
     public IWebTransport Web { get; set; } = NoNetwork.Instance;
-    public IPackageLister PackageLister => this;
 
     public void OpenUrl(string url) => OpenedUrls.Add(url);
     public void Quit() => QuitRequested = true;
     public void ApplyQuality(int level) => AppliedQuality.Add(level);
     public void SetScreenSleep(bool allowSleep) => ScreenSleepAllowed = allowSleep;
-
-    public string GetPackageList(string searchString) =>
-        string.Concat(InstalledPackages.Where(p => p.StartsWith(searchString, StringComparison.Ordinal)).Select(p => p + ","));
-
-    public int GetDensity() => (int)Dpi;
-    public void DisplayToast(string text, int length) => Toasts.Add(text);
-    public void ForceEndToast() => Toasts.Clear();
 }

@@ -15,6 +15,7 @@ public sealed class GameDriver : IDisposable
     public readonly FakeHost Host;
     public readonly Runtime Runtime;
     public readonly PlayerData Data;
+    public readonly FakePlatform Platform;
 
     /// <param name="promoFeed">the banner feed address in place of the scenes' own (as the desktop's --promo-feed)</param>
     public GameDriver(PlayerData data, string? startScene = null, FakeHost? host = null, string? promoFeed = null)
@@ -24,6 +25,8 @@ public sealed class GameDriver : IDisposable
         Host.PersistentDataPath = data.CacheDir;
         var log = new Log();
         Runtime = Runtime.Boot(Host, data.OpenStore(log), new SilentAudioBackend(), GameSetup.BuildList, log);
+        Platform = new FakePlatform(log);
+        Platform.Install();
         Mirrowen.Game.Promo.PromoFeed.Override = promoFeed;
         GameSetup.Launch(Runtime, startScene);
     }

@@ -71,12 +71,12 @@ public sealed class LevelSelectionTests : IDisposable
         Assert.Equal(bought, Marked(menu, 5));
         Assert.Equal(coinsAfter.ToString(), g.Get("CoinsText").GetComponent<Text>()!.text);
         Assert.Equal(!bought, g.IsActive("NotEnoughCoinsPanel"));
-        Assert.True(g.IsActive("LockedLevelPanel"));
-
-        if (!bought) return;
-        g.Click("UnlockLevelYesButton");
-        Assert.Equal(coinsAfter, data.Prefs.GetInt("Coins", -1));
-        Assert.False(g.IsActive("NotEnoughCoinsPanel"));
+        // A purchase closes the offer onto the list, where the bought level shows unlocked and selected;
+        // without the coins the offer stays under the not-enough notice.
+        Assert.Equal(!bought, g.IsActive("LockedLevelPanel"));
+        Assert.True(g.IsActive("LevelSelectionPanel"));
+        Assert.Equal(bought, g.IsActive("LevelMarker5"));
+        Assert.Equal(!bought, g.IsActive("LevelLock5"));
     }
 
     [Fact]

@@ -42,7 +42,7 @@ public sealed class BackscreenSetTests : IDisposable
     [Fact]
     public void TooFewUninstalledAppsAdmitInstalledOnes()
     {
-        machine.Host.InstalledPackages.AddRange(new[] { "com.ostrand.b", "com.ostrand.c" });
+        machine.InstalledPackages.AddRange(new[] { "com.ostrand.b", "com.ostrand.c" });
         server.Feed(server.Slot("s1a", "com.calloway.a"), server.Slot("s1b", "com.ostrand.b"), server.Slot("s1c", "com.ostrand.c"));
         using var rig = new PromoRig(machine, server.FeedUrl);
         rig.UntilBackscreenReady();

@@ -87,7 +87,7 @@ public sealed class MainSetTests : IDisposable
     [Fact]
     public void InstalledAppsAreLeftOutWhileOthersRemain()
     {
-        machine.Host.InstalledPackages.AddRange(new[] { "com.calloway.b", "com.other.x" });
+        machine.InstalledPackages.AddRange(new[] { "com.calloway.b", "com.other.x" });
         TwoScreenFeed();
         using var rig = new PromoRig(machine, server.FeedUrl);
         rig.UntilMainReady();
@@ -99,7 +99,7 @@ public sealed class MainSetTests : IDisposable
     [Fact]
     public void AScreenOfInstalledAppsIsBuiltAgainAdmittingThem()
     {
-        machine.Host.InstalledPackages.AddRange(new[] { "com.calloway.a", "com.calloway.b", "com.calloway.c" });
+        machine.InstalledPackages.AddRange(new[] { "com.calloway.a", "com.calloway.b", "com.calloway.c" });
         TwoScreenFeed();
         using var rig = new PromoRig(machine, server.FeedUrl);
         rig.UntilMainReady();

@@ -39,8 +39,13 @@ internal sealed class PromoRig : IDisposable
                 views?.Invoke();
             }),
         });
+        Platform = new FakePlatform(Runtime.Log);
+        Platform.InstalledPackages.AddRange(machine.InstalledPackages);
+        Platform.Install();
         Runtime.LoadSceneNow(0);
     }
+
+    public FakePlatform Platform { get; }
 
     public Kavo_Manager Manager => manager!;
     public IReadOnlyList<string> Log => Runtime.Log.Lines;
@@ -99,6 +104,8 @@ internal sealed class PromoRig : IDisposable
         private readonly TempFolder root = new();
         public readonly MemoryPrefs Prefs = new();
         public readonly FakeHost Host = new();
+        /// <summary>The makers' games installed on the machine.</summary>
+        public readonly List<string> InstalledPackages = new();
 
         public Machine() => Directory.CreateDirectory(CacheDir);
 
