@@ -82,7 +82,7 @@ public static class MainMenuScene
 
         PromoBanners.Manager(new[] { true, true });
         PromoBanners.View(canvas, "PromoBanner1", 1, false, new Vector2(250, 14), 300, menu.ClickSound, Ui.Top);
-        PromoBanners.View(canvas, "PromoBanner2", 2, false, new Vector2(150, -20), 300, menu.ClickSound, Ui.Bottom);
+        PromoBanners.View(canvas, "PromoBanner2", 2, false, new Vector2(250, -20), 300, menu.ClickSound, Ui.Bottom);
 
         var back = menu.gameObject.AddComponent<MenuBackKey>();
         closers.Reverse();
