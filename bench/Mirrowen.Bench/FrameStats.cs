@@ -3,7 +3,8 @@ namespace Mirrowen.Bench;
 /// <summary>Per-frame times of one measured run, in milliseconds, and the managed bytes the run allocated.</summary>
 internal sealed class FrameStats
 {
-    private readonly List<double> times = new();
+    // Sized up front, so that recording a time does not itself allocate during a measured run.
+    private readonly List<double> times = new(16384);
     public long AllocatedBytes { get; set; }
 
     public void Add(double milliseconds) => times.Add(milliseconds);

@@ -3,7 +3,9 @@ using Mirrowen.Desktop.Audio;
 using Mirrowen.Desktop.Rendering;
 using Mirrowen.Engine;
 using Mirrowen.Game;
+using Mirrowen.Game.Engagement;
 using Mirrowen.Game.Promo;
+using Mirrowen.Platform.Ads;
 using Mirrowen.Platform.Android;
 using Mirrowen.Platform.Notifications;
 using Raylib_cs;
@@ -19,6 +21,7 @@ internal sealed class DesktopApp
     private readonly Log log = new();
     private Renderer? renderer;
     private Runtime? runtime;
+    private SimulatedAdNetwork? ads;
     private ToastOverlay? toast;
     private readonly Action draw;
 
@@ -57,6 +60,8 @@ internal sealed class DesktopApp
         try
         {
             runtime = Runtime.Boot(host, storage.Prefs, audio, GameSetup.BuildList, log);
+            ads = new SimulatedAdNetwork(new SimulatedAdSettings { FillRate = options.AdFill, Reachable = () => host.NetworkReachable }, new HouseAdStage());
+            AdNetwork.Client = ads;
             LocalNotifications.Use(reminders);
             var android = SimulatedAndroid.ForDesktop(new ClipboardShareSheet(new RaylibClipboard(), toast, log), log);
             var installed = new InstalledAppsFile(Path.Combine(storage.ConfigFolder, InstalledAppsFile.FileName));
@@ -90,6 +95,7 @@ internal sealed class DesktopApp
             {
                 log.Write(focus.HasFocus ? "The window has focus" : "The window lost focus");
                 rt.SetFocus(focus.HasFocus);
+                ads?.ReportAppState(focus.HasFocus ? AppState.Foreground : AppState.Background);
             }
             reminders.Poll();
             input.Pump(rt.Input);

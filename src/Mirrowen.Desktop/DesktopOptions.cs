@@ -14,6 +14,7 @@ internal sealed class DesktopOptions
         "  --verbose          also write log lines to standard error\n" +
         "  --offline          report no network connection to the game\n" +
         "  --promo-feed URL   fetch the cross-promotion banners from this feed address\n" +
+        "  --ad-fill RATE     share of ad loads that get an ad, 0 to 1 (default 1)\n" +
         "  --help             show this help\n";
 
     public const int DefaultScreenshotFrames = 120;
@@ -27,6 +28,8 @@ internal sealed class DesktopOptions
     public bool Offline { get; private set; }
     /// <summary>Feed address for both banner sets instead of the scene's.</summary>
     public string? PromoFeed { get; private set; }
+    /// <summary>Share of the simulated network's loads that fill, 0 to 1.</summary>
+    public double AdFill { get; private set; } = 1.0;
     public bool Help { get; private set; }
 
     /// <summary>Reads the arguments; throws <see cref="FormatException"/> with a message for the user.</summary>
@@ -56,6 +59,12 @@ internal sealed class DesktopOptions
                     if (!Uri.TryCreate(feed, UriKind.Absolute, out var feedUri) || (feedUri.Scheme != Uri.UriSchemeHttp && feedUri.Scheme != Uri.UriSchemeHttps))
                         throw new FormatException($"--promo-feed needs an http or https address, not '{feed}'");
                     o.PromoFeed = feedUri.AbsoluteUri;
+                    break;
+                case "--ad-fill":
+                    string r = Value(args, ref i);
+                    if (!double.TryParse(r, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double fill) || fill > 1.0)
+                        throw new FormatException($"--ad-fill needs a number from 0 to 1, not '{r}'");
+                    o.AdFill = fill;
                     break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new FormatException($"unknown option '{a}'");

@@ -225,6 +225,8 @@ public sealed class MainMenu : Behaviour
         StoredProgress.Level = levelIndex;
         UnlockLevel();
         notEnoughPanelLevel?.SetActive(false);
+        // As after a purchase, the offer closes onto the list, which shows the level unlocked and selected.
+        lockedlevelPanel?.SetActive(false);
     }
 
     public void PlayGame()

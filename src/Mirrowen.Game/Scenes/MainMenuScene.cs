@@ -82,7 +82,7 @@ public static class MainMenuScene
 
         PromoBanners.Manager(new[] { true, true });
         PromoBanners.View(canvas, "PromoBanner1", 1, false, new Vector2(250, 14), 300, menu.ClickSound, Ui.Top);
-        PromoBanners.View(canvas, "PromoBanner2", 2, false, new Vector2(250, -20), 300, menu.ClickSound, Ui.Bottom);
+        PromoBanners.View(canvas, "PromoBanner2", 2, false, new Vector2(-24, -90), 300, menu.ClickSound, Ui.BottomRight);
 
         var back = menu.gameObject.AddComponent<MenuBackKey>();
         closers.Reverse();
@@ -236,8 +236,10 @@ public static class MainMenuScene
         var w = new Vector2(150, 52);
         Control(menu, canvas, "RateUsButton", Green, new Vector2(24, -24), w, "Rate us", 24, menu.RateUs, anchor: Ui.BottomLeft);
         Control(menu, canvas, "MoreGamesButton", Purple, new Vector2(186, -24), w, "More games", 24, menu.MoreGames, anchor: Ui.BottomLeft);
-        Control(menu, canvas, "PrivacyButton", Grey, new Vector2(348, -24), w, "Privacy", 24, menu.PrivacyPolicy, anchor: Ui.BottomLeft);
-        Sharing.Wire(Control(menu, canvas, "ShareButton", Palette.SkyDeep, new Vector2(510, -24), w, "Share", 24, null, anchor: Ui.BottomLeft));
+        // Privacy and Share sit by Exit, so that the bottom centre stays free for the banner.
+        var narrow = new Vector2(140, 52);
+        Control(menu, canvas, "PrivacyButton", Grey, new Vector2(-166, -24), narrow, "Privacy", 24, menu.PrivacyPolicy, anchor: Ui.BottomRight);
+        Sharing.Wire(Control(menu, canvas, "ShareButton", Palette.SkyDeep, new Vector2(-318, -24), narrow, "Share", 24, null, anchor: Ui.BottomRight));
         Control(menu, canvas, "SettingsButton", Navy, new Vector2(-24, 20), new Vector2(170, 64), "Settings", 28, () => settings.SetActive(true), anchor: Ui.TopRight);
         Control(menu, canvas, "ExitButton", Red, new Vector2(-24, -24), new Vector2(130, 52), "Exit", 24, () => exit.SetActive(true), anchor: Ui.BottomRight);
     }

@@ -3,6 +3,7 @@ using Mirrowen.Engine;
 using Mirrowen.Game.Art;
 using Mirrowen.Game.Engagement;
 using Mirrowen.Game.Shell;
+using Mirrowen.Platform.Ads;
 
 namespace Mirrowen.Game.Scenes;
 
@@ -38,6 +39,33 @@ public static class StartupScene
         Ui.Label(box, "NoAdsText", "There is no video to watch at the moment.\nPlease try again later.", 26, Palette.TextDark, new Vector2(0, -10), new Vector2(520, 90));
         Ui.Button(box, "NoAdsOk", Sprites.Button, Palette.AccentOrange, new Vector2(0, 95), new Vector2(220, 76), service.CloseNoAds, "OK");
         service.noAdsAvailable = noAds;
+
+        var loadingAd = Ui.Fill(canvas, "LoadingAdvertPanel", active: false);
+        Ui.Image(loadingAd, Dim);
+        var loadingCard = Ui.Card(loadingAd, "LoadingAdvertCard", Palette.Panel, Vector2.Zero, new Vector2(420, 150));
+        Ui.Label(loadingCard, "LoadingAdvertText", "Loading ad...", 38, Palette.TextDark, Vector2.Zero, new Vector2(380, 90), bold: true);
+        service.loadingAdvertPanel = loadingAd;
+
+        // The banner sits at the bottom centre, where no screen puts a control.
+        var back = Ui.Panel(canvas, "BannerBack", Sprites.Button, Palette.TextDark.WithAlpha(0.55f), Vector2.Zero, new Vector2(336, 58), Ui.Bottom, active: false);
+        back.GetComponent<Image>()!.raycastTarget = false;
+        service.bannerBack = back;
+        service.bannerAdsize = BannerAdSizes.StandardBanner_320x50;
+        service.bannerAdPosition = AdPosition.Bottom;
+
+        service.ANDROID_BannerId0 = "mirrowen-banner-0";
+        service.ANDROID_BannerId1 = "mirrowen-banner-1";
+        service.ANDROID_BannerId2 = "mirrowen-banner-2";
+        service.ANDROID_AppOpenId = "mirrowen-app-open";
+        service.ANDROID_InterstitialId0 = "mirrowen-interstitial-0";
+        service.ANDROID_InterstitialId1 = "mirrowen-interstitial-1";
+        service.ANDROID_InterstitialId2 = "mirrowen-interstitial-2";
+        service.ANDROID_RewardedIdMy0 = "mirrowen-rewarded-0";
+        service.ANDROID_RewardedIdMy1 = "mirrowen-rewarded-1";
+        service.ANDROID_RewardedIdMy2 = "mirrowen-rewarded-2";
+        service.ANDROID_RewardedInterstitialId0 = "mirrowen-rewarded-interstitial-0";
+        service.ANDROID_RewardedInterstitialId1 = "mirrowen-rewarded-interstitial-1";
+        service.ANDROID_RewardedInterstitialId2 = "mirrowen-rewarded-interstitial-2";
     }
 
     private static void LoadingScreen(GameObject privacyCanvas)

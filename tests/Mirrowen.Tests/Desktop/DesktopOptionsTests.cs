@@ -38,6 +38,9 @@ public sealed class DesktopOptionsTests
     [InlineData("--promo-feed", "--promo-feed needs a value")]
     [InlineData("--promo-feed file:///etc/passwd", "--promo-feed needs an http or https address, not 'file:///etc/passwd'")]
     [InlineData("--promo-feed ad/1.json", "--promo-feed needs an http or https address, not 'ad/1.json'")]
+    [InlineData("--ad-fill 1.5", "--ad-fill needs a number from 0 to 1, not '1.5'")]
+    [InlineData("--ad-fill -0.2", "--ad-fill needs a number from 0 to 1, not '-0.2'")]
+    [InlineData("--ad-fill half", "--ad-fill needs a number from 0 to 1, not 'half'")]
     public void MistakesAreReportedInWords(string args, string message)
     {
         var e = Assert.Throws<FormatException>(() => DesktopOptions.Parse(args.Split(' ')));
@@ -51,4 +54,18 @@ public sealed class DesktopOptionsTests
         Assert.Equal("http://127.0.0.1:8765/ad/1.json", DesktopOptions.Parse(new[] { "--promo-feed", "http://127.0.0.1:8765/ad/1.json" }).PromoFeed);
         Assert.Contains("--promo-feed URL", DesktopOptions.Usage);
     }
+
+    [Theory]
+    [InlineData("", 1.0)]
+    [InlineData("--ad-fill 0", 0.0)]
+    [InlineData("--ad-fill 0.25", 0.25)]
+    [InlineData("--ad-fill 1", 1.0)]
+    public void TheAdFillRateIsAShareFromZeroToOne(string args, double fill)
+    {
+        var o = DesktopOptions.Parse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(fill, o.AdFill);
+    }
+
+    [Fact]
+    public void TheHelpNamesTheAdFillOption() => Assert.Contains("--ad-fill RATE", DesktopOptions.Usage);
 }

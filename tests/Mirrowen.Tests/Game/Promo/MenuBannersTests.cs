@@ -28,7 +28,7 @@ public sealed class MenuBannersTests : IDisposable
         web.Dispose();
     }
 
-    private GameDriver Open(string? feed) => new(data, "MainMenu", new FakeHost { Web = web }, feed);
+    private GameDriver Open(string? feed) => new(data, "MainMenu", new FakeHost { Web = web }, promoFeed: feed);
 
     private static void Until(GameDriver g, Func<bool> condition)
     {
