@@ -3,8 +3,10 @@ namespace Mirrowen.Bench;
 /// <summary>Per-frame times of one measured run, in milliseconds, and the managed bytes the run allocated.</summary>
 internal sealed class FrameStats
 {
-    // Sized up front, so that recording a time does not itself allocate during a measured run.
-    private readonly List<double> times = new(16384);
+    private readonly List<double> times;
+
+    /// <summary>Sized up front, so that recording a time does not itself allocate during a measured run.</summary>
+    public FrameStats(int capacity = 16384) => times = new List<double>(capacity);
     public long AllocatedBytes { get; set; }
 
     public void Add(double milliseconds) => times.Add(milliseconds);

@@ -7,6 +7,23 @@ namespace Mirrowen.Bench;
 /// <summary>The simulation alone: frame cost and allocation per scene, scene switches, the preference store.</summary>
 internal static class HeadlessSuite
 {
+    /// <summary>For each scene, the types its steady frames allocate, by the runtime's samples.</summary>
+    public static void TraceAllocations(int frames, TextWriter output)
+    {
+        using var sampler = new AllocationSampler();
+        foreach (var scenario in Scenarios.All)
+        {
+            using var session = new Session(scenario);
+            session.Play(600);
+            var stats = new FrameStats(frames);
+            sampler.Start();
+            session.Play(frames, stats);
+            var types = sampler.Stop();
+            output.WriteLine($"{scenario.Name}: {stats.BytesPerFrame:0.###} B/frame over {frames} frames");
+            foreach (var (type, n) in types.OrderByDescending(t => t.Value)) output.WriteLine($"    {n,5}  {type}");
+        }
+    }
+
     public static void Run(int frames, TextWriter output)
     {
         var sim = new Table("simulation (headless)", "min ms", "median ms", "p99 ms", "B/frame");
@@ -14,7 +31,7 @@ internal static class HeadlessSuite
         {
             using var session = new Session(scenario);
             session.Play(600);
-            var stats = new FrameStats();
+            var stats = new FrameStats(frames);
             session.Play(frames, stats);
             sim.Row(scenario.Name, stats.Min, stats.Median, stats.P99, stats.BytesPerFrame);
         }
