@@ -36,6 +36,7 @@ internal sealed class DesktopApp
         if (options.Verbose) log.AddSink(static line => Console.Error.WriteLine(line));
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
         using var storage = DesktopStorage.Open(options.DataDir, log);
+        using var engagement = DesktopEngagement.Open(options.Analytics, storage.LogFolder, log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Mirrowen");
         if (!Raylib.IsWindowReady())
@@ -66,11 +67,12 @@ internal sealed class DesktopApp
             var android = SimulatedAndroid.ForDesktop(new ClipboardShareSheet(new RaylibClipboard(), toast, log), log);
             var installed = new InstalledAppsFile(Path.Combine(storage.ConfigFolder, InstalledAppsFile.FileName));
             android.Register(new PackageListerClass(installed.Names, () => host.Dpi, toast));
+            android.Register(engagement.Supervisor);
             AndroidBridge.Use(android);
             PromoFeed.Override = options.PromoFeed;
             GameSetup.PrepareArt();
             GameSetup.Launch(runtime, options.Scene);
-            exit = Loop(runtime, host, input, audio as RaylibAudioBackend, reminders);
+            exit = Loop(runtime, host, input, audio as RaylibAudioBackend, reminders, engagement);
         }
         finally
         {
@@ -82,7 +84,8 @@ internal sealed class DesktopApp
         return exit;
     }
 
-    private int Loop(Runtime rt, DesktopHost host, InputPump input, RaylibAudioBackend? audio, LocalNotificationSchedule reminders)
+    private int Loop(Runtime rt, DesktopHost host, InputPump input, RaylibAudioBackend? audio, LocalNotificationSchedule reminders,
+        DesktopEngagement engagement)
     {
         var clock = Stopwatch.StartNew();
         double last = 0;
@@ -115,6 +118,7 @@ internal sealed class DesktopApp
                 log.Exception(e);
             }
             frames++;
+            engagement.FrameFinished();
             bool lastFrame = options.Frames > 0 && frames >= options.Frames;
             if (lastFrame && options.Screenshot is not null && !SaveScreenshot(options.Screenshot)) return 1;
             Raylib.EndDrawing();

@@ -15,6 +15,7 @@ internal sealed class DesktopOptions
         "  --offline          report no network connection to the game\n" +
         "  --promo-feed URL   fetch the cross-promotion banners from this feed address\n" +
         "  --ad-fill RATE     share of ad loads that get an ad, 0 to 1 (default 1)\n" +
+        "  --analytics        append the game's analytics events to analytics.jsonl beside the log\n" +
         "  --help             show this help\n";
 
     public const int DefaultScreenshotFrames = 120;
@@ -30,6 +31,7 @@ internal sealed class DesktopOptions
     public string? PromoFeed { get; private set; }
     /// <summary>Share of the simulated network's loads that fill, 0 to 1.</summary>
     public double AdFill { get; private set; } = 1.0;
+    public bool Analytics { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Reads the arguments; throws <see cref="FormatException"/> with a message for the user.</summary>
@@ -66,6 +68,7 @@ internal sealed class DesktopOptions
                         throw new FormatException($"--ad-fill needs a number from 0 to 1, not '{r}'");
                     o.AdFill = fill;
                     break;
+                case "--analytics": o.Analytics = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new FormatException($"unknown option '{a}'");
             }

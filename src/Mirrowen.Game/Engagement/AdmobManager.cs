@@ -5,8 +5,8 @@ using Mirrowen.Engine;
 using Mirrowen.Game.Menu;
 using Mirrowen.Game.Shell;
 using Mirrowen.Game.Story;
+using Mirrowen.Platform;
 using Mirrowen.Platform.Ads;
-using Mirrowen.Platform.Analytics;
 
 namespace Mirrowen.Game.Engagement;
 
@@ -100,7 +100,10 @@ public sealed class AdmobManager : Behaviour
     /// <summary>The stored ad-personalisation choice, read at start.</summary>
     public int NpaValue;
 
-    public readonly AnalyticsRecorder analytics = new();
+    /// <summary>The five-star rating panel (on this object).</summary>
+    public RatingPanel? rating;
+    /// <summary>The store pages of the rate-us and more-games controls.</summary>
+    public StoreLinks storeLinks = new();
 
     private IAdNetwork network = null!;
     private float bannerRetrySeconds = FirstBannerRetrySeconds;
@@ -110,7 +113,6 @@ public sealed class AdmobManager : Behaviour
     public int InterstitialRequests { get; private set; }
     /// <summary>How many standard banner requests were sent.</summary>
     public int BannerRequests { get; private set; }
-    public int ReviewRequests { get; private set; }
 
     protected override void Awake()
     {
@@ -146,6 +148,7 @@ public sealed class AdmobManager : Behaviour
             RequestRewardedVideo();
         }
         RequestRewardedInterstitialVideo();
+        new PushMessaging(EngagementClients.Messaging, Runtime.Current.Log).Start();
     }
 
     protected override void OnDestroy()
@@ -616,16 +619,26 @@ public sealed class AdmobManager : Behaviour
     // ---- analytics and rating ----
 
     public void OneParamAnalyticsFunc(string eventName, string paramName, string paramValue) =>
-        analytics.LogEvent(eventName, new KeyValuePair<string, string>(paramName, paramValue));
+        EngagementClients.Analytics.LogEvent(eventName, new KeyValuePair<string, string>[] { new(paramName, paramValue) });
 
     public void TwoParamAnalyticsFunc(string eventName, string param1, string value1, string param2, string value2) =>
-        analytics.LogEvent(eventName, new(param1, value1), new(param2, value2));
+        EngagementClients.Analytics.LogEvent(eventName, new KeyValuePair<string, string>[] { new(param1, value1), new(param2, value2) });
 
     public void ThreeParamAnalyticsFunc(string eventName, string param1, string value1, string param2, string value2, string param3, string value3) =>
-        analytics.LogEvent(eventName, new(param1, value1), new(param2, value2), new(param3, value3));
+        EngagementClients.Analytics.LogEvent(eventName, new KeyValuePair<string, string>[] { new(param1, value1), new(param2, value2), new(param3, value3) });
 
-    /// <summary>Asks for the in-game rating panel; the panel itself arrives with the rating work, so the request is only counted.</summary>
-    public void ShowTheReview() => ReviewRequests++;
+    /// <summary>Asks for the rating panel; it opens on every second request while the player has not rated 4 or 5.</summary>
+    public void ShowTheReview() => rating?.ShowTheReview();
+
+    /// <summary>The star controls of the rating panel (1 to 5).</summary>
+    public void Stars(int star) => rating?.Stars(star);
+
+    /// <summary>The rating panel shows, or closed on this frame's back key: the screens below leave the key alone.</summary>
+    public bool ReviewOnScreen => rating is not null && rating.HoldsBackKey;
+
+    public void RateUs() => storeLinks.RateUs();
+
+    public void MoreGames() => storeLinks.MoreGames();
 
     // ---- shared pieces ----
 

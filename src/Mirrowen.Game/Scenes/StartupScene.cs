@@ -39,6 +39,8 @@ public static class StartupScene
         Ui.Label(box, "NoAdsText", "There is no video to watch at the moment.\nPlease try again later.", 26, Palette.TextDark, new Vector2(0, -10), new Vector2(520, 90));
         Ui.Button(box, "NoAdsOk", Sprites.Button, Palette.AccentOrange, new Vector2(0, 95), new Vector2(220, 76), service.CloseNoAds, "OK");
         service.noAdsAvailable = noAds;
+        // The rating panel sits under the ad overlays: an interstitial after a level covers it until closed.
+        EngagementPanels.Build(service, canvas);
 
         var loadingAd = Ui.Fill(canvas, "LoadingAdvertPanel", active: false);
         Ui.Image(loadingAd, Dim);

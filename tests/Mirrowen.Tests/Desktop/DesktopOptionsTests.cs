@@ -7,13 +7,14 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void EveryOptionIsRead()
     {
-        var o = DesktopOptions.Parse(new[] { "--data-dir", "/tmp/d", "--scene", "MainMenu", "--screenshot", "a.png", "--frames", "7", "--verbose", "--offline" });
+        var o = DesktopOptions.Parse(new[] { "--data-dir", "/tmp/d", "--scene", "MainMenu", "--screenshot", "a.png", "--frames", "7", "--verbose", "--offline", "--analytics" });
         Assert.Equal("/tmp/d", o.DataDir);
         Assert.Equal("MainMenu", o.Scene);
         Assert.Equal("a.png", o.Screenshot);
         Assert.Equal(7, o.Frames);
         Assert.True(o.Verbose);
         Assert.True(o.Offline);
+        Assert.True(o.Analytics);
         Assert.False(o.Help);
     }
 

@@ -9,6 +9,7 @@ public sealed class EngineHarness : IDisposable
 {
     public const float FrameTime = 1f / 60f;
     public readonly FakeHost Host = new();
+    public readonly EngagementFakes Engagement = new EngagementFakes().Install();
     public readonly Runtime Runtime;
     /// <summary>The ad network an engagement service in the test's scene talks to.</summary>
     public readonly ScriptedAdNetwork Ads = new();

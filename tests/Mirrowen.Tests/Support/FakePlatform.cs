@@ -27,6 +27,8 @@ public sealed class FakePlatform
         Notifications = new NotificationRecorder(Schedule);
         var android = SimulatedAndroid.ForDesktop(new ClipboardShareSheet(Clipboard, Toasts, log), log);
         android.Register(new PackageListerClass(() => InstalledPackages, () => 96f, Toasts));
+        // The watchdog class answers without starting a thread in every launch.
+        android.Register(new AcceptingJavaClass("ANRSupervisor", "create", "start", "stop", "generateANROnMainThreadTEST"));
         Android = new AndroidRecorder(android);
     }
 

@@ -34,6 +34,7 @@ public sealed class AdLadderTests
             "<color=red>Request: </color> 0", "<color=red>Request: </color> 1", "<color=red>Request: </color> 2", "Requesting App Open ad.",
             "Request Reward", "<color=red>Rewarded Video Request: </color> 0", "Request Reward", "<color=red>Rewarded Video Request: </color> 1",
             "Request Reward", "<color=red>Rewarded Video Request: </color> 2", "Loading the rewarded ad.",
+            "Messaging initialisation done",
         }, rig.Log);
     }
 

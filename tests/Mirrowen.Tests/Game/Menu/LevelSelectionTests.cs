@@ -30,7 +30,7 @@ public sealed class LevelSelectionTests : IDisposable
         Assert.True(Marked(menu, 0));
         Assert.False(Marked(menu, 5));
         Assert.Same(menu.NormalSprite, menu.levelButtons[5].GetComponent<Image>()!.sprite);
-        Assert.DoesNotContain(AdmobManager.instance!.analytics.Events, e => e.Name == "LevelSelection");
+        Assert.DoesNotContain(g.Engagement.Analytics.Events, e => e.Name == "LevelSelection");
     }
 
     [Fact]
@@ -47,7 +47,7 @@ public sealed class LevelSelectionTests : IDisposable
         Assert.False(Marked(menu, 0));
         Assert.Same(menu.HighlightSelectedlevel, menu.levelButtons[2].GetComponent<Image>()!.sprite);
         Assert.False(g.IsActive("LockedLevelPanel"));
-        var e = Assert.Single(AdmobManager.instance!.analytics.Events, x => x.Name == "LevelSelection");
+        var e = Assert.Single(g.Engagement.Analytics.Events, x => x.Name == "LevelSelection");
         Assert.Equal(new KeyValuePair<string, string>[] { new("ButtonName", "Level"), new("LevelIndex", "2") }, e.Parameters);
     }
 
