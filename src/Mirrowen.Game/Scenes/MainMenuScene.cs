@@ -82,7 +82,7 @@ public static class MainMenuScene
         Links(menu, canvas, settings, exit);
 
         PromoBanners.Manager(new[] { true, true });
-        PromoBanners.View(canvas, "PromoBanner1", 1, false, new Vector2(250, 14), 300, menu.ClickSound, Ui.Top);
+        PromoBanners.View(canvas, "PromoBanner1", 1, false, new Vector2(-24, 104), 300, menu.ClickSound, Ui.TopRight);
         PromoBanners.View(canvas, "PromoBanner2", 2, false, new Vector2(-24, -90), 300, menu.ClickSound, Ui.BottomRight);
 
         var back = menu.gameObject.AddComponent<MenuBackKey>();
