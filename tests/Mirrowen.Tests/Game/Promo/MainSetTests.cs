@@ -163,4 +163,16 @@ public sealed class MainSetTests : IDisposable
         Assert.True(rig.Manager.MainLastUpdated > first);
         Assert.Equal(FeedServer.Link("com.calloway.a"), rig.Manager.Main_BannerURLs[0]);
     }
+
+    [Fact]
+    public void ProcessRequestSendsAGetAndIgnoresTheAnswer()
+    {
+        TwoScreenFeed();
+        server.Route("/ping", Mirrowen.PromoServer.Reply.NotFound());
+        using var rig = new PromoRig(machine, server.FeedUrl);
+        rig.UntilBothReady();
+        rig.Manager.ProcessRequest(server.Http.Url("/ping?from=menu"));
+        rig.UntilSettled();
+        Assert.Contains("/ping?from=menu", server.Http.Requests);
+    }
 }
