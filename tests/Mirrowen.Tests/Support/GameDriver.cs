@@ -22,7 +22,9 @@ public sealed class GameDriver : IDisposable
     public readonly ScriptedAdNetwork Ads = new();
 
     /// <param name="network">An ad network to use instead of <see cref="Ads"/>.</param>
-    public GameDriver(PlayerData data, string? startScene = null, FakeHost? host = null, IAdNetwork? network = null, EngagementFakes? engagement = null)
+    /// <param name="promoFeed">the banner feed address in place of the scenes' own (as the desktop's --promo-feed)</param>
+    public GameDriver(PlayerData data, string? startScene = null, FakeHost? host = null, IAdNetwork? network = null, EngagementFakes? engagement = null,
+        string? promoFeed = null)
     {
         Data = data;
         Engagement = (engagement ?? new EngagementFakes()).Install();
@@ -33,6 +35,7 @@ public sealed class GameDriver : IDisposable
         AdNetwork.Client = network ?? Ads;
         Platform = new FakePlatform(log);
         Platform.Install();
+        Mirrowen.Game.Promo.PromoFeed.Override = promoFeed;
         GameSetup.Launch(Runtime, startScene);
     }
 
