@@ -22,9 +22,10 @@ public sealed class GameDriver : IDisposable
     public readonly ScriptedAdNetwork Ads = new();
 
     /// <param name="network">An ad network to use instead of <see cref="Ads"/>.</param>
+    /// <param name="promoFeed">the banner feed address in place of the scenes' own (as the desktop's --promo-feed)</param>
     /// <param name="audio">A sound backend to use instead of a silent one.</param>
     public GameDriver(PlayerData data, string? startScene = null, FakeHost? host = null, IAdNetwork? network = null, EngagementFakes? engagement = null,
-        IAudioBackend? audio = null)
+        string? promoFeed = null, IAudioBackend? audio = null)
     {
         Data = data;
         Engagement = (engagement ?? new EngagementFakes()).Install();
@@ -35,6 +36,7 @@ public sealed class GameDriver : IDisposable
         AdNetwork.Client = network ?? Ads;
         Platform = new FakePlatform(log);
         Platform.Install();
+        Mirrowen.Game.Promo.PromoFeed.Override = promoFeed;
         GameSetup.Launch(Runtime, startScene);
     }
 
