@@ -78,7 +78,7 @@ public static class ArcheryScreens
         var canvas = Ui.Canvas("MenuCanvas", 20);
         bow.menuCanvas = canvas;
         Ui.Image(Ui.Fill(canvas, "MenuShade"), Palette.Dim.WithAlpha(0.25f));
-        var guard = canvas.AddComponent<LeadOnGuard>();
+        var guard = canvas;
         Ui.Label(canvas, "MenuTitle", "Balloon Archery", 86, Color.white, new Vector2(170, -200), new Vector2(900, 110), bold: true)
             .shadowColor = Navy.WithAlpha(0.6f);
         Ui.Label(canvas, "MenuTagline", "Pop the balloons, hit the targets!", 34, Color.white, new Vector2(170, -120), new Vector2(900, 50), bold: true)
@@ -108,7 +108,7 @@ public static class ArcheryScreens
         var canvas = Ui.Canvas("GameOverCanvas", 30, active: false);
         bow.gameOverCanvas = canvas;
         Ui.Image(Ui.Fill(canvas, "GameOverShade"), Palette.Dim);
-        var guard = canvas.AddComponent<LeadOnGuard>();
+        var guard = canvas;
         var card = Ui.Card(canvas, "GameOverCard", Palette.Panel, Vector2.Zero, new Vector2(700, 560));
         Ui.Label(card, "GameOverTitle", "Out of arrows!", 54, Palette.Danger, new Vector2(0, -222), new Vector2(640, 70), bold: true);
         var (score, best) = Scores(card, "GameOver", -130);
@@ -159,7 +159,7 @@ public static class ArcheryScreens
         var canvas = Ui.Canvas("PauseCanvas", 40);
         var panel = Ui.Fill(canvas, "PausedPanel", active: false);
         Ui.Image(panel, Palette.Dim);
-        var guard = panel.AddComponent<LeadOnGuard>();
+        var guard = panel;
         manager.pausedPanel = panel;
         var card = Ui.Card(panel, "PausedCard", Palette.Panel, Vector2.Zero, new Vector2(560, 470));
         Ui.Label(card, "PausedTitle", "Paused", 54, Blue, new Vector2(0, -170), new Vector2(500, 70), bold: true);
@@ -169,13 +169,13 @@ public static class ArcheryScreens
         return resume;
     }
 
-    /// <summary>A button that clicks, marks its screen's leave as used when guarded, then runs its handler.</summary>
+    /// <summary>A button that clicks, then runs its handler; with <paramref name="guard"/>, once per showing of that
+    /// screen together with the screen's other guarded controls.</summary>
     private static Button Control(GameObject parent, GameManagerBubbleArchery manager, string name, Color colour, Vector2 position, Vector2 size,
-        string caption, Action handler, LeadOnGuard? guard = null, float fontSize = 34f, Color? captionColor = null, Vector2? anchor = null)
+        string caption, Action handler, GameObject? guard = null, float fontSize = 34f, Color? captionColor = null, Vector2? anchor = null)
     {
         var b = Ui.Button(parent, name, Sprites.Button, colour, position, size, manager.ClickSound, caption, fontSize, captionColor, anchor);
-        if (guard is not null) b.onClick.AddListener(guard.Used);
-        b.onClick.AddListener(handler);
+        b.onClick.AddListener(guard is null ? handler : Ui.Once(guard, handler));
         return b;
     }
 }
