@@ -75,6 +75,8 @@ internal sealed unsafe class PlainFrame : IDisposable
                     Rlgl.DisableDepthTest();
                     break;
                 case RecordedStepKind.Mesh:
+                    // A mesh is drawn at once, so quads still in the batch must go first.
+                    if (i > 0 && steps[i - 1].Kind == RecordedStepKind.Vertices) Rlgl.DrawRenderBatchActive();
                     material.Maps[(int)MaterialMapIndex.Albedo].Color = s.Color;
                     Raylib.DrawMesh(s.Mesh, material, s.Matrix);
                     break;

@@ -30,4 +30,8 @@ public enum SpriteId
     Gift,
     WheelPointer,
     Heart,
+    WeaponHanging,
+    WeaponAxe,
+    WeaponStar,
+    ArrowIcon,
 }

@@ -55,6 +55,10 @@ public static class Sprites
     public static Sprite Gift => Get(SpriteId.Gift);
     public static Sprite WheelPointer => Get(SpriteId.WheelPointer);
     public static Sprite Heart => Get(SpriteId.Heart);
+    public static Sprite WeaponHanging => Get(SpriteId.WeaponHanging);
+    public static Sprite WeaponAxe => Get(SpriteId.WeaponAxe);
+    public static Sprite WeaponStar => Get(SpriteId.WeaponStar);
+    public static Sprite ArrowIcon => Get(SpriteId.ArrowIcon);
 
     private static Sprite Make(SpriteId id) => id switch
     {
@@ -85,6 +89,10 @@ public static class Sprites
         SpriteId.Gift => IconArt.Gift(),
         SpriteId.WheelPointer => IconArt.WheelPointer(),
         SpriteId.Heart => IconArt.Heart(),
+        SpriteId.WeaponHanging => ArcheryArt.Hanging(),
+        SpriteId.WeaponAxe => ArcheryArt.Axe(),
+        SpriteId.WeaponStar => ArcheryArt.Star(),
+        SpriteId.ArrowIcon => ArcheryArt.ArrowIcon(),
         _ => throw new ArgumentOutOfRangeException(nameof(id), id, null),
     };
 }
