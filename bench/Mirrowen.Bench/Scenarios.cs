@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mirrowen.Engine;
+using Mirrowen.Game.Balloons;
 using Mirrowen.Game.Story;
 
 namespace Mirrowen.Bench;
@@ -14,6 +15,7 @@ internal static class Scenarios
         new("story, walking", "GamePlay", static p => { Scenario.Returning(p); p.SetInt("Level", 0); }, Walk),
         new("story, driving", "GamePlay", static p => { Scenario.Returning(p); p.SetString("Level2", "Unlocked"); p.SetInt("Level", 2); }, Drive),
         new("basketball", "BasketBall Scene", Scenario.Returning, Throw),
+        new("archery, arrows flying", "BalloonArhcer", Scenario.Returning, Archery),
     };
 
     /// <summary>Presses the named control at frame <paramref name="at"/> and lets go one frame later.</summary>
@@ -65,6 +67,22 @@ internal static class Scenarios
         rt.Input.SetKey(KeyCode.W, true);
         rt.Input.SetKey(KeyCode.D, frame / 150 % 2 == 0);
         rt.Input.SetKey(KeyCode.A, frame / 150 % 2 == 1);
+    }
+
+    /// <summary>Into play, then a shot every 40 frames, aimed a little higher or lower each time; past the game
+    /// over (and a new high score) straight into the next game.</summary>
+    private static void Archery(Runtime rt, int frame)
+    {
+        Tap(rt, "PlayButton", frame, 2);
+        int cycle = frame % 40;
+        if (rt.ActiveScene.Find("HighScoreOkButton") is not null) Tap(rt, "HighScoreOkButton", cycle, 20);
+        if (rt.ActiveScene.Find("RestartButton") is not null) Tap(rt, "RestartButton", cycle, 30);
+        var bow = bowAndArrow.instance;
+        var cam = Camera.main;
+        if (frame < 10 || bow is null || cam is null || bow.gameState != bowAndArrow.GameStates.game || cycle > 12) return;
+        float aim = (frame / 40 % 5 - 2) * 0.6f;
+        var finger = cam.WorldToScreenPoint(bow.transform.position + new Vector3(-3.5f, -aim, 0f));
+        rt.Input.SetPointer(new Vector2(finger.X + 40f - cycle * 4f, finger.Y), cycle < 12);
     }
 
     /// <summary>A throw every second and a half: press low, drag up, let go.</summary>
