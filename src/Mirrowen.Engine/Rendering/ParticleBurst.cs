@@ -28,7 +28,8 @@ public sealed class ParticleBurst : Behaviour
     private BurstParticle[] particles = Array.Empty<BurstParticle>();
     private int emitted;
     private float elapsed;
-    private System.Random rng = new(0);
+    // A small generator of its own, seeded afresh for each burst: starting a burst must not allocate.
+    private uint rngState = 1;
 
     /// <summary>Scaled seconds since the burst started.</summary>
     public float elapsedTime => elapsed;
@@ -53,7 +54,7 @@ public sealed class ParticleBurst : Behaviour
     /// <summary>Starts the burst over from the object's current position.</summary>
     public void Play()
     {
-        rng = new System.Random(++seedCounter);
+        rngState = Scramble((uint)++seedCounter);
         emitted = Math.Max(0, count);
         if (particles.Length < emitted) particles = new BurstParticle[emitted];
         elapsed = 0f;
@@ -63,8 +64,8 @@ public sealed class ParticleBurst : Behaviour
             particles[i] = new BurstParticle
             {
                 position = origin,
-                velocity = RandomDirection() * speed * (0.5f + 0.5f * (float)rng.NextDouble()),
-                life = lifetime * (0.6f + 0.4f * (float)rng.NextDouble()),
+                velocity = RandomDirection() * speed * (0.5f + 0.5f * Next01()),
+                life = lifetime * (0.6f + 0.4f * Next01()),
             };
         }
     }
@@ -86,11 +87,33 @@ public sealed class ParticleBurst : Behaviour
         }
     }
 
+    /// <summary>Uniform in [0, 1), by xorshift.</summary>
+    private float Next01()
+    {
+        uint x = rngState;
+        x ^= x << 13;
+        x ^= x >> 17;
+        x ^= x << 5;
+        rngState = x;
+        return (x >> 8) * (1f / (1 << 24));
+    }
+
+    /// <summary>Spreads consecutive seeds apart (and never gives 0, where xorshift would stay).</summary>
+    private static uint Scramble(uint seed)
+    {
+        seed = (seed ^ 61u) ^ (seed >> 16);
+        seed *= 9u;
+        seed ^= seed >> 4;
+        seed *= 0x27d4eb2du;
+        seed ^= seed >> 15;
+        return seed == 0 ? 1u : seed;
+    }
+
     private Vector3 RandomDirection()
     {
         // Uniform on the sphere: height uniform in -1..1, angle uniform around it.
-        float z = 2f * (float)rng.NextDouble() - 1f;
-        float a = 2f * MathF.PI * (float)rng.NextDouble();
+        float z = 2f * Next01() - 1f;
+        float a = 2f * MathF.PI * Next01();
         float r = MathF.Sqrt(MathF.Max(0f, 1f - z * z));
         return new Vector3(r * MathF.Cos(a), r * MathF.Sin(a), z);
     }

@@ -99,4 +99,37 @@ public sealed class ParticleBurstTests
         foreach (var p in burst.Particles) sum += p.position.Y;
         return sum / burst.Particles.Length;
     }
+    [Fact]
+    public void ReplayedBurstsAllocateNothingAndSpreadOverTheWholeSphere()
+    {
+        var (h, burst) = Make();
+        using var _ = h;
+        burst.Play();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var sum = Vector3.Zero;
+        int up = 0, plays = 200;
+        float slowest = float.MaxValue, fastest = 0f, shortest = float.MaxValue, longest = 0f;
+        for (int i = 0; i < plays; i++)
+        {
+            burst.Play();
+            foreach (var p in burst.Particles)
+            {
+                var dir = Vector3.Normalize(p.velocity);
+                sum += dir;
+                if (dir.Y > 0f) up++;
+                slowest = MathF.Min(slowest, p.velocity.Length());
+                fastest = MathF.Max(fastest, p.velocity.Length());
+                shortest = MathF.Min(shortest, p.life);
+                longest = MathF.Max(longest, p.life);
+            }
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(slowest, 0.5f * 5f - 1e-3f, 0.55f * 5f);
+        Assert.InRange(fastest, 0.95f * 5f, 5f + 1e-3f);
+        Assert.InRange(shortest, 0.6f - 1e-4f, 0.65f);
+        Assert.InRange(longest, 0.95f, 1f);
+        int n = plays * 30;
+        Assert.True(sum.Length() / n < 0.05f, $"directions lean one way: mean {sum / n}");
+        Assert.InRange(up, n * 0.45f, n * 0.55f);
+    }
 }
