@@ -21,7 +21,7 @@ internal sealed class TextLayout
     public ReadOnlySpan<TextLine> Lines => lines.AsSpan(0, LineCount);
     public float Height => LineCount * Size;
 
-    public void Layout(string text, IGlyphMetrics metrics, float size, float maxWidth, float maxHeight = float.PositiveInfinity)
+    public void Layout(ReadOnlySpan<char> text, IGlyphMetrics metrics, float size, float maxWidth, float maxHeight = float.PositiveInfinity)
     {
         size = MathF.Max(size, 0.01f);
         while (true)
@@ -51,7 +51,7 @@ internal sealed class TextLayout
         return new Vector2(x, top + index * Size);
     }
 
-    private void Wrap(string text, IGlyphMetrics metrics, float size, float maxWidth)
+    private void Wrap(ReadOnlySpan<char> text, IGlyphMetrics metrics, float size, float maxWidth)
     {
         Size = size;
         LineCount = 0;
@@ -101,7 +101,7 @@ internal sealed class TextLayout
         Add(text, lineStart, text.Length, metrics, size);
     }
 
-    private void Add(string text, int start, int end, IGlyphMetrics metrics, float size)
+    private void Add(ReadOnlySpan<char> text, int start, int end, IGlyphMetrics metrics, float size)
     {
         while (end > start && text[end - 1] == ' ') end--;
         float w = 0f;

@@ -8,7 +8,7 @@ internal static class TextPainter
 {
     /// <param name="visible">Characters drawn from the start of the text.</param>
     /// <param name="animated">When set, each character grows in and fades in by its entry progress.</param>
-    public static void Draw(string text, TextLayout layout, FontAtlas font, in Surface s, Rect rect, TextAnchor alignment,
+    public static void Draw(ReadOnlySpan<char> text, TextLayout layout, FontAtlas font, in Surface s, Rect rect, TextAnchor alignment,
         Engine.Color color, int visible, AnimatedText? animated, Vector2 offset = default)
     {
         float size = layout.Size;

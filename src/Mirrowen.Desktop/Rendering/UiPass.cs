@@ -140,19 +140,20 @@ internal sealed class UiPass
 
     private void DrawText(Text text, Rect rect, in Surface s, Engine.Color tint)
     {
-        if (text.text.Length == 0) return;
+        var chars = text.chars;
+        if (chars.IsEmpty) return;
         float scale = s.Scale;
         var font = fonts.Pick(text.bold, text.fontSize * scale);
-        layout.Layout(text.text, font, text.fontSize, rect.width, rect.height);
+        layout.Layout(chars, font, text.fontSize, rect.width, rect.height);
         font = fonts.Pick(text.bold, layout.Size * scale);
         int visible = text.VisibleCharacters;
         var animated = text as AnimatedText;
         if (text.shadowColor.a > 0f)
         {
             var shadow = text.shadowColor.WithAlpha(text.shadowColor.a * tint.a);
-            TextPainter.Draw(text.text, layout, font, s, rect, text.alignment, shadow, visible, animated, Vector2.One);
+            TextPainter.Draw(chars, layout, font, s, rect, text.alignment, shadow, visible, animated, Vector2.One);
         }
-        TextPainter.Draw(text.text, layout, font, s, rect, text.alignment, tint, visible, animated);
+        TextPainter.Draw(chars, layout, font, s, rect, text.alignment, tint, visible, animated);
     }
 
     private static Rect FitAspect(Rect r, int w, int h)

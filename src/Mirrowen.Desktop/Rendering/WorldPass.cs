@@ -132,7 +132,7 @@ internal sealed unsafe class WorldPass : IDisposable
                     case MeshRenderer m when m.enabled: (m.color.a < 0.999f ? seeThrough : opaque).Add(m); break;
                     case SpriteRenderer s when s.enabled && s.sprite is not null: sprites.Add(s); break;
                     case LineRenderer l when l.enabled && l.positions.Count >= 2: lines.Add(l); break;
-                    case TextMesh t when t.enabled && t.text.Length > 0: texts.Add(t); break;
+                    case TextMesh t when t.enabled && !t.chars.IsEmpty: texts.Add(t); break;
                     case ParticleBurst p when p.enabled: bursts.Add(p); break;
                     case Camera c when c.enabled: cameras.Add(c); break;
                 }
@@ -327,12 +327,13 @@ internal sealed unsafe class WorldPass : IDisposable
         float size = tm.size * MathF.Abs(t.lossyScale.Y);
         if (size <= 0f) return;
         var font = fonts.Pick(tm.bold, FontSet.LargeSize);
-        layout.Layout(tm.text, font, size, float.PositiveInfinity);
+        var chars = tm.chars;
+        layout.Layout(chars, font, size, float.PositiveInfinity);
         var rect = TextPainter.BlockAround(layout, tm.anchor);
         var right = tm.faceCamera ? camRight : t.right;
         var down = tm.faceCamera ? -camUp : -t.up;
         var surface = new Surface(t.position, right, down);
-        TextPainter.Draw(tm.text, layout, font, surface, rect, tm.anchor, tm.color, tm.text.Length, null);
+        TextPainter.Draw(chars, layout, font, surface, rect, tm.anchor, tm.color, chars.Length, null);
     }
 
     /// <summary>Sorts by an optional primary key (lower first), then farthest first. Insertion sort on reused

@@ -7,7 +7,19 @@ namespace Mirrowen.Engine;
 /// </summary>
 public sealed class TextMesh : Behaviour
 {
-    public string text = "";
+    private LabelText label = new();
+
+    public string text
+    {
+        get => label.Value;
+        set => label.Value = value;
+    }
+
+    /// <summary>The characters drawn, read without making a string.</summary>
+    public ReadOnlySpan<char> chars => label.Chars;
+
+    /// <summary>Shows a number (with an optional fixed prefix and suffix, as in "+50") without making a string.</summary>
+    public void SetNumber(long number, string prefix = "", string suffix = "") => label.SetNumber(number, prefix, suffix);
     public float size = 1f;
     public Color color = Color.white;
     public bool bold;

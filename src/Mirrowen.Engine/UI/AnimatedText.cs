@@ -19,7 +19,7 @@ public sealed class AnimatedText : Text
     public void PlayAnimation()
     {
         elapsed = 0f;
-        playing = text.Length > 0;
+        playing = chars.Length > 0;
     }
 
     /// <summary>0..1 entry progress of character <paramref name="index"/>, for the renderer's pop-in.</summary>
@@ -30,12 +30,12 @@ public sealed class AnimatedText : Text
     }
 
     public override int VisibleCharacters =>
-        playing ? Math.Min(text.Length, (int)MathF.Ceiling(elapsed * charactersPerSecond)) : text.Length;
+        playing ? Math.Min(chars.Length, (int)MathF.Ceiling(elapsed * charactersPerSecond)) : chars.Length;
 
     protected override void Update()
     {
         if (!playing) return;
         elapsed += unscaledTime ? Time.unscaledDeltaTime : Time.deltaTime;
-        if (elapsed * charactersPerSecond >= text.Length + 1) playing = false;
+        if (elapsed * charactersPerSecond >= chars.Length + 1) playing = false;
     }
 }

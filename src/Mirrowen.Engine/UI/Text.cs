@@ -3,7 +3,20 @@ namespace Mirrowen.Engine;
 /// <summary>A label. Words wrap to the rect's width; the renderer shrinks the size when the text does not fit.</summary>
 public class Text : Graphic
 {
-    public string text = "";
+    private LabelText label = new();
+
+    public string text
+    {
+        get => label.Value;
+        set => label.Value = value;
+    }
+
+    /// <summary>The characters drawn, read without making a string.</summary>
+    public ReadOnlySpan<char> chars => label.Chars;
+
+    /// <summary>Shows a number (with an optional fixed prefix and suffix) without making a string each time it
+    /// changes: for scores and coin counts.</summary>
+    public void SetNumber(long number, string prefix = "", string suffix = "") => label.SetNumber(number, prefix, suffix);
     /// <summary>Height of a line in canvas units.</summary>
     public float fontSize = 32f;
     public TextAnchor alignment = TextAnchor.MiddleCenter;
@@ -13,5 +26,5 @@ public class Text : Graphic
     public Text() => raycastTarget = false;
 
     /// <summary>How many characters are drawn; all of them for a plain label.</summary>
-    public virtual int VisibleCharacters => text.Length;
+    public virtual int VisibleCharacters => chars.Length;
 }

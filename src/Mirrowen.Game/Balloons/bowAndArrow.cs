@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Mirrowen.Engine;
 using Mirrowen.Game.Engagement;
@@ -247,14 +246,14 @@ public sealed class bowAndArrow : Behaviour
         }
         gameState = GameStates.over;
         gameOverCanvas?.SetActive(true);
-        if (endscoreText is not null) endscoreText.text = Number(score);
+        endscoreText?.SetNumber(score);
         int best = StoredProgress.BestScore;
         if (score >= best)
         {
             StoredProgress.BestScore = score;
-            if (BestScore is not null) BestScore.text = Number(score);
+            BestScore?.SetNumber(score);
         }
-        else if (BestScore is not null) BestScore.text = Number(best);
+        else BestScore?.SetNumber(best);
         Service?.ShowInterstitial();
     }
 
@@ -286,14 +285,14 @@ public sealed class bowAndArrow : Behaviour
     {
         if (scoreText is null || shownScore == score) return;
         shownScore = score;
-        scoreText.text = Number(score);
+        scoreText.SetNumber(score);
     }
 
     private void showArrows()
     {
         if (arrowText is null || shownArrows == arrows) return;
         shownArrows = arrows;
-        arrowText.text = Number(arrows);
+        arrowText.SetNumber(arrows);
     }
 
     public void startGame()
@@ -345,8 +344,6 @@ public sealed class bowAndArrow : Behaviour
         menuCanvas?.SetActive(true);
         resetGame();
     }
-
-    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     private static AdmobManager? Service => AdmobManager.instance.IsAlive() ? AdmobManager.instance : null;
 }

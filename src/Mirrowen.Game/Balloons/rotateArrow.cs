@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Mirrowen.Engine;
 using Random = Mirrowen.Engine.Random;
@@ -133,7 +132,8 @@ public sealed class rotateArrow : Behaviour
             rt.transform.position = struck.transform.position + new Vector3(-1f, 1f, 0f);
             rt.name = "rt";
             var text = rt.GetComponent<TextMesh>();
-            if (text is not null) text.text = label ?? "+" + award.ToString(CultureInfo.InvariantCulture);
+            if (label is not null && text is not null) text.text = label;
+            else text?.SetNumber(award, "+");
         }
         Bow?.setPoints(award);
     }

@@ -128,7 +128,7 @@ public sealed class MainMenu : Behaviour
     {
         if (spinText is null || spins == shownSpins) return;
         shownSpins = spins;
-        spinText.text = spins.ToString();
+        spinText.SetNumber(spins);
     }
 
     public void Play() => Ads?.OneParamAnalyticsFunc("MainMenu", "ButtonName", "Play");
@@ -268,7 +268,7 @@ public sealed class MainMenu : Behaviour
 
     public void UpdateText()
     {
-        if (coinsText is not null) coinsText.text = StoredProgress.Coins.ToString();
+        coinsText?.SetNumber(StoredProgress.Coins);
         ShowSpins(StoredProgress.Spin);
     }
 

@@ -73,8 +73,8 @@ public sealed class RewardSystem : Behaviour
         }
         for (int i = 0; i < day && i < rewardImage.Length; i++) SetStatus(rewardImage[i], "CLAIMED");
         if (claimButton is not null) claimButton.interactable = claim == 0;
-        if (dayText is not null) dayText.text = "Day " + (day + 1);
-        if (coinsText is not null) coinsText.text = StoredProgress.Coins.ToString();
+        dayText?.SetNumber(day + 1, "Day ");
+        coinsText?.SetNumber(StoredProgress.Coins);
     }
 
     private static void SetStatus(GameObject tile, string status)
@@ -124,7 +124,7 @@ public sealed class RewardSystem : Behaviour
 
     private void ShowCoins(int coins)
     {
-        if (coinsText is not null) coinsText.text = coins.ToString();
+        coinsText?.SetNumber(coins);
         if (MainMenu.instance.IsAlive()) MainMenu.instance!.UpdateText();
     }
 }

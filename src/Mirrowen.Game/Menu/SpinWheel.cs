@@ -103,7 +103,7 @@ public sealed class SpinWheel : Behaviour
     {
         spinReward = amount;
         StoredProgress.Coins = StoredProgress.Coins + amount;
-        if (congrateMsg is not null) congrateMsg.text = amount.ToString();
+        congrateMsg?.SetNumber(amount);
         congratePanel?.SetActive(true);
         ShowCoins();
         SetSpinInteractable(true);
@@ -147,7 +147,7 @@ public sealed class SpinWheel : Behaviour
     {
         StoredProgress.Coins = StoredProgress.Coins + spinReward;
         ShowCoins();
-        if (congrateMsg is not null) congrateMsg.text = (spinReward * 2).ToString();
+        congrateMsg?.SetNumber(spinReward * 2);
     }
 
     /// <summary>Grants one spin (one, whatever the name says).</summary>
@@ -215,12 +215,12 @@ public sealed class SpinWheel : Behaviour
 
     private void ShowSpins(int spins)
     {
-        if (spinAmounText is not null) spinAmounText.text = spins.ToString();
+        spinAmounText?.SetNumber(spins);
     }
 
     private void ShowCoins()
     {
-        if (coinsText is not null) coinsText.text = StoredProgress.Coins.ToString();
+        coinsText?.SetNumber(StoredProgress.Coins);
         if (MainMenu.instance.IsAlive()) MainMenu.instance!.UpdateText();
     }
 

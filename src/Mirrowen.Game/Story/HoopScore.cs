@@ -1,4 +1,3 @@
-using System.Globalization;
 using Mirrowen.Engine;
 
 namespace Mirrowen.Game.Story;
@@ -16,7 +15,7 @@ public sealed class HoopScore : Behaviour
         var body = other.attachedRigidbody;
         if (body is null || body.velocity.Y >= 0f) return;
         score++;
-        if (scoreText is not null) scoreText.text = string.Create(CultureInfo.InvariantCulture, $"Baskets: {score}");
+        scoreText?.SetNumber(score, "Baskets: ");
         swish?.Play();
         if (cheer is null) return;
         cheer.SetActive(false);
