@@ -16,10 +16,19 @@ internal static class HeadlessSuite
             using var session = new Session(scenario);
             session.Play(600);
             var stats = new FrameStats(frames);
+            var allocating = new List<(int Frame, long Bytes)>(64);
             sampler.Start();
-            session.Play(frames, stats);
+            for (int i = 0; i < frames; i++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                session.Play(1, stats);
+                long made = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (made > 0 && allocating.Count < allocating.Capacity) allocating.Add((i, made));
+            }
             var types = sampler.Stop();
             output.WriteLine($"{scenario.Name}: {stats.BytesPerFrame:0.###} B/frame over {frames} frames");
+            if (allocating.Count > 0)
+                output.WriteLine("    first frames that allocated (frame: bytes): " + string.Join(", ", allocating.Take(12).Select(a => $"{a.Frame}: {a.Bytes}")));
             foreach (var (type, n) in types.OrderByDescending(t => t.Value)) output.WriteLine($"    {n,5}  {type}");
         }
     }

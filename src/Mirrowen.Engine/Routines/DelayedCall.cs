@@ -2,8 +2,8 @@ namespace Mirrowen.Engine;
 
 internal sealed class DelayedCall
 {
-    public required Behaviour Owner;
-    public required Action Action;
+    public Behaviour Owner = null!;
+    public Action Action = null!;
     public double Due;
     public int MinFrame;
     public bool Cancelled;

@@ -8,6 +8,8 @@ internal sealed class RoutineRunner
 {
     private readonly List<Coroutine> running = new();
     private readonly List<DelayedCall> calls = new();
+    // Delayed calls are never handed out, so their records are used again.
+    private readonly Stack<DelayedCall> spareCalls = new();
     private readonly Log log;
 
     public RoutineRunner(Log log) => this.log = log;
@@ -45,8 +47,16 @@ internal sealed class RoutineRunner
             if (!r.IsDone && r.owner.gameObject == go) Finish(r);
     }
 
-    public void Invoke(Behaviour owner, Action action, float seconds) =>
-        calls.Add(new DelayedCall { Owner = owner, Action = action, Due = Time.scaledTime + seconds, MinFrame = Time.frameCount + 1 });
+    public void Invoke(Behaviour owner, Action action, float seconds)
+    {
+        var c = spareCalls.Count > 0 ? spareCalls.Pop() : new DelayedCall();
+        c.Owner = owner;
+        c.Action = action;
+        c.Due = Time.scaledTime + seconds;
+        c.MinFrame = Time.frameCount + 1;
+        c.Cancelled = false;
+        calls.Add(c);
+    }
 
     public void CancelInvokes(Behaviour owner)
     {
@@ -73,7 +83,20 @@ internal sealed class RoutineRunner
             try { c.Action(); }
             catch (Exception e) { log.Exception(e); }
         }
-        calls.RemoveAll(static c => c.Cancelled);
+        int kept = 0;
+        for (int i = 0; i < calls.Count; i++)
+        {
+            var c = calls[i];
+            if (!c.Cancelled)
+            {
+                calls[kept++] = c;
+                continue;
+            }
+            c.Owner = null!;
+            c.Action = null!;
+            spareCalls.Push(c);
+        }
+        calls.RemoveRange(kept, calls.Count - kept);
     }
 
     /// <summary>After the frame is drawn: routines waiting for the end of the frame.</summary>

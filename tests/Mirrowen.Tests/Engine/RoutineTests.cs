@@ -370,4 +370,26 @@ public sealed class RoutineTests
         Assert.Contains(h.LogLines, l => l.StartsWith("System.InvalidOperationException: call boom", StringComparison.Ordinal));
         Assert.Equal(new[] { "second" }, trace);
     }
+    [Fact]
+    public void DelayedCallsThatKeepReschedulingAllocateNothingAndEachRunsOnTime()
+    {
+        var (h, _, owner) = Boot();
+        using var _h = h;
+        var heard = new List<int>(64);
+        Action again = null!;
+        again = () =>
+        {
+            heard.Add(Time.frameCount);
+            owner.Invoke(again, 0.1f);
+        };
+        owner.Invoke(again, 0.1f);
+        owner.Invoke(() => { }, 0.05f); // a call that ends, leaving its record spare
+        h.Frames(30);
+        int before = heard.Count;
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        h.Frames(300);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
+        Assert.Equal(50, heard.Count - before);
+        for (int i = 1; i < heard.Count; i++) Assert.Equal(6, heard[i] - heard[i - 1]);
+    }
 }
