@@ -28,7 +28,9 @@ internal static class PhysicsSuite
         var log = new Log();
         var rt = Runtime.Boot(new BenchHost(folder), new SqlitePrefsStore(Path.Combine(folder, "prefs.db"), log), new SilentAudioBackend(), new[] { build }, log);
         rt.LoadSceneNow(0);
-        for (int i = 0; i < 500; i++) rt.Frame(Time.fixedDeltaTime); // long enough for the step to run optimised code
+        // Long enough (in steps and in time) for the runtime to have moved the step onto optimised code.
+        var warm = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 0; i < 500 || warm.ElapsedMilliseconds < 1000; i++) rt.Frame(Time.fixedDeltaTime);
         var stats = new FrameStats();
         for (int i = 0; i < 500; i++)
         {

@@ -3,14 +3,17 @@ namespace Mirrowen.Engine;
 /// <summary>
 /// A uniform grid over two axes of a world, rebuilt each step, that answers which colliders may meet a region,
 /// so that a moving body tests its neighbours rather than every collider. Cells are twice the typical collider's
-/// size; a collider spanning very many cells is kept aside and offered to every query. Steady steps allocate
-/// nothing.
+/// size; a collider spanning very many cells is kept aside and offered to every query. Cells are found through
+/// a hash table of chained entries, so filing is linear in the entries. Steady steps allocate nothing.
 /// </summary>
 internal sealed class BroadPhase
 {
     private const int MaxCellsPerItem = 64;
     private long[] keys = new long[256];
     private int[] items = new int[256];
+    private int[] next = new int[256];
+    private int[] heads = new int[512];
+    private int mask;
     private int entries;
     private float[] boxes = new float[256];
     private float[] sizes = new float[64];
@@ -57,8 +60,7 @@ internal sealed class BroadPhase
     public void Build()
     {
         if (count == 0) return;
-        Array.Sort(sizes, 0, count);
-        cell = Math.Clamp(sizes[count / 2] * 2f, 1e-3f, 1e6f);
+        cell = Math.Clamp(Median(sizes.AsSpan(0, count)) * 2f, 1e-3f, 1e6f);
         for (int i = 0; i < capacity; i++)
         {
             int at = i * 4;
@@ -73,7 +75,45 @@ internal sealed class BroadPhase
             for (long a = a0; a <= a1; a++)
                 for (long b = b0; b <= b1; b++) Put(Key(a, b), i);
         }
-        Array.Sort(keys, items, 0, entries);
+        int buckets = 512;
+        while (buckets < entries * 2) buckets *= 2;
+        if (heads.Length < buckets) heads = new int[buckets];
+        mask = buckets - 1;
+        Array.Fill(heads, -1, 0, buckets);
+        for (int e = 0; e < entries; e++)
+        {
+            int h = Bucket(keys[e]);
+            next[e] = heads[h];
+            heads[h] = e;
+        }
+    }
+
+    private int Bucket(long key) => (int)((ulong)(key * unchecked((long)0x9E3779B97F4A7C15)) >> 40) & mask;
+
+    /// <summary>The middle value, found by partitioning in place (the order of the span is lost).</summary>
+    private static float Median(Span<float> v)
+    {
+        int k = v.Length / 2, lo = 0, hi = v.Length - 1;
+        while (lo < hi)
+        {
+            float pivot = v[(lo + hi) >> 1];
+            int i = lo, j = hi;
+            while (i <= j)
+            {
+                while (v[i] < pivot) i++;
+                while (v[j] > pivot) j--;
+                if (i <= j)
+                {
+                    (v[i], v[j]) = (v[j], v[i]);
+                    i++;
+                    j--;
+                }
+            }
+            if (k <= j) hi = j;
+            else if (k >= i) lo = i;
+            else break;
+        }
+        return v[k];
     }
 
     /// <summary>Adds the indices of the colliders whose areas meet the region, each once, in no order.</summary>
@@ -98,7 +138,8 @@ internal sealed class BroadPhase
             for (long b = b0; b <= b1; b++)
             {
                 long key = Key(a, b);
-                for (int k = First(key); k < entries && keys[k] == key; k++) Offer(items[k], minA, maxA, minB, maxB, into);
+                for (int e = heads[Bucket(key)]; e >= 0; e = next[e])
+                    if (keys[e] == key) Offer(items[e], minA, maxA, minB, maxB, into);
             }
         for (int i = 0; i < oversize.Count; i++) Offer(oversize[i], minA, maxA, minB, maxB, into);
     }
@@ -131,20 +172,9 @@ internal sealed class BroadPhase
         {
             Array.Resize(ref keys, entries * 2);
             Array.Resize(ref items, entries * 2);
+            Array.Resize(ref next, entries * 2);
         }
         keys[entries] = key;
         items[entries++] = item;
-    }
-
-    private int First(long key)
-    {
-        int lo = 0, hi = entries;
-        while (lo < hi)
-        {
-            int mid = (lo + hi) >> 1;
-            if (keys[mid] < key) lo = mid + 1;
-            else hi = mid;
-        }
-        return lo;
     }
 }
