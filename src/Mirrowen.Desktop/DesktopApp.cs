@@ -48,6 +48,8 @@ internal sealed class DesktopApp
         Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(320, 180);
         ShowSplash();
+        // The pictures are drawn on worker threads while the rest opens; the splash is up already.
+        GameSetup.PrepareArt();
 
         var audio = OpenAudio();
         renderer = new Renderer(log);
@@ -70,7 +72,6 @@ internal sealed class DesktopApp
             android.Register(engagement.Supervisor);
             AndroidBridge.Use(android);
             PromoFeed.Override = options.PromoFeed;
-            GameSetup.PrepareArt();
             GameSetup.Launch(runtime, options.Scene);
             exit = Loop(runtime, host, input, audio as RaylibAudioBackend, reminders, engagement);
         }

@@ -83,8 +83,12 @@ public static class StartupScene
         var frame = Ui.Card(screen, "SlideFrame", Palette.PanelWhite, new Vector2(0, -12), new Vector2(800, 462));
         var slides = new GameObject[Illustrations.SlideCount];
         string[] names = { "SlideCar", "SlideBalloons", "SlideArchery" };
+        // The slides show only on a first start, one after another: each is drawn when first shown.
         for (int i = 0; i < slides.Length; i++)
-            slides[i] = Ui.Texture(frame, names[i], Illustrations.Slide(i), 14f, active: false).gameObject;
+        {
+            int slide = i;
+            slides[i] = Ui.Texture(frame, names[i], () => Illustrations.Slide(slide), 14f, active: false).gameObject;
+        }
 
         var caption = Ui.Label(screen, "LoadingCaption", "", 32, Color.white, new Vector2(0, -96), new Vector2(1100, 46), bold: true, anchor: Ui.Bottom);
         caption.shadowColor = Palette.TextDark.WithAlpha(0.45f);

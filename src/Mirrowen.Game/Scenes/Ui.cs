@@ -71,7 +71,15 @@ public static class Ui
     public static RawImage Texture(GameObject parent, string name, Texture2D texture, Vector2 position, Vector2 size, Vector2? anchor = null) =>
         Raw(Node(parent, name, position, size, anchor), texture);
 
-    private static RawImage Raw(GameObject go, Texture2D texture)
+    /// <summary>A texture filling the parent, made only when first drawn: for pictures a screen may never show.</summary>
+    public static RawImage Texture(GameObject parent, string name, Func<Texture2D> later, float inset = 0f, bool active = true)
+    {
+        var img = Raw(Fill(parent, name, inset, active), null);
+        img.textureSource = later;
+        return img;
+    }
+
+    private static RawImage Raw(GameObject go, Texture2D? texture)
     {
         var img = go.AddComponent<RawImage>();
         img.texture = texture;
