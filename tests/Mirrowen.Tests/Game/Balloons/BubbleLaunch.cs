@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mirrowen.Engine;
 using Mirrowen.Game.Balloons;
+using Mirrowen.Game.Engagement;
 using Mirrowen.Tests.Support;
 
 namespace Mirrowen.Tests.Game.Balloons;
@@ -9,6 +10,10 @@ namespace Mirrowen.Tests.Game.Balloons;
 /// through the real pointer path.</summary>
 public static class BubbleLaunch
 {
+    public const string Free = "Free";
+    public const string Shape = "Shape";
+
+    /// <summary>The scene's first frame has run: the target has been chosen.</summary>
     public static GameDriver Start(PlayerData data, string variant, int seed = 7)
     {
         data.Prefs.SetString("Bloon", variant);
@@ -28,15 +33,55 @@ public static class BubbleLaunch
 
     public static GameManagerBubble Gm => GameManagerBubble.instance!;
 
-    /// <summary>The pool of the variant being played.</summary>
-    public static GameObject[] Pool(string variant) => variant == "Free" ? Gm.bloon : Gm.BalloonShapes;
+    /// <summary>The pool of the stored variant.</summary>
+    public static GameObject[] Pool(GameDriver g) => g.Data.Prefs.GetString("Bloon", "") == Shape ? Gm.BalloonShapes : Gm.bloon;
 
-    public static List<GameObject> Shown(string variant) => Pool(variant).Where(b => b.activeSelf).ToList();
+    public static List<GameObject> Shown(GameDriver g) => Pool(g).Where(b => b.activeSelf).ToList();
 
-    /// <summary>Clicks the middle of a balloon's body on screen.</summary>
-    public static void Tap(GameDriver g, GameObject balloon)
+    public static string TargetKind => Gm.targetedbloon!.name;
+
+    /// <summary>Shows a hidden pool balloon, of the target's kind or not, at a place in the world (as a spawn would).</summary>
+    public static GameObject ShowAt(GameDriver g, bool matching, Vector3 at)
+    {
+        var b = Pool(g).First(x => !x.activeSelf && (x.name == TargetKind) == matching);
+        b.transform.position = at;
+        b.SetActive(true);
+        return b;
+    }
+
+    /// <summary>Where the middle of a balloon's body is on screen.</summary>
+    public static Vector2 OnScreen(GameObject balloon)
     {
         var at = Camera.main!.WorldToScreenPoint(balloon.transform.position + new Vector3(0f, 1f, 0f));
-        g.ClickAt(new Vector2(at.X, at.Y));
+        return new Vector2(at.X, at.Y);
     }
+
+    /// <summary>Clicks the middle of a balloon's body.</summary>
+    public static void Tap(GameDriver g, GameObject balloon) => g.ClickAt(OnScreen(balloon));
+
+    public static BloomController Controller(GameObject balloon) => balloon.GetComponent<BloomController>()!;
+
+    public static void PressKey(GameDriver g, KeyCode key)
+    {
+        g.Runtime.Input.SetKey(key, true);
+        g.Frames(1);
+        g.Runtime.Input.SetKey(key, false);
+        g.Frames(1);
+    }
+
+    /// <summary>Fills the bar by calling the merge handler as often as it takes.</summary>
+    public static void FillBar()
+    {
+        for (int i = 0; i < 100 && !Gm.IsCompleting; i++) Gm.GenerateBalloomDestroy(Gm.transform);
+    }
+
+    /// <summary>The "ButtonName" of every "ButtonPressed" report so far.</summary>
+    public static List<string> Pressed() => AdmobManager.instance!.analytics.Events
+        .Where(e => e.Name == "ButtonPressed")
+        .Select(e =>
+        {
+            Assert.Equal(new KeyValuePair<string, string>("ScreenName", "GamePlay"), e.Parameters[0]);
+            return e.Parameters[1].Value;
+        })
+        .ToList();
 }
