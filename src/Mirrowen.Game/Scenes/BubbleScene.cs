@@ -43,10 +43,11 @@ public static class BubbleScene
     /// <summary>Where the middle of the settled target's body is, for the merge zone.</summary>
     private static readonly Vector3 TargetBody = Post + new Vector3(0f, 1.45f, 0f);
 
+    /// <summary>Below the view at staggered depths, so that balloons launched together still rise as a loose stream.</summary>
     private static readonly Vector3[] SpawnAt =
     {
-        new(-6.2f, -4.2f, 0f), new(-4.4f, -4.2f, 0f), new(-2.6f, -4.2f, 0f),
-        new(2.6f, -4.2f, 0f), new(4.4f, -4.2f, 0f), new(6.2f, -4.2f, 0f),
+        new(-6.2f, -4.4f, 0f), new(-4.4f, -6.2f, 0f), new(-2.6f, -5.1f, 0f),
+        new(2.6f, -6.6f, 0f), new(4.4f, -4.6f, 0f), new(6.2f, -5.7f, 0f),
     };
 
     private static readonly Vector3[] BirdGoals = { new(13f, 9.5f, 0.5f), new(-13f, 9f, 0.5f), new(13f, 5f, 0.5f) };
