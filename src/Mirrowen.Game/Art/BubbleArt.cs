@@ -39,7 +39,7 @@ internal static class BubbleArt
         switch (shape)
         {
             case BalloonMark.Star:
-                Shaped(c, new PolygonShape(Outlines.Star(BodyX, BodyY + 8, r * 1.05f, r * 0.5f), 12f), colour, BodyY + r * 0.86f);
+                Shaped(c, new PolygonShape(Outlines.Star(BodyX, BodyY + 8, r * 0.95f, r * 0.46f), 10f), colour, BodyY + r * 0.86f);
                 break;
             case BalloonMark.Heart:
                 Shaped(c, new PolygonShape(Outlines.Heart(BodyX, BodyY + 4, r * 1.85f), 4f), colour, BodyY + r * 0.92f);
@@ -48,13 +48,14 @@ internal static class BubbleArt
                 Shaped(c, new RoundedRectShape(BodyX - r * 0.86f, BodyY - r * 0.86f, r * 1.72f, r * 1.72f, r * 0.42f), colour, BodyY + r * 0.86f);
                 break;
             case BalloonMark.Diamond:
-                Shaped(c, new PolygonShape([new(BodyX, BodyY - r * 1.08f), new(BodyX + r * 0.86f, BodyY), new(BodyX, BodyY + r * 1.08f), new(BodyX - r * 0.86f, BodyY)], 10f), colour, BodyY + r * 1.08f);
+                Shaped(c, new PolygonShape([new(BodyX, BodyY - r * 0.98f), new(BodyX + r * 0.8f, BodyY), new(BodyX, BodyY + r * 0.98f), new(BodyX - r * 0.8f, BodyY)], 10f), colour, BodyY + r * 0.98f);
                 break;
             case BalloonMark.Triangle:
-                Shaped(c, new PolygonShape([new(BodyX, BodyY - r * 0.9f), new(BodyX + r * 0.95f, BodyY + r * 0.72f), new(BodyX - r * 0.95f, BodyY + r * 0.72f)], 16f), colour, BodyY + r * 0.72f + 14f);
+                Shaped(c, new PolygonShape([new(BodyX, BodyY - r * 0.86f), new(BodyX + r * 0.86f, BodyY + r * 0.7f), new(BodyX - r * 0.86f, BodyY + r * 0.7f)], 16f), colour, BodyY + r * 0.7f + 14f);
                 break;
             default:
-                Shaped(c, new PolygonShape(Flower(BodyX, BodyY, r), 2f), colour, BodyY + r * 0.98f);
+                Shaped(c, new PolygonShape(Flower(BodyX, BodyY, r), 3f), colour, BodyY + r * 0.98f);
+                c.FillCircle(BodyX, BodyY, r * 0.3f, Paint.Radial(BodyX - r * 0.1f, BodyY - r * 0.1f, r * 0.35f, Palette.Lighter(Palette.StarYellow, 0.4f), Palette.StarOrange));
                 break;
         }
         return Finish(c, id, BalloonPixelsPerUnit);
@@ -71,8 +72,8 @@ internal static class BubbleArt
     {
         const float r = BodyRadius;
         c.Shadow(shape, r * 0.06f, r * 0.1f, r * 0.22f, InkShadow);
-        c.Fill(shape, Paint.Radial(BodyX - r * 0.35f, BodyY - r * 0.45f, r * 2.1f, Palette.Lighter(colour, 0.5f), Palette.Darker(colour, 0.1f)));
-        c.Stroke(shape, 4f, Palette.Darker(colour, 0.3f).WithAlpha(0.45f));
+        c.Fill(shape, Paint.Radial(BodyX - r * 0.35f, BodyY - r * 0.45f, r * 2.1f, Palette.Lighter(colour, 0.55f), colour));
+        c.Stroke(shape, 4f, Palette.Darker(colour, 0.3f).WithAlpha(0.5f));
         c.FillEllipse(BodyX - r * 0.42f, BodyY - r * 0.5f, r * 0.14f, r * 0.28f, Color.white.WithAlpha(0.75f), 28f);
         c.FillCircle(BodyX - r * 0.56f, BodyY - r * 0.1f, r * 0.055f, Color.white.WithAlpha(0.6f));
     }
@@ -114,9 +115,10 @@ internal static class BubbleArt
                 Symbol(c, new RoundedRectShape(x - 25, y - 25, 50, 50, 10), ink, shade);
                 break;
             default:
-                c.Shadow(new CircleShape(x, y, 30), 0, 3, 5, shade);
-                c.StrokeCircle(x, y, 24, 11, ink);
-                c.FillCircle(x, y, 8, ink);
+                c.Shadow(new RoundedRectShape(x - 11, y - 32, 22, 64, 8), 0, 3, 5, shade);
+                c.Shadow(new RoundedRectShape(x - 32, y - 11, 64, 22, 8), 0, 3, 5, shade);
+                c.Fill(new RoundedRectShape(x - 11, y - 32, 22, 64, 8), ink);
+                c.Fill(new RoundedRectShape(x - 32, y - 11, 64, 22, 8), ink);
                 break;
         }
     }
@@ -127,16 +129,16 @@ internal static class BubbleArt
         c.Fill(shape, ink);
     }
 
-    /// <summary>Five round petals about (cx, cy).</summary>
+    /// <summary>Five round petals about (cx, cy), with deep notches between them so it never reads as a star.</summary>
     private static Vector2[] Flower(float cx, float cy, float r)
     {
-        const int n = 90;
+        const int n = 150;
         var p = new Vector2[n];
         for (int i = 0; i < n; i++)
         {
-            float a = i * MathF.Tau / n - MathF.PI / 2f;
-            float k = r * (0.78f + 0.22f * MathF.Cos(5f * (a + MathF.PI / 2f)));
-            p[i] = new Vector2(cx + k * MathF.Cos(a), cy + k * MathF.Sin(a));
+            float a = i * MathF.Tau / n;
+            float k = r * (0.5f + 0.5f * MathF.Sqrt(MathF.Abs(MathF.Cos(2.5f * a))));
+            p[i] = new Vector2(cx + k * MathF.Sin(a), cy - k * MathF.Cos(a));
         }
         return p;
     }

@@ -87,7 +87,7 @@ public static class Sprites
         SpriteId.Heart => IconArt.Heart(),
         SpriteId.PopRed => BubbleArt.Marked(id, Palette.Danger, BalloonMark.Heart),
         SpriteId.PopBlue => BubbleArt.Marked(id, Palette.TargetBlue, BalloonMark.Star),
-        SpriteId.PopYellow => BubbleArt.Marked(id, Palette.AccentYellow, BalloonMark.Ring),
+        SpriteId.PopYellow => BubbleArt.Marked(id, Palette.StarYellow, BalloonMark.Plus),
         SpriteId.PopGreen => BubbleArt.Marked(id, Palette.Success, BalloonMark.Triangle),
         SpriteId.PopPurple => BubbleArt.Marked(id, Palette.Purple, BalloonMark.Diamond),
         SpriteId.PopOrange => BubbleArt.Marked(id, Palette.AccentOrange, BalloonMark.Square),

@@ -15,7 +15,7 @@ public static class BubbleScene
     {
         new("Red", SpriteId.PopRed, Palette.Danger),
         new("Blue", SpriteId.PopBlue, Palette.TargetBlue),
-        new("Yellow", SpriteId.PopYellow, Palette.AccentYellow),
+        new("Yellow", SpriteId.PopYellow, Palette.StarYellow),
         new("Green", SpriteId.PopGreen, Palette.Success),
         new("Purple", SpriteId.PopPurple, Palette.Purple),
         new("Orange", SpriteId.PopOrange, Palette.AccentOrange),
@@ -34,8 +34,8 @@ public static class BubbleScene
     /// <summary>At most six balloons are up at once (five, plus one flying to the target), so three of each kind
     /// leaves every pool well over that.</summary>
     private const int PerKind = 3;
-    /// <summary>Sixteen merges fill the bar: about a minute of play.</summary>
-    private const float FillPerMerge = 1f / 16f;
+    /// <summary>Ten merges fill the bar: a minute or so of popping.</summary>
+    private const float FillPerMerge = 0.1f;
 
     private static readonly Vector3 TargetStart = new(0f, -2.5f, 0f);
     private static readonly Vector3 TargetStartScale = new(0.5f, 0.5f, 1f);

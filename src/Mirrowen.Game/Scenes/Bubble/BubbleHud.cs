@@ -64,17 +64,17 @@ public static class BubbleHud
         for (int i = 0; i < 3; i++)
             Ui.Picture(box, "CompleteStar" + (i + 1), Sprites.StarFilled, Color.white, new Vector2(-100 + i * 100, -150 + (i == 1 ? -14 : 0)), new Vector2(80, 80));
         Ui.Label(box, "CompleteScoreCaption", "Coins won", 28, Palette.DisabledDark, new Vector2(0, -78), new Vector2(400, 40), bold: true);
-        Ui.Picture(box, "CompleteCoin", Sprites.Coin, Color.white, new Vector2(-70, -22), new Vector2(64, 64));
-        var coins = Ui.Label(box, "CompleteScoreText", "0", 56, Navy, new Vector2(50, -22), new Vector2(200, 70), TextAnchor.MiddleLeft, true);
+        Ui.Picture(box, "CompleteCoin", Sprites.Coin, Color.white, new Vector2(-96, -22), new Vector2(64, 64));
+        var coins = Ui.Label(box, "CompleteScoreText", "0", 56, Navy, new Vector2(46, -22), new Vector2(200, 70), TextAnchor.MiddleLeft, true);
         coins.gameObject.AddComponent<LabelMirror>().source = gm.scoreText;
 
-        var doubleCoins = Control(gm, box, "DoubleCoinsButton", Palette.AccentOrange, new Vector2(0, 64), new Vector2(340, 76), "Double coins", gm.DoubleCoins, 32);
+        var doubleCoins = Control(gm, box, "DoubleCoinsButton", Palette.AccentOrange, new Vector2(0, 58), new Vector2(340, 76), "Double coins", gm.DoubleCoins, 32);
         // The payout itself is unguarded, so the control goes away after one press.
         var doubleObj = doubleCoins.gameObject;
         doubleCoins.onClick.AddListener(() => doubleObj.SetActive(false));
-        Control(gm, box, "RestartButton", Palette.Success, new Vector2(-130, 170), new Vector2(240, 84), "Play again", gm.Restart, 32);
-        Control(gm, box, "HomeButton", Palette.DisabledDark, new Vector2(130, 170), new Vector2(240, 84), "Home", gm.Home, 32);
-        Control(gm, box, "RateUsButton", Palette.AccentYellow, new Vector2(size.X / 2 - 90, -size.Y / 2 + 110), new Vector2(130, 56), "Rate us", gm.RateUs, 22, captionColor: Navy);
+        Control(gm, box, "RestartButton", Palette.Success, new Vector2(-130, 160), new Vector2(240, 84), "Play again", gm.Restart, 32);
+        Control(gm, box, "HomeButton", Palette.DisabledDark, new Vector2(130, 160), new Vector2(240, 84), "Home", gm.Home, 32);
+        Control(gm, box, "RateUsButton", Palette.AccentYellow, new Vector2(0, 244), new Vector2(150, 48), "Rate us", gm.RateUs, 22, captionColor: Navy);
     }
 
     /// <summary>The first completion picture: the monkey cheering with its balloons, beside the completion card.</summary>

@@ -33,7 +33,7 @@ public sealed class BubbleCompletionTests : IDisposable
     [InlineData(0.25f, 4)]
     [InlineData(0.3f, 4)]
     [InlineData(0.5f, 2)]
-    [InlineData(1f / 16f, 16)]
+    [InlineData(0.1f, 10)]
     public void TheBarFillsByItsAmountPerMergeAndAnOvershootIsClampedAndStillCompletes(float amount, int merges)
     {
         using var g = Playing(data, Free);

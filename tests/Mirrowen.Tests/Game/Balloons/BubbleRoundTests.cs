@@ -58,7 +58,7 @@ public sealed class BubbleRoundTests : IDisposable
         }
         Assert.True(gm.IsCompleting, "the bar did not fill in four minutes of play");
         int score = gm.Score;
-        Assert.True(score >= 160, $"score {score}");
+        Assert.True(score >= 100, $"score {score}");
         g.Until(() => g.IsActive("LeveCompleteBloon"), 4f);
         g.Until(() => gm.IsComplete, 5f);
         Assert.Equal(40 + score, data.Prefs.GetInt("Coins", 0));
