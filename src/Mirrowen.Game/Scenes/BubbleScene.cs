@@ -7,8 +7,8 @@ using Mirrowen.Game.Scenes.Bubble;
 namespace Mirrowen.Game.Scenes;
 
 /// <summary>The "Bubble" scene: balloon-pop in its Free and Shape variants. A side view of the sky through an
-/// orthographic camera: balloons rise in the XY plane from below the view to an exit strip above it, in six
-/// lanes that keep clear of the target's column.</summary>
+/// orthographic camera: balloons rise in the XY plane from below the view to an exit strip above it, in lanes
+/// that keep clear of the target's column.</summary>
 public static class BubbleScene
 {
     private static readonly BalloonKind[] FreeKinds =
@@ -43,11 +43,12 @@ public static class BubbleScene
     /// <summary>Where the middle of the settled target's body is, for the merge zone.</summary>
     private static readonly Vector3 TargetBody = Post + new Vector3(0f, 1.45f, 0f);
 
-    /// <summary>Below the view at staggered depths, so that balloons launched together still rise as a loose stream.</summary>
+    /// <summary>Below the view at staggered depths and spread across both sides of the target's column, so that
+    /// balloons launched together still rise as a loose stream rather than a row.</summary>
     private static readonly Vector3[] SpawnAt =
     {
-        new(-6.2f, -4.4f, 0f), new(-4.4f, -6.2f, 0f), new(-2.6f, -5.1f, 0f),
-        new(2.6f, -6.6f, 0f), new(4.4f, -4.6f, 0f), new(6.2f, -5.7f, 0f),
+        new(-6.4f, -4.4f, 0f), new(-5.6f, -6.6f, 0f), new(-4.8f, -5.3f, 0f), new(-4.0f, -7.4f, 0f), new(-3.2f, -4.8f, 0f), new(-2.4f, -6.2f, 0f),
+        new(2.4f, -5.0f, 0f), new(3.2f, -7.0f, 0f), new(4.0f, -4.5f, 0f), new(4.8f, -6.4f, 0f), new(5.6f, -5.6f, 0f), new(6.4f, -7.2f, 0f),
     };
 
     private static readonly Vector3[] BirdGoals = { new(13f, 9.5f, 0.5f), new(-13f, 9f, 0.5f), new(13f, 5f, 0.5f) };

@@ -98,6 +98,7 @@ public static class BubbleHud
         box.AddComponent<PanelPopIn>();
         var ribbon = Ui.Panel(box, "PausedRibbon", Rounded, Palette.SkyDeep, new Vector2(0, -size.Y / 2 + 10), new Vector2(440, 86));
         Ui.Label(ribbon, "PausedTitle", "Paused", 46, Color.white, Vector2.Zero, new Vector2(420, 80), bold: true);
+        Ui.Label(box, "PausedText", "The balloons will wait for you.", 28, Navy, new Vector2(0, -122), new Vector2(500, 44));
         Control(gm, box, "ResumeButton", Palette.Success, new Vector2(0, -40), new Vector2(320, 84), "Resume", gm.Resume);
         Control(gm, box, "PauseRestartButton", Palette.AccentOrange, new Vector2(0, 60), new Vector2(320, 84), "Restart", gm.Restart);
         Control(gm, box, "PauseHomeButton", Palette.DisabledDark, new Vector2(0, 160), new Vector2(320, 84), "Home", gm.Home);

@@ -89,6 +89,21 @@ public sealed class BalloonTapTests : IDisposable
     }
 
     [Fact]
+    public void NoLaneRunsIntoTheTargetSoUntappedBalloonsOfItsKindLeaveAndAreReplaced()
+    {
+        using var g = Playing(data, Free);
+        foreach (var point in Gm.spawnPoints)
+        {
+            var balloon = ShowAt(g, matching: true, point.position);
+            Controller(balloon).speed = Gm.speed;
+            int shown = Shown(g).Count;
+            g.Until(() => !balloon.activeSelf, 15f);
+            Assert.Equal(0f, Gm.FillbarCircle!.fillAmount);
+            Assert.Equal(shown, Shown(g).Count);
+        }
+    }
+
+    [Fact]
     public void EveryTenthTapSpawnSendsABirdTwoUnitsAboveTheTappedBalloon()
     {
         using var g = Playing(data, Free);
