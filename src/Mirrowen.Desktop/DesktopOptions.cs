@@ -13,6 +13,8 @@ internal sealed class DesktopOptions
         "  --frames N         draw N frames, then exit with status 0\n" +
         "  --verbose          also write log lines to standard error\n" +
         "  --offline          report no network connection to the game\n" +
+        "  --ad-fill RATE     share of ad loads that get an ad, 0 to 1 (default 1)\n" +
+        "  --analytics        append the game's analytics events to analytics.jsonl beside the log\n" +
         "  --help             show this help\n";
 
     public const int DefaultScreenshotFrames = 120;
@@ -24,6 +26,9 @@ internal sealed class DesktopOptions
     public int Frames { get; private set; }
     public bool Verbose { get; private set; }
     public bool Offline { get; private set; }
+    /// <summary>Share of the simulated network's loads that fill, 0 to 1.</summary>
+    public double AdFill { get; private set; } = 1.0;
+    public bool Analytics { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Reads the arguments; throws <see cref="FormatException"/> with a message for the user.</summary>
@@ -48,6 +53,13 @@ internal sealed class DesktopOptions
                     break;
                 case "--verbose": o.Verbose = true; break;
                 case "--offline": o.Offline = true; break;
+                case "--ad-fill":
+                    string r = Value(args, ref i);
+                    if (!double.TryParse(r, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double fill) || fill > 1.0)
+                        throw new FormatException($"--ad-fill needs a number from 0 to 1, not '{r}'");
+                    o.AdFill = fill;
+                    break;
+                case "--analytics": o.Analytics = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new FormatException($"unknown option '{a}'");
             }

@@ -11,12 +11,15 @@ internal sealed class DesktopStorage : IDisposable
 
     public IPrefsStore Prefs => prefs;
     public string PromoCacheDir { get; }
+    /// <summary>The folder of the log file.</summary>
+    public string LogFolder { get; }
 
-    private DesktopStorage(SqlitePrefsStore prefs, LogFile logFile, string promoCacheDir)
+    private DesktopStorage(SqlitePrefsStore prefs, LogFile logFile, string promoCacheDir, string logFolder)
     {
         this.prefs = prefs;
         this.logFile = logFile;
         PromoCacheDir = promoCacheDir;
+        LogFolder = logFolder;
     }
 
     public static DesktopStorage Open(string? dataDir, Log log)
@@ -25,7 +28,7 @@ internal sealed class DesktopStorage : IDisposable
         if (!paths.CreateFolders()) log.Write($"Could not create every data folder under {paths.ConfigFolder}");
         var file = new LogFile(paths.LogFile);
         log.AddSink(file.Append);
-        return new DesktopStorage(new SqlitePrefsStore(paths.PrefsFile, log), file, paths.PersistentDataFolder);
+        return new DesktopStorage(new SqlitePrefsStore(paths.PrefsFile, log), file, paths.PersistentDataFolder, paths.LogFolder);
     }
 
     public void Dispose()

@@ -209,6 +209,9 @@ public sealed class MainMenu : Behaviour
         UnlockLevel();
     }
 
+    /// <summary>Whether the level last offered in the price panel is playable now.</summary>
+    public bool OfferedLevelUnlocked => StoredProgress.IsLevelUnlocked(levelIndex);
+
     public void WatchAdToUnlockLevel()
     {
         AdmobManager.rewardString = "UnlockLevel";
@@ -222,6 +225,8 @@ public sealed class MainMenu : Behaviour
         StoredProgress.Level = levelIndex;
         UnlockLevel();
         notEnoughPanelLevel?.SetActive(false);
+        // As after a purchase, the offer closes onto the list, which shows the level unlocked and selected.
+        lockedlevelPanel?.SetActive(false);
     }
 
     public void PlayGame()
@@ -280,7 +285,7 @@ public sealed class MainMenu : Behaviour
 
     public void RateUs() => Application.OpenURL("https://play.google.com/store/apps/details?id=" + Uri.EscapeDataString(Application.identifier));
 
-    public void MoreGames() => Application.OpenURL("https://play.google.com/store/apps/developer?id=" + Uri.EscapeDataString(developerAccount));
+    public void MoreGames() => Application.OpenURL(StorePages.DeveloperPage(developerAccount));
 
     public void PrivacyPolicy() => Application.OpenURL(privacySite + "/calloway-privacy.html");
 

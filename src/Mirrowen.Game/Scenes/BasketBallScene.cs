@@ -47,6 +47,7 @@ public static class BasketBallScene
         var thrower = new GameObject("Thrower").AddComponent<BasketBallThrow>();
         thrower.ball = body;
         thrower.hands = hands;
+        Reminders.Place();
     }
 
     private static void Court()
@@ -101,8 +102,9 @@ public static class BasketBallScene
         var panel = Ui.Panel(canvas, "ScorePanel", Sprites.Panel, new Color(0.11f, 0.2f, 0.34f, 0.72f), new Vector2(0, 18), new Vector2(300, 76), Ui.Top);
         var score = Ui.Label(panel, "ScoreText", "Baskets: 0", 38, Color.white, Vector2.Zero, new Vector2(290, 70), bold: true);
         Ui.Label(canvas, "ThrowHint", "Drag up and let go to shoot!", 30, Palette.TextDark, new Vector2(0, -40), new Vector2(900, 50), bold: true, anchor: Ui.Bottom);
-        Ui.Button(canvas, "BackButton", Sprites.Button, Palette.AccentOrange, new Vector2(24, 24), new Vector2(200, 76), () => SceneManager.LoadScene("MainMenu"),
-            "Back", 32, anchor: Ui.TopLeft);
+        var back = Ui.Button(canvas, "BackButton", Sprites.Button, Palette.AccentOrange, new Vector2(24, 24), new Vector2(200, 76),
+            Ui.Once(canvas, () => SceneManager.LoadScene("MainMenu")), "Back", 32, anchor: Ui.TopLeft);
+        back.gameObject.AddComponent<KeyShortcut>().button = back;
         var swish = new GameObject("Swish").AddComponent<AudioSource>();
         swish.clip = Sounds.Win;
         swish.playOnAwake = false;

@@ -94,6 +94,7 @@ public static class BubbleScene
         gm.birds = BubbleWorld.Birds(BirdGoals, BirdFeathers, 0.012f);
         gm.Confetti = BubbleWorld.Confetti(ConfettiAt, ConfettiColours);
         BubbleHud.Build(gm);
+        Reminders.Place();
     }
 
     /// <summary>The manager's sources; returns the one the balloons share for their tap sound.</summary>

@@ -34,7 +34,6 @@ public static class GamePlayScene
 
         var gmObj = new GameObject("GameManager");
         var gm = gmObj.AddComponent<GameManager>();
-        gmObj.AddComponent<PauseKey>();
         var controls = StoryHud.Build(gm);
         var pad = controls.pad;
         var carButton = controls.carButton;
@@ -84,6 +83,12 @@ public static class GamePlayScene
         gm.levelCoins = StoryLevels.Coins;
         gm.totalcoins = 23;
         gm.loading = Loading();
+        pad.blockers = new[]
+        {
+            gm.instractionsPanel!, gm.pausedPanel!, gm.skipLevelPanel!, gm.timesUpPanel!, gm.levelFailedPanel!,
+            gm.levelCompleted!, gm.levelCompletedFinal!, gm.loading,
+        };
+        Reminders.Place();
     }
 
     private static GameObject Player(SteerPad pad)

@@ -50,7 +50,7 @@ public static class MainMenuScene
         music.volume = 0.35f;
         music.playOnAwake = true;
         menu.privacySite = "https://mirrowen.games";
-        menu.developerAccount = "Mirrowen Games";
+        menu.developerAccount = Sharing.SecondStoreAccount;
         menu.levelPrices = LevelPrices;
         menu.NormalSprite = Ui.Tinted(Sprites.Button, Palette.PanelWhite);
         menu.HighlightSelectedlevel = Ui.Tinted(Sprites.Button, Gold);
@@ -85,6 +85,7 @@ public static class MainMenuScene
         back.closeButtons = closers.ToArray();
         back.busy = new[] { menu.loading! };
         back.exitPanel = exit;
+        Reminders.Place();
     }
 
     private static void Backdrop(GameObject canvas)
@@ -231,7 +232,10 @@ public static class MainMenuScene
         var w = new Vector2(150, 52);
         Control(menu, canvas, "RateUsButton", Green, new Vector2(24, -24), w, "Rate us", 24, menu.RateUs, anchor: Ui.BottomLeft);
         Control(menu, canvas, "MoreGamesButton", Purple, new Vector2(186, -24), w, "More games", 24, menu.MoreGames, anchor: Ui.BottomLeft);
-        Control(menu, canvas, "PrivacyButton", Grey, new Vector2(348, -24), w, "Privacy", 24, menu.PrivacyPolicy, anchor: Ui.BottomLeft);
+        // Privacy and Share sit by Exit, so that the bottom centre stays free for the banner.
+        var narrow = new Vector2(140, 52);
+        Control(menu, canvas, "PrivacyButton", Grey, new Vector2(-166, -24), narrow, "Privacy", 24, menu.PrivacyPolicy, anchor: Ui.BottomRight);
+        Sharing.Wire(Control(menu, canvas, "ShareButton", Palette.SkyDeep, new Vector2(-318, -24), narrow, "Share", 24, null, anchor: Ui.BottomRight));
         Control(menu, canvas, "SettingsButton", Navy, new Vector2(-24, 20), new Vector2(170, 64), "Settings", 28, () => settings.SetActive(true), anchor: Ui.TopRight);
         Control(menu, canvas, "ExitButton", Red, new Vector2(-24, -24), new Vector2(130, 52), "Exit", 24, () => exit.SetActive(true), anchor: Ui.BottomRight);
     }
@@ -324,7 +328,9 @@ public static class MainMenuScene
         var box = Box(panel);
         menu.lockedlevelPanel = panel;
         menu.levelPriceText = Ui.Label(box, "LevelPriceText", "", 30, Navy, new Vector2(0, -25), new Vector2(620, 100), bold: true);
-        Control(menu, box, "UnlockLevelYesButton", Orange, new Vector2(-140, 110), new Vector2(240, 76), "Unlock", 34, menu.UnlockLevelYes);
+        // A purchase closes the offer onto the list, which shows the level unlocked and selected.
+        Control(menu, box, "UnlockLevelYesButton", Orange, new Vector2(-140, 110), new Vector2(240, 76), "Unlock", 34, menu.UnlockLevelYes,
+            () => panel.SetActive(!menu.OfferedLevelUnlocked));
         closers.Add(Control(menu, box, "LockedCloseButton", Grey, new Vector2(140, 110), new Vector2(240, 76), "Not now", 34, () => panel.SetActive(false)));
         return panel;
     }

@@ -20,6 +20,7 @@ public static class MenuRewardPanels
     private const float WheelSize = 460f;
     /// <summary>Distance of the prize labels and of the pointer's reading point from the axle.</summary>
     private const float ReadRadius = 132f;
+    private const float TipRadius = 3f;
 
     public static void Daily(MainMenu menu, GameObject overlay, List<Button> closers)
     {
@@ -102,7 +103,9 @@ public static class MenuRewardPanels
 
         int n = WheelPrizes.Length;
         float step = 360f / n;
-        float chord = 2f * ReadRadius * MathF.Tan(step * 0.5f * Mathf.Deg2Rad);
+        // On the pointer's circle a box this wide touches the tip's circle exactly while the tip's centre is
+        // inside the drawn wedge: its sides stand the tip's radius inside the wedge's borders there.
+        float width = 2f * (ReadRadius * MathF.Sin(step * 0.5f * Mathf.Deg2Rad) - TipRadius);
         for (int i = 0; i < n; i++)
         {
             float angle = 90f - i * step; // counter-clockwise from the right, Y up
@@ -111,7 +114,7 @@ public static class MenuRewardPanels
             segment.transform.localPosition = new Vector3(dir * ReadRadius, 0f);
             segment.transform.localRotation = Mathf.Euler(0f, 0f, angle - 90f);
             var area = segment.AddComponent<BoxCollider2D>();
-            area.size = new Vector2(chord, 70f);
+            area.size = new Vector2(width, 70f);
             area.isTrigger = true;
             var label = Ui.Label(segment, "WheelPrizeLabel" + i, WheelPrizes[i].ToString(), 44, Color.white, Vector2.Zero, new Vector2(130, 60), bold: true);
             label.shadowColor = Palette.Darker(RewardArt.WedgeColors[i], 0.5f);
@@ -123,7 +126,7 @@ public static class MenuRewardPanels
         Ui.Picture(pointer, "WheelPointerPicture", Sprites.WheelPointer, Color.white, Vector2.Zero, Vector2.Zero).rectTransform.Stretch();
         pointer.transform.localPosition = new Vector3(0f, ReadRadius, 0f);
         var tip = pointer.AddComponent<CircleCollider2D>();
-        tip.radius = 3f;
+        tip.radius = TipRadius;
         tip.isTrigger = true;
         pointer.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
         wheel.arrow = pointer.AddComponent<SpinArrow>();

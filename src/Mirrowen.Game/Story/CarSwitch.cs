@@ -30,7 +30,8 @@ public sealed class CarSwitch : Behaviour
             && Vector3.DistanceSquared(player.transform.position, car.transform.position) < enterDistance * enterDistance);
         if (button is not null && button.gameObject.activeSelf != can) button.gameObject.SetActive(can);
         if (buttonLabel is not null) buttonLabel.text = drivenCar is null ? "Get in" : "Get out";
-        if (can && Time.timeScale > 0f && Input.GetKeyDown(KeyCode.E)) Toggle();
+        // The key works the button, so it rests with it behind every panel.
+        if (can && Time.timeScale > 0f && button is { gameObject.activeInHierarchy: true } && Input.GetKeyDown(KeyCode.E)) Toggle();
         HoldEngineWithTime();
     }
 

@@ -84,7 +84,7 @@ public sealed class BubbleCompletionTests : IDisposable
         g.Seconds(0.2f);
         Assert.Equal("Bubble", g.SceneName);
         Assert.NotSame(first, Gm);
-        Assert.Equal(new[] { "Restart" }, Pressed());
+        Assert.Equal(new[] { "Restart" }, Pressed(g));
         Assert.Equal(25, Coins);
         Assert.Equal(0f, Gm.FillbarCircle!.fillAmount);
     }
@@ -121,7 +121,7 @@ public sealed class BubbleCompletionTests : IDisposable
         Assert.Equal(25, Coins);
         g.Seconds(6.9f);
         Assert.Equal(25, Coins);
-        Assert.Equal(new[] { "Restart" }, Pressed());
+        Assert.Equal(new[] { "Restart" }, Pressed(g));
     }
 
     [Fact]
@@ -174,7 +174,7 @@ public sealed class BubbleCompletionTests : IDisposable
         g.Seconds(15f);
         Assert.Equal("MainMenu", g.SceneName);
         Assert.Equal(5, Coins);
-        Assert.Equal(new[] { "Home" }, Pressed());
+        Assert.Equal(new[] { "Home" }, Pressed(g));
     }
 
     [Theory]
@@ -192,6 +192,6 @@ public sealed class BubbleCompletionTests : IDisposable
         // A second control pressed before the load, or the sequence's own restart, does nothing more.
         first.Restart();
         first.Home();
-        Assert.Equal(new[] { report }, Pressed());
+        Assert.Equal(new[] { report }, Pressed(g));
     }
 }

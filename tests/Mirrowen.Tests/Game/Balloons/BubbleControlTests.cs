@@ -30,7 +30,7 @@ public sealed class BubbleControlTests : IDisposable
         Assert.True(g.IsActive("Controls"));
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal(1f, AudioListener.volume);
-        Assert.Equal(new[] { "Pause", "Resume" }, Pressed());
+        Assert.Equal(new[] { "Pause", "Resume" }, Pressed(g));
     }
 
     [Fact]
@@ -56,7 +56,7 @@ public sealed class BubbleControlTests : IDisposable
         Assert.Equal(1f, Time.timeScale);
         PressKey(g, KeyCode.Escape);
         Assert.True(g.IsActive("PausedPanel"));
-        Assert.Equal(new[] { "Pause", "Resume", "Pause" }, Pressed());
+        Assert.Equal(new[] { "Pause", "Resume", "Pause" }, Pressed(g));
     }
 
     [Theory]
@@ -71,7 +71,7 @@ public sealed class BubbleControlTests : IDisposable
         Assert.Equal(scene, g.SceneName);
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal(1f, AudioListener.volume);
-        Assert.Equal(new[] { "Pause", report }, Pressed());
+        Assert.Equal(new[] { "Pause", report }, Pressed(g));
         if (scene == "Bubble")
         {
             Assert.NotSame(first, Gm);
@@ -88,7 +88,7 @@ public sealed class BubbleControlTests : IDisposable
         g.Seconds(3.2f);
         g.Click("RateUsButton");
         Assert.Equal(new[] { "https://play.google.com/store/apps/details?id=com.mirrowen.game" }, g.Host.OpenedUrls);
-        Assert.Equal(new[] { "RateUs" }, Pressed());
+        Assert.Equal(new[] { "RateUs" }, Pressed(g));
         Assert.Equal("Bubble", g.SceneName);
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Mirrowen.Engine;
 using Mirrowen.Game.Balloons;
-using Mirrowen.Game.Engagement;
 using Mirrowen.Tests.Support;
 
 namespace Mirrowen.Tests.Game.Balloons;
@@ -76,7 +75,7 @@ public static class BubbleLaunch
     }
 
     /// <summary>The "ButtonName" of every "ButtonPressed" report so far.</summary>
-    public static List<string> Pressed() => AdmobManager.instance!.analytics.Events
+    public static List<string> Pressed(GameDriver g) => g.Engagement.Analytics.Events
         .Where(e => e.Name == "ButtonPressed")
         .Select(e =>
         {

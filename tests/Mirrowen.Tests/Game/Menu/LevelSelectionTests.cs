@@ -30,7 +30,7 @@ public sealed class LevelSelectionTests : IDisposable
         Assert.True(Marked(menu, 0));
         Assert.False(Marked(menu, 5));
         Assert.Same(menu.NormalSprite, menu.levelButtons[5].GetComponent<Image>()!.sprite);
-        Assert.DoesNotContain(AdmobManager.instance!.analytics.Events, e => e.Name == "LevelSelection");
+        Assert.DoesNotContain(g.Engagement.Analytics.Events, e => e.Name == "LevelSelection");
     }
 
     [Fact]
@@ -47,7 +47,7 @@ public sealed class LevelSelectionTests : IDisposable
         Assert.False(Marked(menu, 0));
         Assert.Same(menu.HighlightSelectedlevel, menu.levelButtons[2].GetComponent<Image>()!.sprite);
         Assert.False(g.IsActive("LockedLevelPanel"));
-        var e = Assert.Single(AdmobManager.instance!.analytics.Events, x => x.Name == "LevelSelection");
+        var e = Assert.Single(g.Engagement.Analytics.Events, x => x.Name == "LevelSelection");
         Assert.Equal(new KeyValuePair<string, string>[] { new("ButtonName", "Level"), new("LevelIndex", "2") }, e.Parameters);
     }
 
@@ -71,12 +71,12 @@ public sealed class LevelSelectionTests : IDisposable
         Assert.Equal(bought, Marked(menu, 5));
         Assert.Equal(coinsAfter.ToString(), g.Get("CoinsText").GetComponent<Text>()!.text);
         Assert.Equal(!bought, g.IsActive("NotEnoughCoinsPanel"));
-        Assert.True(g.IsActive("LockedLevelPanel"));
-
-        if (!bought) return;
-        g.Click("UnlockLevelYesButton");
-        Assert.Equal(coinsAfter, data.Prefs.GetInt("Coins", -1));
-        Assert.False(g.IsActive("NotEnoughCoinsPanel"));
+        // A purchase closes the offer onto the list, where the bought level shows unlocked and selected;
+        // without the coins the offer stays under the not-enough notice.
+        Assert.Equal(!bought, g.IsActive("LockedLevelPanel"));
+        Assert.True(g.IsActive("LevelSelectionPanel"));
+        Assert.Equal(bought, g.IsActive("LevelMarker5"));
+        Assert.Equal(!bought, g.IsActive("LevelLock5"));
     }
 
     [Fact]

@@ -37,7 +37,12 @@ public sealed class LevelBot
                 if (d.Length() < reach) break;
                 if (++frames > limitSeconds * 60f)
                     throw new TimeoutException($"stuck at ({p.X:0.0}, {p.Z:0.0}) on the way to {point}");
-                if (GameManager.instance!.IsOver) break;
+                // A panel that comes up stops the walk: it takes the keys until it is answered.
+                if (GameManager.instance!.IsOver || g.IsActive("InstructionsPanel"))
+                {
+                    Release();
+                    return;
+                }
                 float slack = Driving ? 1.2f : 0.25f;
                 Hold(KeyCode.D, d.X > slack);
                 Hold(KeyCode.A, d.X < -slack);

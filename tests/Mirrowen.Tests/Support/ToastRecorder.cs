@@ -1,0 +1,10 @@
+using Mirrowen.Platform.Android;
+
+namespace Mirrowen.Tests.Support;
+
+public sealed class ToastRecorder : IToast
+{
+    public readonly List<string> Messages = new();
+
+    public void Show(string message) => Messages.Add(message);
+}
