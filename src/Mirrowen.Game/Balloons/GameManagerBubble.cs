@@ -15,10 +15,10 @@ namespace Mirrowen.Game.Balloons;
 /// </summary>
 public sealed class GameManagerBubble : Behaviour
 {
-    public const string Free = "Free";
-    public const string Shape = "Shape";
+    private const string Free = "Free";
+    private const string Shape = "Shape";
     /// <summary>Draws a spawn makes before it gives up: with every pool balloon shown it would draw forever.</summary>
-    public const int MaxSpawnDraws = 100;
+    private const int MaxSpawnDraws = 100;
     /// <summary>The camera rides on the target until the target is this high.</summary>
     private const float CameraRideHeight = 2.8f;
 
