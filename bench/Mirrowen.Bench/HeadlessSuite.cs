@@ -34,6 +34,7 @@ internal static class HeadlessSuite
             var stats = new FrameStats(frames);
             session.Play(frames, stats);
             sim.Row(scenario.Name, stats.Min, stats.Median, stats.P99, stats.BytesPerFrame);
+            if (session.FirstException is { } e) output.WriteLine($"warning: {scenario.Name} logged {e}");
         }
         sim.Print(output);
 

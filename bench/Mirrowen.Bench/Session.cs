@@ -11,6 +11,8 @@ internal sealed class Session : IDisposable
     private readonly SqlitePrefsStore store;
     public readonly Runtime Runtime;
     public readonly BenchHost Host;
+    /// <summary>The first exception the game logged, if any: a run that threw measures something else.</summary>
+    public string? FirstException => Runtime.Log.Lines.FirstOrDefault(l => l.Contains("Exception"))?.Split('\n')[0];
     private readonly Scenario scenario;
     private readonly Action frameOnce;
     private int frame;
@@ -23,7 +25,9 @@ internal sealed class Session : IDisposable
         store = new SqlitePrefsStore(Path.Combine(folder, "prefs.db"), log);
         scenario.Seed(store);
         Host = new BenchHost(folder);
+        BenchPlatform.BeforeBoot();
         Runtime = Runtime.Boot(Host, store, new SilentAudioBackend(), GameSetup.BuildList, log);
+        BenchPlatform.AfterBoot(log);
         GameSetup.Launch(Runtime, scenario.Scene);
     }
 

@@ -44,4 +44,8 @@ public enum SpriteId
     PopFlower,
     PopSky,
     PopMonkey,
+    WeaponHanging,
+    WeaponAxe,
+    WeaponStar,
+    ArrowIcon,
 }

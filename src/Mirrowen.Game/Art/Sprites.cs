@@ -55,6 +55,10 @@ public static class Sprites
     public static Sprite Gift => Get(SpriteId.Gift);
     public static Sprite WheelPointer => Get(SpriteId.WheelPointer);
     public static Sprite Heart => Get(SpriteId.Heart);
+    public static Sprite WeaponHanging => Get(SpriteId.WeaponHanging);
+    public static Sprite WeaponAxe => Get(SpriteId.WeaponAxe);
+    public static Sprite WeaponStar => Get(SpriteId.WeaponStar);
+    public static Sprite ArrowIcon => Get(SpriteId.ArrowIcon);
 
     private static Sprite Make(SpriteId id) => id switch
     {
@@ -99,6 +103,10 @@ public static class Sprites
         SpriteId.PopFlower => BubbleArt.Shaped(id, Palette.Pink, BalloonMark.Flower),
         SpriteId.PopSky => BubbleArt.Sky(id),
         SpriteId.PopMonkey => BubbleArt.Monkey(id),
+        SpriteId.WeaponHanging => ArcheryArt.Hanging(),
+        SpriteId.WeaponAxe => ArcheryArt.Axe(),
+        SpriteId.WeaponStar => ArcheryArt.Star(),
+        SpriteId.ArrowIcon => ArcheryArt.ArrowIcon(),
         _ => throw new ArgumentOutOfRangeException(nameof(id), id, null),
     };
 }

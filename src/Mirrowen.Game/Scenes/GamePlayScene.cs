@@ -45,7 +45,7 @@ public static class GamePlayScene
         var player = Player(pad);
         follow.target = player.transform;
         follow.Snap();
-        Ambience.Build(cam);
+        var sun = Ambience.Build(cam);
         var car = CarModel.Build("PlayerCar", Color.Hex(0xE63946), false, pad);
         Place(car, HomeCar, 90f);
         var ambulance = CarModel.Build("Ambulance", Color.Hex(0xF4F6F8), true, pad);
@@ -75,6 +75,8 @@ public static class GamePlayScene
             dialogPanel = controls.dialogPanel,
             dialogText = controls.dialogText,
             dialogNext = controls.dialogNext,
+            steerPad = pad.gameObject,
+            sun = sun,
             heldItems = HeldItems(player),
         };
         gm.levels = StoryLevels.Build(cast, controls.hoopsButton);

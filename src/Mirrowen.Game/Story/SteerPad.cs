@@ -5,7 +5,8 @@ using Mirrowen.Game.Engagement;
 namespace Mirrowen.Game.Story;
 
 /// <summary>The steering input of the story scene: WASD, the arrow keys and four on-screen arrows that
-/// steer while the pointer holds them. X is right, Y is forward.</summary>
+/// steer while the pointer holds them. X is right, Y is forward. While the pad is hidden (a conversation,
+/// a panel on top) or a blocking panel is up it steers nothing, keys included.</summary>
 public sealed class SteerPad : Behaviour
 {
     public RectTransform? up;

@@ -43,11 +43,12 @@ public static class StoryHud
 
         Instructions(canvas, gm);
         TaskPanel(canvas, gm);
+        // The conversation sits under the pause panel, so pausing mid-talk covers it.
+        var (dialog, dialogText, dialogNext) = Dialogue(canvas);
         PausePanel(canvas, gm);
         SkipPanel(canvas, gm);
         TimesUpPanel(canvas, gm);
         var failedHome = FailedPanel(canvas, gm);
-        var (dialog, dialogText, dialogNext) = Dialogue(canvas);
         var (hoops, completeHome) = CompletePanel(canvas, gm);
         var finalHome = FinalPanel(canvas, gm);
         gm.gameObject.AddComponent<PauseKey>().homeButtons = new[] { failedHome, completeHome, finalHome };
@@ -177,7 +178,10 @@ public static class StoryHud
         doubleCoins.onClick.AddListener(() => doubleObj.SetActive(false));
         Ui.Button(box, "NextButton", Rounded, Green, new Vector2(0, 160), new Vector2(300, 84), Ui.Once(shade, gm.NextLevel), "Next", 38);
         Ui.Button(box, "CompleteRestartButton", Rounded, Blue, new Vector2(-250, 160), new Vector2(150, 70), Ui.Once(shade, gm.Restart), "Replay", 26);
-        var home = Ui.Button(box, "CompleteHomeButton", Rounded, Grey, new Vector2(250, 160), new Vector2(150, 70), Ui.Once(shade, gm.Home), "Home", 26);
+        // Home from a finished level leaves the next level selected in the menu's list.
+        var choice = gm.gameObject.AddComponent<NextLevelChoice>();
+        var home = Ui.Button(box, "CompleteHomeButton", Rounded, Grey, new Vector2(250, 160), new Vector2(150, 70),
+            Ui.Once(shade, (Action)choice.ChooseNext + gm.Home), "Home", 26);
         Ui.Button(box, "RateButton", Rounded, Gold, new Vector2(250, -150), new Vector2(130, 56), gm.RateUs, "Rate us", 22, Navy);
         Sharing.Wire(Ui.Button(box, "CompleteShareButton", Rounded, Blue, new Vector2(-250, -150), new Vector2(130, 56), null, "Share", 22));
         var hoops = Ui.Button(box, "ShootHoopsButton", Rounded, Blue, new Vector2(0, 300), new Vector2(340, 76), null, "Shoot some hoops!", 30, active: false);
@@ -191,7 +195,9 @@ public static class StoryHud
         Stars(box);
         Ui.Label(box, "FinalText", "You finished every task in town.\nThe whole town thanks you!", 32, Navy, new Vector2(0, 0), new Vector2(640, 110), bold: true);
         Ui.Button(box, "PlayAgainButton", Rounded, Green, new Vector2(-150, 160), new Vector2(260, 84), Ui.Once(shade, gm.NextLevel), "Play again", 32);
-        return Ui.Button(box, "FinalHomeButton", Rounded, Grey, new Vector2(150, 160), new Vector2(260, 84), Ui.Once(shade, gm.Home), "Home", 32);
+        var choice = gm.gameObject.GetComponent<NextLevelChoice>()!;
+        return Ui.Button(box, "FinalHomeButton", Rounded, Grey, new Vector2(150, 160), new Vector2(260, 84),
+            Ui.Once(shade, (Action)choice.ChooseNext + gm.Home), "Home", 32);
     }
 
     private static void Stars(GameObject box)

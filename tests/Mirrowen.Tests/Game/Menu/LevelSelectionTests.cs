@@ -72,11 +72,12 @@ public sealed class LevelSelectionTests : IDisposable
         Assert.Equal(coinsAfter.ToString(), g.Get("CoinsText").GetComponent<Text>()!.text);
         Assert.Equal(!bought, g.IsActive("NotEnoughCoinsPanel"));
         // A purchase closes the offer onto the list, where the bought level shows unlocked and selected;
-        // without the coins the offer stays under the not-enough notice.
+        // without the coins the offer stays under the not-enough notice, and the list's card stays hidden
+        // beneath them (one card at a time).
         Assert.Equal(!bought, g.IsActive("LockedLevelPanel"));
-        Assert.True(g.IsActive("LevelSelectionPanel"));
+        Assert.Equal(bought, g.IsActive("LevelSelectionPanel"));
         Assert.Equal(bought, g.IsActive("LevelMarker5"));
-        Assert.Equal(!bought, g.IsActive("LevelLock5"));
+        if (bought) Assert.False(g.IsActive("LevelLock5"));
     }
 
     [Fact]
@@ -132,6 +133,15 @@ public sealed class LevelSelectionTests : IDisposable
         using var g = MenuSession.Open(data);
         MenuSession.OpenStory(g);
         g.Click("ContinueAgainButton");
+        // It asks first, and saying no changes nothing.
+        Assert.True(g.IsActive("StartOverPanel"));
+        g.Click("StartOverNoButton");
+        Assert.False(g.IsActive("StartOverPanel"));
+        Assert.Equal(4, data.Prefs.GetInt("Level", 0));
+        Assert.False(g.IsActive("LoadingScreen"));
+        g.Click("ContinueAgainButton");
+        g.Click("StartOverYesButton");
+        Assert.False(g.IsActive("StartOverPanel"));
         Assert.Equal(0, data.Prefs.GetInt("Level", 0));
         Assert.True(g.IsActive("LoadingScreen"));
         for (int i = 0; i <= 5; i++) Assert.Equal("Unlocked", data.Prefs.GetString("Level" + i, ""));
@@ -147,6 +157,7 @@ public sealed class LevelSelectionTests : IDisposable
         var sync = g.Behaviour<LoadingSync>();
         sync.enabled = false;
         g.Click("ContinueAgainButton");
+        g.Click("StartOverYesButton");
         g.Seconds(2.4f);
         Assert.False(sync.enabled);
         Assert.Equal(0f, sync.fillerAsync!.fillAmount);

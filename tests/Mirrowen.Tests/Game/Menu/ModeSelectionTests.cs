@@ -81,8 +81,9 @@ public sealed class ModeSelectionTests : IDisposable
         Assert.Equal(interstitials + 1, AdmobManager.instance.InterstitialRequests);
         g.Until(() => g.SceneName == "BalloonArhcer", 5f);
         Assert.Equal(3, MainMenu.instance!.Number);
-        g.Click("HomeButton");
-        Assert.Equal("MainMenu", g.SceneName);
+        g.Frames(1);
+        g.Click("MenuHomeButton");
+        g.Until(() => g.SceneName == "MainMenu", 2f);
     }
 
     [Theory]
