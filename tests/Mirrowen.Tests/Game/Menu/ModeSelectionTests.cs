@@ -64,7 +64,8 @@ public sealed class ModeSelectionTests : IDisposable
         Assert.Equal(variant, data.Prefs.GetString("Bloon", ""));
         Assert.Equal("Bubble", g.SceneName);
         Assert.Equal(interstitials, AdmobManager.instance.InterstitialRequests);
-        g.Click("HomeButton");
+        g.Click("PauseButton");
+        g.Click("PauseHomeButton");
         Assert.Equal("MainMenu", g.SceneName);
         g.Frames(1);
         Assert.Equal(0, MainMenu.instance!.Number);

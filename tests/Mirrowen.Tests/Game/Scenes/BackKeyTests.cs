@@ -13,7 +13,6 @@ public sealed class BackKeyTests : IDisposable
 
     [Theory]
     [InlineData("BasketBall Scene")]
-    [InlineData("Bubble")]
     public void EscapeReturnsToTheMenu(string scene)
     {
         MenuSession.Returning(data);
