@@ -15,6 +15,7 @@ internal static class Scenarios
         new("story, walking", "GamePlay", static p => { Scenario.Returning(p); p.SetInt("Level", 0); }, Walk),
         new("story, driving", "GamePlay", static p => { Scenario.Returning(p); p.SetString("Level2", "Unlocked"); p.SetInt("Level", 2); }, Drive),
         new("basketball", "BasketBall Scene", Scenario.Returning, Throw),
+        new("balloon pop, tapping", "Bubble", static p => { Scenario.Returning(p); p.SetString("Bloon", "Free"); }, Pop),
         new("archery, arrows flying", "BalloonArhcer", Scenario.Returning, Archery),
     };
 
@@ -67,6 +68,31 @@ internal static class Scenarios
         rt.Input.SetKey(KeyCode.W, true);
         rt.Input.SetKey(KeyCode.D, frame / 150 % 2 == 0);
         rt.Input.SetKey(KeyCode.A, frame / 150 % 2 == 1);
+    }
+
+    /// <summary>Past the intro, a tap every 15 frames on the lowest balloon up (not one already flying), which pops it or sends it to the
+    /// target; when the round is won, straight into the next.</summary>
+    private static void Pop(Runtime rt, int frame)
+    {
+        int cycle = frame % 15;
+        if (rt.ActiveScene.Find("RestartButton") is not null) Tap(rt, "RestartButton", frame % 60, 30);
+        var pool = GameManagerBubble.instance?.bloon;
+        var cam = Camera.main;
+        if (pool is null || cam is null || cycle > 1) return;
+        GameObject? lowest = null;
+        for (int i = 0; i < pool.Length; i++)
+        {
+            var b = pool[i];
+            if (!b.activeSelf || b.transform.position.Y < -3.5f || b.GetComponent<BloomController>() is not { IsFlying: false }) continue;
+            if (lowest is null || b.transform.position.Y < lowest.transform.position.Y) lowest = b;
+        }
+        if (lowest is null)
+        {
+            rt.Input.SetPointer(rt.Input.PointerPosition, false);
+            return;
+        }
+        var at = cam.WorldToScreenPoint(lowest.transform.position + new Vector3(0f, 1f, 0f));
+        rt.Input.SetPointer(new Vector2(at.X, at.Y), cycle == 0);
     }
 
     /// <summary>Into play, then a shot every 40 frames, aimed a little higher or lower each time; past the game
