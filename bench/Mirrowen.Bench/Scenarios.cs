@@ -70,20 +70,21 @@ internal static class Scenarios
         rt.Input.SetKey(KeyCode.A, frame / 150 % 2 == 1);
     }
 
-    /// <summary>Past the intro, a tap every 15 frames on the lowest balloon up (not one already flying), which pops it or sends it to the
-    /// target; when the round is won, straight into the next.</summary>
+    /// <summary>Past the intro, a tap every 15 frames on the lowest balloon up that is not of the target's kind,
+    /// which pops it and sends up another: the round goes on, as while a player hunts for a match.</summary>
     private static void Pop(Runtime rt, int frame)
     {
         int cycle = frame % 15;
-        if (rt.ActiveScene.Find("RestartButton") is not null) Tap(rt, "RestartButton", frame % 60, 30);
-        var pool = GameManagerBubble.instance?.bloon;
+        var gm = GameManagerBubble.instance;
+        var pool = gm?.bloon;
         var cam = Camera.main;
         if (pool is null || cam is null || cycle > 1) return;
+        string? target = gm!.targetedbloon?.name;
         GameObject? lowest = null;
         for (int i = 0; i < pool.Length; i++)
         {
             var b = pool[i];
-            if (!b.activeSelf || b.transform.position.Y < -3.5f || b.GetComponent<BloomController>() is not { IsFlying: false }) continue;
+            if (!b.activeSelf || b.transform.position.Y < -3.5f || b.name == target || b.GetComponent<BloomController>() is not { IsFlying: false }) continue;
             if (lowest is null || b.transform.position.Y < lowest.transform.position.Y) lowest = b;
         }
         if (lowest is null)

@@ -5,12 +5,15 @@ namespace Mirrowen.Engine;
 public sealed class SilentAudioBackend : IAudioBackend
 {
     private readonly Dictionary<int, (double end, bool loop, double pausedLeft)> voices = new();
+    private readonly List<int> ended = new();
     private int next;
+    private int sweepAt = 32;
 
     public float MasterVolume { get; private set; } = 1f;
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
+        if (voices.Count >= sweepAt) Sweep();
         int id = ++next;
         voices[id] = (Time.realTime + clip.length, loop, -1);
         return id;
@@ -36,4 +39,14 @@ public sealed class SilentAudioBackend : IAudioBackend
         voices.TryGetValue(voice, out var v) && v.pausedLeft < 0 && (v.loop || Time.realTime < v.end);
 
     public void SetMasterVolume(float volume) => MasterVolume = volume;
+
+    /// <summary>Forgets voices that have played out, so the table does not grow with every sound ever played.</summary>
+    private void Sweep()
+    {
+        ended.Clear();
+        foreach (var (id, v) in voices)
+            if (!v.loop && v.pausedLeft < 0 && Time.realTime >= v.end) ended.Add(id);
+        for (int i = 0; i < ended.Count; i++) voices.Remove(ended[i]);
+        sweepAt = Math.Max(32, voices.Count * 2);
+    }
 }

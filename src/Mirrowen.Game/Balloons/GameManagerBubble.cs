@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Mirrowen.Engine;
 using Mirrowen.Game.Engagement;
@@ -177,7 +176,7 @@ public sealed class GameManagerBubble : Behaviour
         {
             Spawn();
             score += 10;
-            if (scoreText is not null) scoreText.text = score.ToString(CultureInfo.InvariantCulture);
+            scoreText?.SetNumber(score);
         }
         birdsGenerate++;
         if (birdsGenerate < 10) return;

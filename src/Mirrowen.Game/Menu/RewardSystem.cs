@@ -90,7 +90,7 @@ public sealed class RewardSystem : Behaviour
         int reward = TodayReward;
         int coins = StoredProgress.Coins + reward;
         StoredProgress.Coins = coins;
-        if (congratesText is not null) congratesText.text = reward.ToString();
+        congratesText?.SetNumber(reward);
         ShowCoins(coins);
         congratesPanel?.SetActive(true);
         StoredProgress.RewardDay = LocalClock.WeekdayName;
@@ -111,7 +111,7 @@ public sealed class RewardSystem : Behaviour
         int coins = StoredProgress.Coins + reward;
         StoredProgress.Coins = coins;
         ShowCoins(coins);
-        if (congratesText is not null) congratesText.text = (reward * 2).ToString();
+        congratesText?.SetNumber(reward * 2);
     }
 
     /// <summary>Closes the panel (and its congratulation), bringing the menu's character back.</summary>

@@ -60,6 +60,6 @@ public sealed class Settings : Behaviour
 
     private void ShowPercentage(float volume)
     {
-        if (percentageText is not null) percentageText.text = ((int)(volume * 100f)).ToString();
+        percentageText?.SetNumber((int)(volume * 100f));
     }
 }
