@@ -1,4 +1,3 @@
-using System.Collections;
 using Mirrowen.Engine;
 
 namespace Mirrowen.Game.Menu;
@@ -19,7 +18,9 @@ public sealed class TextHandler : Behaviour
     /// <summary>Index of the next message; requests keep raising it past the end of the list.</summary>
     public int currentMessage;
     public int delayCounter;
-    private Coroutine? pending;
+    // The next automatic message is a delayed call of one kept delegate: the engine reuses its records, so a
+    // label that changes every few seconds makes no garbage.
+    private Action? showNext;
 
     protected override void Start()
     {
@@ -34,14 +35,12 @@ public sealed class TextHandler : Behaviour
     {
         if (currentMessage >= totalMessages) return;
         float delay = delayCounter < Delays.Length ? Delays[delayCounter] : 0f;
-        pending = StartCoroutine(ShowAfter(delay));
+        Invoke(showNext ??= ShowDue, delay);
     }
 
-    private IEnumerator ShowAfter(float delay)
+    private void ShowDue()
     {
-        yield return new WaitForSeconds(delay);
-        pending = null;
-        if (currentMessage >= totalMessages) yield break;
+        if (currentMessage >= totalMessages) return;
         Display(Messages[currentMessage]);
         currentMessage++;
         delayCounter++;
@@ -67,10 +66,5 @@ public sealed class TextHandler : Behaviour
         Text.PlayAnimation();
     }
 
-    protected override void OnDisable()
-    {
-        if (pending is null) return;
-        StopCoroutine(pending);
-        pending = null;
-    }
+    protected override void OnDisable() => CancelInvoke();
 }
