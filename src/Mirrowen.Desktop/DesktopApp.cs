@@ -63,6 +63,7 @@ internal sealed class DesktopApp
         try
         {
             runtime = Runtime.Boot(host, storage.Prefs, audio, GameSetup.BuildList, log);
+            GameSetup.PrepareSounds();
             ads = new SimulatedAdNetwork(new SimulatedAdSettings { FillRate = options.AdFill, Reachable = () => host.NetworkReachable }, new HouseAdStage());
             AdNetwork.Client = ads;
             LocalNotifications.Use(reminders);

@@ -26,6 +26,9 @@ public static class GameSetup
         _ = Task.Run(() => Art.ArcheryArt.Backdrop);
     }
 
+    /// <summary>Starts synthesising the sounds on a worker thread; a host calls this right after booting.</summary>
+    public static void PrepareSounds() => _ = Art.Sounds.Prepare();
+
     /// <summary>Loads the start-up scene, whose services keep themselves across loads; then, when asked,
     /// moves on to another scene at once (a tool for testing a scene directly).</summary>
     public static void Launch(Runtime runtime, string? startScene = null)

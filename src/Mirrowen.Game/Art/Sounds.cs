@@ -11,7 +11,23 @@ public static class Sounds
 
     static Sounds() => StaticRegistry.Register(() => Array.Clear(cache));
 
-    public static AudioClip Get(SoundId id) => cache[(int)id] ??= Make(id);
+    /// <summary>The sound, synthesised now if no one has yet. Safe from several threads: all callers get the same one.</summary>
+    public static AudioClip Get(SoundId id)
+    {
+        ref var slot = ref cache[(int)id];
+        var clip = Volatile.Read(ref slot);
+        if (clip is not null) return clip;
+        clip = Make(id);
+        return Interlocked.CompareExchange(ref slot, clip, null) ?? clip;
+    }
+
+    /// <summary>Synthesises every sound on a worker thread, the menu's music first. Call after the engine has
+    /// booted (booting forgets the sounds).</summary>
+    public static Task Prepare() => Task.Run(static () =>
+    {
+        Get(SoundId.Music);
+        foreach (var id in Enum.GetValues<SoundId>()) Get(id);
+    });
 
     public static AudioClip Click => Get(SoundId.Click);
     public static AudioClip Pop => Get(SoundId.Pop);
