@@ -41,7 +41,7 @@ public sealed class SqlitePrefsStoreKillTests : IDisposable
         Assert.Equal(1750, after.GetInt("Coins", 0));
         Assert.Equal(3600.5f, after.GetFloat("TimeSpin", 0f));
         Assert.Equal("Unlocked", after.GetString("Level7", ""));
-        Assert.Empty(log.Lines);
+        Assert.StartsWith($"Preferences file {file} was not closed by its last run; recovered ", Assert.Single(log.Lines));
     }
 
     private static Process StartWriter(string file, params string[] writes)
