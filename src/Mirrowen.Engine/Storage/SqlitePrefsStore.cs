@@ -31,6 +31,9 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
     private const int RowsLoggedOneByOne = 10;
+    // Untyped value column: no affinity, so "007" stays text.
+    private const string TableSql = "CREATE TABLE prefs (key TEXT NOT NULL COLLATE BINARY PRIMARY KEY, " +
+                                    "kind INTEGER NOT NULL CHECK (kind IN (0, 1, 2)), value) WITHOUT ROWID";
 
     private enum Kind
     {
@@ -495,10 +498,29 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
     {
         Scalar("PRAGMA journal_mode=WAL;");
         Execute("PRAGMA synchronous=FULL;");
-        Execute("CREATE TABLE IF NOT EXISTS prefs (" +
-                "key TEXT NOT NULL COLLATE BINARY PRIMARY KEY, " +
-                "kind INTEGER NOT NULL CHECK (kind IN (0, 1, 2)), " +
-                "value) WITHOUT ROWID;"); // untyped value column: no affinity, so "007" stays text
+        string layout = Scalar("SELECT sql FROM sqlite_schema WHERE type = 'table' AND name = 'prefs';");
+        if (layout.Length == 0) Execute(TableSql);
+        else if (layout != TableSql)
+        {
+            // A table made by hand or by another tool: rebuilt in the game's layout, so that writes can replace
+            // rows. Rows without a text key or a known kind were skipped (and logged) when read; the rest stay.
+            Execute("BEGIN IMMEDIATE;");
+            try
+            {
+                Execute(TableSql.Replace("TABLE prefs", "TABLE prefs_rebuilt", StringComparison.Ordinal));
+                Execute("INSERT OR REPLACE INTO prefs_rebuilt SELECT key, kind, value FROM prefs " +
+                        "WHERE typeof(key) = 'text' AND typeof(kind) = 'integer' AND kind IN (0, 1, 2);");
+                Execute("DROP TABLE prefs;");
+                Execute("ALTER TABLE prefs_rebuilt RENAME TO prefs;");
+                Execute("COMMIT;");
+            }
+            catch
+            {
+                Execute("ROLLBACK;");
+                throw;
+            }
+            log.Write($"Preferences file {path}: rebuilt the prefs table in the game's layout");
+        }
         if (fileId == 0)
         {
             // A new file, or one from before files were marked: mark it as the game's, with an id of its own,
