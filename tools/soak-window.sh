@@ -64,7 +64,7 @@ wait_for() {
     return 0
 }
 
-# The game samples the mouse button once a frame, so a press is held across a few frames.
+# The window's input is sampled once a frame, so presses are held across a few frames.
 click() {
     xdotool mousemove "$1" "$2"
     sleep 0.2
@@ -74,7 +74,12 @@ click() {
     sleep 0.5
 }
 
-key() { xdotool key "$1"; sleep 0.5; }
+key() {
+    xdotool keydown "$1"
+    sleep 0.1
+    xdotool keyup "$1"
+    sleep 0.5
+}
 
 # Holds an arrow key for SECONDS (the player walks), sampling meanwhile.
 walk() {
