@@ -38,6 +38,17 @@ public static class StartupScene
         Ui.Label(box, "NoAdsText", "There is no video to watch at the moment.\nPlease try again later.", 26, Palette.TextDark, new Vector2(0, -10), new Vector2(520, 90));
         Ui.Button(box, "NoAdsOk", Sprites.Button, Palette.AccentOrange, new Vector2(0, 95), new Vector2(220, 76), service.CloseNoAds, "OK");
         service.noAdsAvailable = noAds;
+        SaveNotice(canvas);
+    }
+
+    /// <summary>The once-a-run notice that progress cannot be saved, dropped in at the top of every screen.</summary>
+    private static void SaveNotice(GameObject canvas)
+    {
+        var card = Ui.Card(canvas, "SaveProblemNotice", Palette.Panel, new Vector2(0, 110), new Vector2(760, 130), Ui.Top, active: false);
+        card.GetComponent<Image>()!.raycastTarget = false; // the screen below stays usable
+        Ui.Label(card, "SaveProblemTitle", "Progress cannot be saved this time", 36, Palette.TextDark, new Vector2(0, -22), new Vector2(720, 50), bold: true);
+        Ui.Label(card, "SaveProblemText", "You can play, but coins and levels will be lost when the game closes.", 24, Palette.TextDark, new Vector2(0, 28), new Vector2(720, 40));
+        canvas.AddComponent<SaveProblemNotice>().notice = card;
     }
 
     private static void LoadingScreen(GameObject privacyCanvas)
