@@ -44,10 +44,10 @@ public static class StartupScene
     /// <summary>The once-a-run notice that progress cannot be saved, dropped in at the top of every screen.</summary>
     private static void SaveNotice(GameObject canvas)
     {
-        var card = Ui.Card(canvas, "SaveProblemNotice", Palette.Panel, new Vector2(0, 110), new Vector2(760, 130), Ui.Top, active: false);
+        var card = Ui.Card(canvas, "SaveProblemNotice", Palette.TextDark, new Vector2(0, 64), new Vector2(780, 108), Ui.Top, active: false);
         card.GetComponent<Image>()!.raycastTarget = false; // the screen below stays usable
-        Ui.Label(card, "SaveProblemTitle", "Progress cannot be saved this time", 36, Palette.TextDark, new Vector2(0, -22), new Vector2(720, 50), bold: true);
-        Ui.Label(card, "SaveProblemText", "You can play, but coins and levels will be lost when the game closes.", 24, Palette.TextDark, new Vector2(0, 28), new Vector2(720, 40));
+        Ui.Label(card, "SaveProblemTitle", "Progress cannot be saved this time", 34, Color.white, new Vector2(0, -18), new Vector2(740, 46), bold: true);
+        Ui.Label(card, "SaveProblemText", "You can play, but coins and levels will be lost when the game closes.", 23, Color.white, new Vector2(0, 24), new Vector2(740, 36));
         canvas.AddComponent<SaveProblemNotice>().notice = card;
     }
 

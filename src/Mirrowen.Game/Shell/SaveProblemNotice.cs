@@ -24,7 +24,8 @@ public sealed class SaveProblemNotice : Behaviour
     {
         if (left > 0f)
         {
-            left -= Time.unscaledDeltaTime;
+            // A long first frame (a scene being built) does not eat the time the player has to read it.
+            left -= MathF.Min(Time.unscaledDeltaTime, 0.1f);
             if (left <= 0f) notice?.SetActive(false);
             return;
         }
