@@ -3,6 +3,11 @@ using Mirrowen.Desktop.Audio;
 using Mirrowen.Desktop.Rendering;
 using Mirrowen.Engine;
 using Mirrowen.Game;
+using Mirrowen.Game.Engagement;
+using Mirrowen.Game.Promo;
+using Mirrowen.Platform.Ads;
+using Mirrowen.Platform.Android;
+using Mirrowen.Platform.Notifications;
 using Raylib_cs;
 
 namespace Mirrowen.Desktop;
@@ -16,6 +21,8 @@ internal sealed class DesktopApp
     private readonly Log log = new();
     private Renderer? renderer;
     private Runtime? runtime;
+    private SimulatedAdNetwork? ads;
+    private ToastOverlay? toast;
     private readonly Action draw;
 
     public DesktopApp(DesktopOptions options)
@@ -34,6 +41,7 @@ internal sealed class DesktopApp
             Console.Error.WriteLine($"Mirrowen: the game is already running on the data folder {busyFolder}");
             return 1;
         }
+        using var engagement = DesktopEngagement.Open(options.Analytics, storage.LogFolder, log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Mirrowen");
         if (!Raylib.IsWindowReady())
@@ -48,15 +56,28 @@ internal sealed class DesktopApp
 
         var audio = OpenAudio();
         renderer = new Renderer(log);
-        var host = new DesktopHost(new UrlOpener(log), renderer, storage.PromoCacheDir, options.Offline);
-        var input = new InputPump();
+        using var web = new HttpTransport(offline: options.Offline);
+        var host = new DesktopHost(new UrlOpener(log), renderer, storage.PromoCacheDir, options.Offline, web);
+        var input = new InputPump(log);
+        toast = new ToastOverlay(renderer.Fonts);
+        using var notifier = FreedesktopNotifier.ForSessionBus(log);
+        var reminders = new LocalNotificationSchedule(static () => DateTime.UtcNow, notifier, log);
         int exit = 0;
         try
         {
             runtime = Runtime.Boot(host, storage.Prefs, audio, GameSetup.BuildList, log);
+            ads = new SimulatedAdNetwork(new SimulatedAdSettings { FillRate = options.AdFill, Reachable = () => host.NetworkReachable }, new HouseAdStage());
+            AdNetwork.Client = ads;
+            LocalNotifications.Use(reminders);
+            var android = SimulatedAndroid.ForDesktop(new ClipboardShareSheet(new RaylibClipboard(), toast, log), log);
+            var installed = new InstalledAppsFile(Path.Combine(storage.ConfigFolder, InstalledAppsFile.FileName));
+            android.Register(new PackageListerClass(installed.Names, () => host.Dpi, toast));
+            android.Register(engagement.Supervisor);
+            AndroidBridge.Use(android);
+            PromoFeed.Override = options.PromoFeed;
             GameSetup.PrepareArt();
             GameSetup.Launch(runtime, options.Scene);
-            exit = Loop(runtime, host, input, audio as RaylibAudioBackend);
+            exit = Loop(runtime, host, input, audio as RaylibAudioBackend, reminders, engagement);
         }
         finally
         {
@@ -68,21 +89,23 @@ internal sealed class DesktopApp
         return exit;
     }
 
-    private int Loop(Runtime rt, DesktopHost host, InputPump input, RaylibAudioBackend? audio)
+    private int Loop(Runtime rt, DesktopHost host, InputPump input, RaylibAudioBackend? audio, LocalNotificationSchedule reminders,
+        DesktopEngagement engagement)
     {
         var clock = Stopwatch.StartNew();
         double last = 0;
         int frames = 0;
-        bool focused = Raylib.IsWindowFocused();
+        var focus = new WindowFocus(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
         while (!Raylib.WindowShouldClose() && !host.QuitRequested)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            bool nowFocused = Raylib.IsWindowFocused();
-            if (nowFocused != focused)
+            if (focus.Observe(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()))
             {
-                focused = nowFocused;
-                rt.SetFocus(focused);
+                log.Write(focus.HasFocus ? "The window has focus" : "The window lost focus");
+                rt.SetFocus(focus.HasFocus);
+                ads?.ReportAppState(focus.HasFocus ? AppState.Foreground : AppState.Background);
             }
+            reminders.Poll();
             input.Pump(rt.Input);
             audio?.Update();
 
@@ -100,6 +123,7 @@ internal sealed class DesktopApp
                 log.Exception(e);
             }
             frames++;
+            engagement.FrameFinished();
             bool lastFrame = options.Frames > 0 && frames >= options.Frames;
             if (lastFrame && options.Screenshot is not null && !SaveScreenshot(options.Screenshot)) return 1;
             Raylib.EndDrawing();
@@ -108,7 +132,11 @@ internal sealed class DesktopApp
         return 0;
     }
 
-    private void Draw() => renderer!.Draw(runtime!);
+    private void Draw()
+    {
+        renderer!.Draw(runtime!);
+        toast!.Draw(Time.unscaledDeltaTime);
+    }
 
     /// <summary>A first picture while the game's art is drawn, so the window never opens black.</summary>
     private void ShowSplash()

@@ -14,6 +14,7 @@ public static class GameSetup
         new SceneDefinition("Bubble", BubbleScene.Build),
         new SceneDefinition("BalloonArhcer", BalloonArcherScene.Build),
         new SceneDefinition("BasketBall Scene", BasketBallScene.Build),
+        new SceneDefinition("AdTest", AdTestScene.Build),
     };
 
     /// <summary>Starts drawing the pictures and sprites of the first screens on worker threads; a host calls

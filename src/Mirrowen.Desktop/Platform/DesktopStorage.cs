@@ -16,13 +16,18 @@ internal sealed class DesktopStorage : IDisposable
 
     public IPrefsStore Prefs => prefs;
     public string PromoCacheDir { get; }
+    public string ConfigFolder { get; }
+    /// <summary>The folder of the log file.</summary>
+    public string LogFolder { get; }
 
-    private DesktopStorage(SqlitePrefsStore prefs, LogFile logFile, string promoCacheDir, FileStream? folderLock)
+    private DesktopStorage(SqlitePrefsStore prefs, LogFile logFile, string promoCacheDir, string configFolder, string logFolder, FileStream? folderLock)
     {
         this.prefs = prefs;
         this.logFile = logFile;
         this.folderLock = folderLock;
         PromoCacheDir = promoCacheDir;
+        ConfigFolder = configFolder;
+        LogFolder = logFolder;
     }
 
     /// <summary>Checks, before anything is opened, that the data can be kept where the command line says:
@@ -72,7 +77,7 @@ internal sealed class DesktopStorage : IDisposable
         }
         var file = new LogFile(paths.LogFile);
         log.AddSink(file.Append);
-        return new DesktopStorage(new SqlitePrefsStore(paths.PrefsFile, log), file, paths.PersistentDataFolder, folderLock);
+        return new DesktopStorage(new SqlitePrefsStore(paths.PrefsFile, log), file, paths.PersistentDataFolder, paths.ConfigFolder, paths.LogFolder, folderLock);
     }
 
     public void Dispose()

@@ -25,6 +25,7 @@ internal sealed class UrlOpener
             log.Write($"Refused to open '{url}': only http and https addresses are opened");
             return false;
         }
+        log.Write($"Opening {uri.AbsoluteUri}");
         var info = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
         info.ArgumentList.Add(uri.AbsoluteUri);
         try

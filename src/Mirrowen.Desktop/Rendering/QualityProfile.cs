@@ -6,11 +6,12 @@ internal readonly record struct QualityProfile(float ResolutionScale, int Segmen
 {
     public static QualityProfile For(int level) => Math.Clamp(level, 0, 5) switch
     {
-        0 => new(0.5f, 10, false),
-        1 => new(0.5f, 14, false),
-        2 => new(0.75f, 20, false),
-        3 => new(0.75f, 24, false),
-        4 => new(1f, 32, false),
-        _ => new(1f, 40, true),
+        // Past 24 segments a curve gains nothing visible at the sizes the game draws, only triangles.
+        0 => new(0.5f, 8, false),
+        1 => new(0.5f, 10, false),
+        2 => new(0.75f, 14, false),
+        3 => new(0.75f, 18, false),
+        4 => new(1f, 22, false),
+        _ => new(1f, 24, true),
     };
 }

@@ -5,9 +5,9 @@ using Raylib_cs;
 namespace Mirrowen.Desktop.Rendering;
 
 /// <summary>
-/// Draws one frame of the engine: the 3D view into an off-screen picture at the quality level's resolution,
-/// stretched onto the window (through edge smoothing at the top level), then the UI at full window
-/// resolution. Call <see cref="Draw"/> inside the engine frame's drawing point.
+/// Draws one frame of the engine: the 3D view (into an off-screen picture at the quality level's resolution,
+/// stretched onto the window through edge smoothing at the top level, or straight into the window at full
+/// resolution), then the UI at full window resolution. Call <see cref="Draw"/> inside the engine frame's drawing point.
 /// </summary>
 internal sealed class Renderer : IDisposable
 {
@@ -32,6 +32,9 @@ internal sealed class Renderer : IDisposable
 
     public QualityProfile Quality => quality;
 
+    /// <summary>The game's fonts, for what the host draws over the game.</summary>
+    public FontSet Fonts => fonts;
+
     /// <summary>Takes effect from the next frame drawn.</summary>
     public void ApplyQuality(int level) => quality = QualityProfile.For(level);
 
@@ -40,11 +43,23 @@ internal sealed class Renderer : IDisposable
         fonts.Poll();
         meshes.SetDetail(quality.Segments);
         int w = Math.Max(1, Raylib.GetRenderWidth()), h = Math.Max(1, Raylib.GetRenderHeight());
+        // The off-screen picture only pays when the world is drawn smaller or smoothed; a frame with nothing
+        // in the world is just its clear colour.
+        if (!world.Gather(runtime)) world.DrawClearsOnly();
+        else if (quality.ResolutionScale >= 1f && !quality.Smoothing) world.Draw(w, h);
+        else DrawThroughTarget(w, h);
+
+        ui.Draw(runtime.Ui);
+        textures.EndFrame();
+    }
+
+    private void DrawThroughTarget(int w, int h)
+    {
         int tw = Math.Max(1, (int)(w * quality.ResolutionScale)), th = Math.Max(1, (int)(h * quality.ResolutionScale));
         EnsureTarget(tw, th);
 
         Raylib.BeginTextureMode(target);
-        world.Draw(runtime, tw, th);
+        world.Draw(tw, th);
         Raylib.EndTextureMode();
 
         // The 3D picture covers the window; blending is off so see-through pixels do not mix with old ones.
@@ -58,9 +73,6 @@ internal sealed class Renderer : IDisposable
         if (quality.Smoothing) Raylib.EndShaderMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-
-        ui.Draw(runtime.Ui);
-        textures.EndFrame();
     }
 
     public void Dispose()

@@ -51,15 +51,36 @@ internal sealed unsafe class WorldPass : IDisposable
         Raylib.SetTextureFilter(disc, TextureFilter.Bilinear);
     }
 
-    /// <summary>Draws every camera into the current render target of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
-    public void Draw(Runtime runtime, int width, int height)
+    /// <summary>Gathers what the loaded scenes draw for this frame; true when there is more to draw than the
+    /// cameras' clear colours. Follow with <see cref="Draw"/> or <see cref="DrawClearsOnly"/>.</summary>
+    public bool Gather(Runtime runtime)
     {
         Collect(runtime.ActiveScene);
         Collect(runtime.KeptScene);
         SortCameras();
+        return opaque.Count + seeThrough.Count + sprites.Count + lines.Count + texts.Count + bursts.Count > 0;
+    }
+
+    /// <summary>Draws every camera into the current render target of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
+    public void Draw(int width, int height)
+    {
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         float aspect = height <= 0 ? 1f : width / (float)height;
         for (int i = 0; i < cameras.Count; i++) DrawCamera(cameras[i], aspect);
+        Reset();
+    }
+
+    /// <summary>A frame with nothing in the world: only the cameras' clear colours, lowest depth first.</summary>
+    public void DrawClearsOnly()
+    {
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        for (int i = 0; i < cameras.Count; i++)
+            if (cameras[i].clearColor) Raylib.ClearBackground(ColorConvert.ToRaylib(cameras[i].backgroundColor));
+        Reset();
+    }
+
+    private void Reset()
+    {
         opaque.Clear();
         seeThrough.Clear();
         sprites.Clear();
@@ -127,16 +148,17 @@ internal sealed unsafe class WorldPass : IDisposable
         }
         var proj = ViewMath.Projection(cam, aspect);
         var view = ViewMath.View(camPos, camRot);
+        var frustum = new Frustum(view, proj);
         Begin(proj, view);
         SetLighting(camPos);
 
         Rlgl.EnableBackfaceCulling();
-        for (int i = 0; i < opaque.Count; i++) DrawMesh(opaque[i]);
+        for (int i = 0; i < opaque.Count; i++) DrawMesh(opaque[i], frustum);
         if (seeThrough.Count > 0)
         {
             SortByDistance(seeThrough, camPos, null);
             Rlgl.DisableDepthMask();
-            for (int i = 0; i < seeThrough.Count; i++) DrawMesh(seeThrough[i]);
+            for (int i = 0; i < seeThrough.Count; i++) DrawMesh(seeThrough[i], frustum);
             Rlgl.EnableDepthMask();
         }
 
@@ -196,10 +218,14 @@ internal sealed unsafe class WorldPass : IDisposable
 
     private static Vector3 Rgb(Engine.Color c) => new(c.r, c.g, c.b);
 
-    private void DrawMesh(MeshRenderer m)
+    private void DrawMesh(MeshRenderer m, in Frustum frustum)
     {
         var t = m.transform;
-        var model = ViewMath.Model(t.position, t.rotation, t.lossyScale);
+        var position = t.position;
+        var scale = t.lossyScale;
+        float size = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        if (!frustum.Sees(position, Frustum.LocalRadius(m.mesh) * size)) return;
+        var model = ViewMath.Model(position, t.rotation, scale);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(m.color);
         Raylib.DrawMesh(meshes.Get(m.mesh), material, Matrix4x4.Transpose(model));
     }

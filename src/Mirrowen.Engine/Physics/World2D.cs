@@ -16,6 +16,25 @@ internal sealed class World2D : WorldCore<Collider2D, Rigidbody2D>
     protected override float MinSize(Collider2D c) => c.shape.MinSize;
     protected override bool Near(Collider2D a, Collider2D b, float margin) => a.shape.BoundsOverlap(b.shape, margin);
 
+    protected override void Footprint(Collider2D c, out float minA, out float maxA, out float minB, out float maxB)
+    {
+        minA = c.shape.min.X;
+        maxA = c.shape.max.X;
+        minB = c.shape.min.Y;
+        maxB = c.shape.max.Y;
+    }
+
+    protected override float Reach(Rigidbody2D b, Collider2D c, float dt)
+    {
+        var at = b.position;
+        float move = b.moveTarget is { } target
+            ? Vector2.Distance(target, at)
+            : (b.velocity.Length() + (b.isKinematic ? 0f : ((Physics2D.gravity * b.gravityScale).Length() + b.pendingAcceleration.Length()) * dt)) * dt;
+        if (b.freezeRotation || MathF.Abs(b.angularVelocity) <= 1e-6f) return move;
+        var size = c.shape.max - c.shape.min;
+        return move + 2f * Vector2.Distance((c.shape.min + c.shape.max) * 0.5f, at) + size.Length();
+    }
+
     protected override float Separation(Collider2D a, Collider2D b, out Vector3 normal, out Vector3 point)
     {
         float sep = Geometry2D.Separation(a.shape, b.shape, out var flatNormal, out var flatPoint);

@@ -16,6 +16,26 @@ internal sealed class World3D : WorldCore<Collider, Rigidbody>
     protected override float MinSize(Collider c) => c.shape.MinSize;
     protected override bool Near(Collider a, Collider b, float margin) => a.shape.BoundsOverlap(b.shape, margin);
 
+    protected override void Footprint(Collider c, out float minA, out float maxA, out float minB, out float maxB)
+    {
+        minA = c.shape.min.X;
+        maxA = c.shape.max.X;
+        minB = c.shape.min.Z;
+        maxB = c.shape.max.Z;
+    }
+
+    protected override float Reach(Rigidbody b, Collider c, float dt)
+    {
+        var at = b.transform.position;
+        float move = b.moveTarget is { } target
+            ? Vector3.Distance(target, at)
+            : (b.velocity.Length() + (b.isKinematic ? 0f : (Physics.gravity.Length() + b.pendingAcceleration.Length()) * dt)) * dt;
+        bool turns = b.rotationTarget is not null || b.MaskRotation(b.angularVelocity).LengthSquared() > 1e-12f;
+        if (!turns) return move;
+        var size = c.shape.max - c.shape.min;
+        return move + 2f * Vector3.Distance((c.shape.min + c.shape.max) * 0.5f, at) + size.Length();
+    }
+
     protected override float Separation(Collider a, Collider b, out Vector3 normal, out Vector3 point) =>
         Geometry3D.Separation(a.shape, b.shape, out normal, out point);
 

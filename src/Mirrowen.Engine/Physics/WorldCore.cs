@@ -17,6 +17,11 @@ internal abstract class WorldCore<TCollider, TBody> where TCollider : Component 
     private readonly List<TBody> bodies = new();
     private readonly PairTracker pairs = new();
     private readonly List<ContactEvent> events;
+    // Fixed colliders are filed again only when one of them moved or the set changed; moving ones every step.
+    private readonly BroadPhase fixedGrid = new(), movingGrid = new();
+    private readonly List<int> near = new();
+    private bool fixedChanged = true;
+    private int fixedSeen;
     private readonly Callback triggerEnter, collisionEnter;
     private int nextId;
 
@@ -31,12 +36,14 @@ internal abstract class WorldCore<TCollider, TBody> where TCollider : Component 
     {
         Link(c).id = ++nextId;
         colliders.Add(c);
+        fixedChanged = true;
     }
 
     public void Remove(TCollider c)
     {
         colliders.Remove(c);
         pairs.Forget(Link(c).id);
+        fixedChanged = true;
     }
 
     public void Forget(TCollider c) => pairs.Forget(Link(c).id);
@@ -48,6 +55,8 @@ internal abstract class WorldCore<TCollider, TBody> where TCollider : Component 
     public void Step(float dt)
     {
         for (int i = 0; i < bodies.Count; i++) Colliders(bodies[i]).Clear();
+        movingGrid.Begin(colliders.Count);
+        int fixedCount = 0;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -56,6 +65,21 @@ internal abstract class WorldCore<TCollider, TBody> where TCollider : Component 
             Place(c);
             link.body = AttachedBody(c);
             if (link.body is not null) Colliders(link.body).Add(c);
+            Footprint(c, out float minA, out float maxA, out float minB, out float maxB);
+            if (link.body is null)
+            {
+                fixedCount++;
+                fixedChanged |= !fixedGrid.Has(i, minA, maxA, minB, maxB);
+                continue;
+            }
+            // A moving collider is filed over all it may sweep this step, with room to spare for pushes.
+            float reach = Simulated(link.body) ? 2f * Reach(link.body, c, dt) + PhysicsWorld.Skin : 0f;
+            movingGrid.Add(i, minA - reach, maxA + reach, minB - reach, maxB + reach);
+        }
+        if (bodies.Count > 0)
+        {
+            movingGrid.Build();
+            if (fixedChanged || fixedCount != fixedSeen) RefileFixed();
         }
         // Kinematic bodies first, so that dynamic ones are pushed out of where they now stand.
         for (int pass = 0; pass < 2; pass++)
@@ -71,6 +95,7 @@ internal abstract class WorldCore<TCollider, TBody> where TCollider : Component 
 
     private void Advance(TBody b, float dt)
     {
+        Gather(b, dt);
         var move = Integrate(b, dt);
         int n = Substeps(b, move.Length());
         var stepMove = move / n;
@@ -90,6 +115,44 @@ internal abstract class WorldCore<TCollider, TBody> where TCollider : Component 
         return (int)Math.Clamp(MathF.Ceiling(distance / MathF.Max(thinnest, 1e-3f)), 1f, PhysicsWorld.MaxSubsteps);
     }
 
+    private void RefileFixed()
+    {
+        fixedChanged = false;
+        fixedSeen = 0;
+        fixedGrid.Begin(colliders.Count);
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            var link = Link(c);
+            if (!link.active || link.body is not null) continue;
+            Footprint(c, out float minA, out float maxA, out float minB, out float maxB);
+            fixedGrid.Add(i, minA, maxA, minB, maxB);
+            fixedSeen++;
+        }
+        fixedGrid.Build();
+    }
+
+    /// <summary>The colliders the body's own may meet this step, in list order.</summary>
+    private void Gather(TBody b, float dt)
+    {
+        var own = Colliders(b);
+        float minA = float.MaxValue, maxA = float.MinValue, minB = float.MaxValue, maxB = float.MinValue;
+        for (int i = 0; i < own.Count; i++)
+        {
+            float reach = 2f * Reach(b, own[i], dt) + 2f * PhysicsWorld.Skin;
+            Footprint(own[i], out float a0, out float a1, out float b0, out float b1);
+            minA = MathF.Min(minA, a0 - reach);
+            maxA = MathF.Max(maxA, a1 + reach);
+            minB = MathF.Min(minB, b0 - reach);
+            maxB = MathF.Max(maxB, b1 + reach);
+        }
+        near.Clear();
+        if (own.Count == 0) return;
+        fixedGrid.Query(minA, maxA, minB, maxB, near);
+        movingGrid.Query(minA, maxA, minB, maxB, near);
+        near.Sort();
+    }
+
     private void Collide(TBody b, ref Vector3 stepMove)
     {
         var own = Colliders(b);
@@ -97,9 +160,9 @@ internal abstract class WorldCore<TCollider, TBody> where TCollider : Component 
         {
             var c = own[i];
             int ownId = Link(c).id;
-            for (int j = 0; j < colliders.Count; j++)
+            for (int j = 0; j < near.Count; j++)
             {
-                var o = colliders[j];
+                var o = colliders[near[j]];
                 var otherLink = Link(o);
                 if (!otherLink.active || otherLink.body == b || !Near(c, o, PhysicsWorld.Skin)) continue;
                 float sep = Separation(c, o, out var normal, out var point);
@@ -141,6 +204,11 @@ internal abstract class WorldCore<TCollider, TBody> where TCollider : Component 
     protected abstract float MinSize(TCollider c);
     /// <summary>Whether the placed shapes' world-aligned bounds, widened by the margin, meet: the cheap test before <see cref="Separation"/>.</summary>
     protected abstract bool Near(TCollider a, TCollider b, float margin);
+    /// <summary>The placed shape's extent on the two axes the broad phase files by.</summary>
+    protected abstract void Footprint(TCollider c, out float minA, out float maxA, out float minB, out float maxB);
+    /// <summary>How far the collider can get from where it was placed during one step of the body's own motion
+    /// and turning (a generous bound, not the motion itself).</summary>
+    protected abstract float Reach(TBody b, TCollider c, float dt);
     /// <summary>Signed gap between the placed shapes (negative when they overlap); the normal points from b towards a.</summary>
     protected abstract float Separation(TCollider a, TCollider b, out Vector3 normal, out Vector3 point);
 

@@ -1,38 +1,118 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
 using Mirrowen.Engine;
-using Mirrowen.Platform.Analytics;
+using Mirrowen.Game.Menu;
+using Mirrowen.Game.Shell;
+using Mirrowen.Game.Story;
+using Mirrowen.Platform;
+using Mirrowen.Platform.Ads;
 
 namespace Mirrowen.Game.Engagement;
 
 /// <summary>
 /// The engagement service: the one object through which screens reach ads, rewarded offers, analytics and
 /// the rating panel. Placed in the start-up scene; the first copy keeps itself across scene loads and a later
-/// copy removes itself. No ad network is connected yet, so no ad is ever ready.
+/// copy removes itself. Every format but app-open has three slots, 0 to 2; shows take the first ready slot.
+/// Network callbacks arrive on the network's threads and are handed to the main thread before they touch
+/// anything.
 /// </summary>
 public sealed class AdmobManager : Behaviour
 {
+    private const string TestBannerUnit = "ca-app-pub-3940256099942544/6300978111";
+    private const string TestRewardedUnit = "ca-app-pub-3940256099942544/5224354917";
+    private const string RequestKeyword = "casual-game";
+    private const string PaidFormat = "{0} (currency: {1}, value: {2}";
+    // A standard banner that cannot load waits this long after a failed round of all three slots, doubling
+    // up to the cap; without it the failover turns into a busy loop when offline or unfilled.
+    private const float FirstBannerRetrySeconds = 5f, LongestBannerRetrySeconds = 60f;
+
     /// <summary>The one live service.</summary>
     public static AdmobManager? instance;
-    /// <summary>Reward code of the rewarded offer in progress, written by the offering screen.</summary>
-    public static string rewardString = "";
+    /// <summary>Banner slot that the next standard banner request uses.</summary>
+    public static int bannerNo;
+    /// <summary>Interstitial slot that the next interstitial request loads.</summary>
+    public static int intersNo;
+    /// <summary>Rewarded slot that the next rewarded request loads.</summary>
+    public static int rewardBasedVideoNo;
+    /// <summary>Rewarded-interstitial slot that the next request loads; nothing changes it.</summary>
+    public static int rewardInterBasedVideoNo;
     /// <summary>0 until the one app-open attempt of the process has been made.</summary>
     public static int openAdCounter;
+    /// <summary>Reward code of the rewarded offer in progress, written by the offering screen.</summary>
+    public static string rewardString = "";
+    /// <summary>Set by <see cref="WatchAd"/>; nothing reads it.</summary>
+    public static string rewardOption = "";
 
     static AdmobManager() => StaticRegistry.Register(() =>
     {
         instance = null;
-        rewardString = "";
+        bannerNo = 0;
+        intersNo = 0;
+        rewardBasedVideoNo = 0;
+        rewardInterBasedVideoNo = 0;
         openAdCounter = 0;
+        rewardString = "";
+        rewardOption = "";
     });
+
+    public string ANDROID_BannerId0 = "", ANDROID_BannerId1 = "", ANDROID_BannerId2 = "";
+    public string ANDROID_AppOpenId = "";
+    public string ANDROID_InterstitialId0 = "", ANDROID_InterstitialId1 = "", ANDROID_InterstitialId2 = "";
+    public string ANDROID_RewardedIdMy0 = "", ANDROID_RewardedIdMy1 = "", ANDROID_RewardedIdMy2 = "";
+    public string ANDROID_RewardedInterstitialId0 = "", ANDROID_RewardedInterstitialId1 = "", ANDROID_RewardedInterstitialId2 = "";
+    /// <summary>Size of banners requested without an explicit size.</summary>
+    public BannerAdSizes bannerAdsize;
+    /// <summary>Where such banners sit.</summary>
+    public AdPosition bannerAdPosition = AdPosition.Bottom;
+    public bool loadBannerInStart;
+    /// <summary>Banners and rewarded ads use the network's public test units.</summary>
+    public bool testAds;
 
     /// <summary>The panel telling the player that no ad is available.</summary>
     public GameObject? noAdsAvailable;
+    /// <summary>The loading overlay shown around an interstitial.</summary>
+    public GameObject? loadingAdvertPanel;
+    /// <summary>The backdrop drawn behind a loaded banner.</summary>
+    public GameObject? bannerBack;
+    /// <summary>Shown for a while by <see cref="CongratesPanel"/>.</summary>
+    public GameObject? congratesPanel;
+    /// <summary>Optional status line.</summary>
+    public Text? statusText;
 
-    public readonly AnalyticsRecorder analytics = new();
+    public readonly UiEvent OnAdLoadedEvent = new();
+    public readonly UiEvent OnAdFailedToLoadEvent = new();
+    public readonly UiEvent OnAdOpeningEvent = new();
+    public readonly UiEvent OnAdFailedToShowEvent = new();
+    public readonly UiEvent OnUserEarnedRewardEvent = new();
+    public readonly UiEvent OnAdClosedEvent = new();
 
-    /// <summary>How often a new interstitial was asked for (nothing can be loaded without a network).</summary>
+    public IBannerView? bannerView0, bannerView1, bannerView2;
+    public IInterstitialAd? interstitial0, interstitial1, interstitial2;
+    public IRewardedAd? rewardedAd0, rewardedAd1, rewardedAd2;
+    public IRewardedInterstitialAd? rewardedInterstitialAd0, rewardedInterstitialAd1, rewardedInterstitialAd2;
+    public IAppOpenAd? appOpenAd;
+    /// <summary>How long a loaded app-open ad stays usable.</summary>
+    public readonly TimeSpan APPOPEN_TIMEOUT = TimeSpan.FromHours(4);
+    public DateTime appOpenExpireTime;
+    /// <summary>Unit id of the last rewarded or rewarded-interstitial request.</summary>
+    public string adUnitId = "";
+    /// <summary>The stored ad-personalisation choice, read at start.</summary>
+    public int NpaValue;
+
+    /// <summary>The five-star rating panel (on this object).</summary>
+    public RatingPanel? rating;
+    /// <summary>The store pages of the rate-us and more-games controls.</summary>
+    public StoreLinks storeLinks = new();
+
+    private IAdNetwork network = null!;
+    private float bannerRetrySeconds = FirstBannerRetrySeconds;
+    private Coroutine? bannerRetry;
+
+    /// <summary>How often a screen asked for an interstitial.</summary>
     public int InterstitialRequests { get; private set; }
+    /// <summary>How many standard banner requests were sent.</summary>
     public int BannerRequests { get; private set; }
-    public int ReviewRequests { get; private set; }
 
     protected override void Awake()
     {
@@ -42,30 +122,493 @@ public sealed class AdmobManager : Behaviour
             return;
         }
         instance = this;
+        network = AdNetwork.Client;
+        Input.keyboardTaken = () => AdOnScreen;
         DontDestroyOnLoad(gameObject);
+    }
+
+    protected override void Start()
+    {
+        if (instance != this) return;
+        Screen.sleepTimeout = Screen.NeverSleep;
+        network.SetPauseOnBackground(true);
+        NpaValue = StoredProgress.Npa;
+        network.Initialize(static () => { });
+        network.AppStateChanged += OnAppStateChanged;
+        for (int slot = 0; slot < 3; slot++)
+        {
+            intersNo = slot;
+            RequestInterstitial(false);
+        }
+        RequestAndLoadAppOpenAd();
+        if (loadBannerInStart) RequestBanner();
+        for (int slot = 0; slot < 3; slot++)
+        {
+            rewardBasedVideoNo = slot;
+            RequestRewardedVideo();
+        }
+        RequestRewardedInterstitialVideo();
+        new PushMessaging(EngagementClients.Messaging, Runtime.Current.Log).Start();
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (instance != this) return;
+        instance = null;
+        Input.keyboardTaken = null;
+        network.AppStateChanged -= OnAppStateChanged;
     }
 
-    /// <summary>Shows a ready interstitial; none is ever ready, so it only asks for a new one.</summary>
-    public void ShowInterstitial() => InterstitialRequests++;
+    // ---- interstitials ----
 
-    /// <summary>Shows a rewarded ad for <see cref="rewardString"/>; with none ready the no-ads panel opens and nothing is granted.</summary>
-    public void ShowRewardBasedVideo()
+    /// <summary>Shows the first ready interstitial with the loading overlay (on real time, also while the game
+    /// is paused); with none ready it only asks for a new one.</summary>
+    public void ShowInterstitial()
     {
-        if (noAdsAvailable.IsAlive()) noAdsAvailable!.SetActive(true);
+        InterstitialRequests++;
+        for (int slot = 0; slot < 3; slot++)
+        {
+            var ad = Interstitial(slot);
+            if (ad is null || !ad.CanShowAd()) continue;
+            StartCoroutine(Wait_advert(slot));
+            Debug.Log("<color=red>Show: </color> " + Digit(slot));
+            return;
+        }
+        RequestInterstitial(false);
     }
 
-    /// <summary>The first call in a process would show the app-open ad; with none usable it asks for a banner.</summary>
+    /// <summary>Overlay, then the ad 2 s later, overlay gone 1 s after that, and slot reloaded 5 s after the start.</summary>
+    private IEnumerator Wait_advert(int slot)
+    {
+        loadingAdvertPanel?.SetActive(true);
+        yield return new WaitForSecondsRealtime(2f);
+        Interstitial(slot)?.Show();
+        yield return new WaitForSecondsRealtime(1f);
+        loadingAdvertPanel?.SetActive(false);
+        yield return new WaitForSecondsRealtime(2f);
+        intersNo = slot;
+        RequestInterstitial(false);
+    }
+
+    /// <summary>Loads the interstitial slot <see cref="intersNo"/>; the flag has no effect.</summary>
+    public void RequestInterstitial(bool showInstantly)
+    {
+        int slot = intersNo;
+        if (slot is < 0 or > 2) return;
+        Debug.Log("<color=red>Request: </color> " + Digit(slot));
+        Interstitial(slot)?.Destroy();
+        network.LoadInterstitial(InterstitialUnit(slot), CreateAdRequest(), (ad, error) => OnMain(() =>
+        {
+            if (error is not null) PrintStatus("Interstitial ad failed to load with error: " + error.GetMessage());
+            else if (ad is null) PrintStatus("Interstitial ad failed to load.");
+            else
+            {
+                PrintStatus("Interstitial ad loaded.");
+                SetInterstitial(slot, ad);
+                AttachInterstitialHandlers(ad);
+            }
+        }));
+    }
+
+    private void AttachInterstitialHandlers(IInterstitialAd ad)
+    {
+        ad.OnAdFullScreenContentOpened += () => OnMain(() =>
+        {
+            PrintStatus("Interstitial ad opening.");
+            OnAdOpeningEvent.Invoke();
+        });
+        ad.OnAdFullScreenContentClosed += () => OnMain(() =>
+        {
+            PrintStatus("Interstitial ad closed.");
+            OnAdClosedEvent.Invoke();
+        });
+        ad.OnAdImpressionRecorded += () => OnMain(() => PrintStatus("Interstitial ad recorded an impression."));
+        ad.OnAdClicked += () => OnMain(() => PrintStatus("Interstitial ad recorded a click."));
+        ad.OnAdFullScreenContentFailed += error => OnMain(() => PrintStatus("Interstitial ad failed to show with error: " + error.GetMessage()));
+        ad.OnAdPaid += value => OnMain(() => PrintStatus(PaidLine("Interstitial ad received a paid event.", value)));
+    }
+
+    // ---- banners ----
+
+    /// <summary>Loads a banner of the configured size and position into the slot <see cref="bannerNo"/>; when it
+    /// fails the next slot is tried.</summary>
+    public void RequestBanner()
+    {
+        int slot = bannerNo;
+        if (slot is < 0 or > 2) return;
+        if (bannerRetry is not null)
+        {
+            StopCoroutine(bannerRetry);
+            bannerRetry = null;
+        }
+        BannerRequests++;
+        BannerView(slot)?.Destroy();
+        var view = network.CreateBannerView(testAds ? TestBannerUnit : BannerUnit(slot), NetworkSize(bannerAdsize), bannerAdPosition);
+        SetBannerView(slot, view);
+        AttachBannerHandlers(view, standard: true);
+        view.LoadAd(CreateAdRequest());
+    }
+
+    /// <summary>Loads a banner of a custom size (whole units) with its top left corner at a place, into the slot
+    /// <see cref="bannerNo"/>; always the configured unit, no failover, no backdrop.</summary>
+    public void RequestBanner(Vector2 size, Vector2 position)
+    {
+        int slot = bannerNo;
+        if (slot is < 0 or > 2) return;
+        BannerView(slot)?.Destroy();
+        var view = network.CreateBannerView(BannerUnit(slot), new AdSize((int)size.X, (int)size.Y), (int)position.X, (int)position.Y);
+        SetBannerView(slot, view);
+        AttachBannerHandlers(view, standard: false);
+        view.LoadAd(CreateAdRequest());
+    }
+
+    /// <summary>Loads a banner of a network size at a network position into the slot <see cref="bannerNo"/>; the
+    /// hide flag has no effect. No failover, no backdrop.</summary>
+    public void RequestBanner(AdSize size, AdPosition position, bool hide)
+    {
+        int slot = bannerNo;
+        if (slot is < 0 or > 2) return;
+        BannerView(slot)?.Destroy();
+        var view = network.CreateBannerView(testAds ? TestBannerUnit : BannerUnit(slot), size, position);
+        SetBannerView(slot, view);
+        AttachBannerHandlers(view, standard: false);
+        view.LoadAd(CreateAdRequest());
+    }
+
+    private void AttachBannerHandlers(IBannerView view, bool standard)
+    {
+        view.OnBannerAdLoaded += () => OnMain(() =>
+        {
+            PrintStatus("Banner ad loaded.");
+            OnAdLoadedEvent.Invoke();
+            if (!standard) return;
+            bannerRetrySeconds = FirstBannerRetrySeconds;
+            bannerBack?.SetActive(true);
+        });
+        view.OnBannerAdLoadFailed += error => OnMain(() =>
+        {
+            PrintStatus("Banner ad failed to load with error: " + error.GetMessage());
+            OnAdFailedToLoadEvent.Invoke();
+            if (standard) BannerFailover();
+        });
+        view.OnAdImpressionRecorded += () => OnMain(() => PrintStatus("Banner ad recorded an impression."));
+        view.OnAdClicked += () => OnMain(() => PrintStatus("Banner ad recorded a click."));
+        view.OnAdFullScreenContentOpened += () => OnMain(() =>
+        {
+            PrintStatus("Banner ad opening.");
+            if (standard) OnAdOpeningEvent.Invoke();
+        });
+        view.OnAdFullScreenContentClosed += () => OnMain(() =>
+        {
+            PrintStatus("Banner ad closed.");
+            OnAdClosedEvent.Invoke();
+            if (standard) bannerBack?.SetActive(false);
+        });
+        view.OnAdPaid += value => OnMain(() => PrintStatus(PaidLine("Banner ad received a paid event.", value)));
+    }
+
+    /// <summary>Moves to the next banner slot and asks again: at once within a round of the three slots, after a
+    /// growing real-time wait once the last slot of a round has failed.</summary>
+    private void BannerFailover()
+    {
+        bannerBack?.SetActive(false);
+        bool roundFailed = bannerNo == 2;
+        bannerNo = bannerNo switch { 0 => 1, 1 => 2, _ => 0 };
+        if (!roundFailed)
+        {
+            RequestBanner();
+            return;
+        }
+        float wait = bannerRetrySeconds;
+        bannerRetrySeconds = MathF.Min(bannerRetrySeconds * 2f, LongestBannerRetrySeconds);
+        if (bannerRetry is not null) StopCoroutine(bannerRetry);
+        bannerRetry = StartCoroutine(RetryBanner(wait));
+    }
+
+    private IEnumerator RetryBanner(float seconds)
+    {
+        yield return new WaitForSecondsRealtime(seconds);
+        bannerRetry = null;
+        RequestBanner();
+    }
+
+    public void ShowBannerAd()
+    {
+        FirstBannerView()?.Show();
+        bannerBack?.SetActive(false);
+    }
+
+    public void HideBannerAd()
+    {
+        bannerBack?.SetActive(false);
+        Debug.Log("Banner Hidden");
+        FirstBannerView()?.Hide();
+    }
+
+    public void DestroyBannerAd()
+    {
+        bannerBack?.SetActive(false);
+        for (int slot = 0; slot < 3; slot++)
+        {
+            var view = BannerView(slot);
+            if (view is null) continue;
+            view.Destroy();
+            SetBannerView(slot, null);
+            return;
+        }
+    }
+
+    private IBannerView? FirstBannerView() => bannerView0 ?? bannerView1 ?? bannerView2;
+
+    // ---- app-open ----
+
+    /// <summary>An app-open ad is loaded, ready and not older than <see cref="APPOPEN_TIMEOUT"/>.</summary>
+    public bool IsAppOpenAdAvailable => appOpenAd is not null && appOpenAd.CanShowAd() && LocalClock.Now < appOpenExpireTime;
+
+    /// <summary>The main menu calls this each time it starts; only the first call of a process shows the app-open
+    /// ad (or a banner when none is usable).</summary>
     public void BannerRequest_AppOpenShow()
     {
         if (openAdCounter != 0) return;
         openAdCounter = 1;
-        BannerRequests++;
+        ShowAppOpenAd();
     }
+
+    public void RequestAndLoadAppOpenAd()
+    {
+        PrintStatus("Requesting App Open ad.");
+        DestroyAppOpenAd();
+        var orientation = Screen.width >= Screen.height ? AdOrientation.Landscape : AdOrientation.Portrait;
+        network.LoadAppOpen(ANDROID_AppOpenId, orientation, CreateAdRequest(), (ad, error) => OnMain(() =>
+        {
+            if (error is not null) PrintStatus("App open ad failed to load with error: " + error.GetMessage());
+            else if (ad is null) PrintStatus("App open ad failed to load.");
+            else
+            {
+                PrintStatus("AppOpenadloadedPleasebackgroundtheappandreturn");
+                appOpenAd = ad;
+                appOpenExpireTime = LocalClock.Now + APPOPEN_TIMEOUT;
+                AttachAppOpenHandlers(ad);
+            }
+        }));
+    }
+
+    public void ShowAppOpenAd()
+    {
+        if (IsAppOpenAdAvailable) appOpenAd!.Show();
+        else RequestBanner();
+    }
+
+    public void DestroyAppOpenAd()
+    {
+        appOpenAd?.Destroy();
+        appOpenAd = null;
+    }
+
+    private void AttachAppOpenHandlers(IAppOpenAd ad)
+    {
+        ad.OnAdPaid += value => OnMain(() => Debug.Log(string.Format(CultureInfo.InvariantCulture, "App open ad paid {0} {1}.", value.Value, value.CurrencyCode)));
+        ad.OnAdImpressionRecorded += () => OnMain(() => Debug.Log("App open ad recorded an impression."));
+        ad.OnAdClicked += () => OnMain(() => Debug.Log("App open ad was clicked."));
+        ad.OnAdFullScreenContentOpened += () => OnMain(() => Debug.Log("App open ad full screen content opened."));
+        ad.OnAdFullScreenContentClosed += () => OnMain(() =>
+        {
+            RequestBanner();
+            Debug.Log("App open ad full screen content closed.");
+        });
+        ad.OnAdFullScreenContentFailed += error => OnMain(() => Debug.Log("App open ad failed to open full screen content with error : " + error.GetMessage()));
+    }
+
+    /// <summary>The network's app-state notifier: a diagnostic line only; nothing is shown on coming back.</summary>
+    public void OnAppStateChanged(AppState state) => OnMain(() =>
+    {
+        Debug.Log("App State is " + state);
+        OnMain(() =>
+        {
+            if (state == AppState.Foreground && openAdCounter == 1) Debug.Log("Stop background playing ad");
+        });
+    });
+
+    // ---- rewarded formats ----
+
+    /// <summary>Shows the first ready rewarded ad, else the rewarded interstitial; the grant for
+    /// <see cref="rewardString"/> follows only when the network reports the reward as earned. Offline or with
+    /// nothing ready the no-ads panel opens.</summary>
+    public void ShowRewardBasedVideo()
+    {
+        if (!Application.internetReachable)
+        {
+            noAdsAvailable?.SetActive(true);
+            return;
+        }
+        for (int slot = 0; slot < 3; slot++)
+        {
+            var ad = Rewarded(slot);
+            if (ad is null || !ad.CanShowAd()) continue;
+            rewardBasedVideoNo = slot;
+            ad.Show(OnRewardEarned);
+            RequestRewardedVideo();
+            Debug.Log("<color=red>Rewarded Video Show: </color> " + Digit(slot));
+            return;
+        }
+        if (rewardedInterstitialAd0 is not null && rewardedInterstitialAd0.CanShowAd())
+        {
+            rewardedInterstitialAd0.Show(OnRewardEarned);
+            return;
+        }
+        RequestRewardedInterstitialVideo();
+        RequestRewardedVideo();
+        rewardOption = "";
+        noAdsAvailable?.SetActive(true);
+    }
+
+    public void RequestRewardedVideo()
+    {
+        Debug.Log("Request Reward");
+        int slot = rewardBasedVideoNo;
+        if (slot is < 0 or > 2) return;
+        Debug.Log("<color=red>Rewarded Video Request: </color> " + Digit(slot));
+        adUnitId = testAds ? TestRewardedUnit : RewardedUnit(slot);
+        Rewarded(slot)?.Destroy();
+        SetRewarded(slot, null);
+        network.LoadRewarded(adUnitId, CreateAdRequest(), (ad, error) => OnMain(() =>
+        {
+            if (error is not null) Debug.Log("Rewarded ad failed to load with error: " + error.GetMessage());
+            else if (ad is null) Debug.Log("Rewarded ad failed to load.");
+            else
+            {
+                Debug.Log("Rewarded ad loaded.");
+                SetRewarded(slot, ad);
+                AttachRewardedHandlers(ad);
+            }
+        }));
+    }
+
+    public void RequestRewardedInterstitialVideo()
+    {
+        int slot = rewardInterBasedVideoNo;
+        if (slot is < 0 or > 2) return;
+        adUnitId = RewardedInterstitialUnit(slot);
+        RewardedInterstitial(slot)?.Destroy();
+        SetRewardedInterstitial(slot, null);
+        if (slot < 2) Debug.Log("Loading the rewarded ad.");
+        network.LoadRewardedInterstitial(adUnitId, CreateAdRequest(), (ad, error) => OnMain(() =>
+        {
+            if (error is not null) Debug.Log("Rewarded intersitial ad failed to load with error: " + error.GetMessage());
+            else if (ad is null) Debug.Log("Rewarded intersitial ad failed to load.");
+            else
+            {
+                Debug.Log("Rewarded interstitial ad loaded.");
+                SetRewardedInterstitial(slot, ad);
+                AttachRewardedInterstitialHandlers(ad);
+            }
+        }));
+    }
+
+    private void AttachRewardedHandlers(IRewardedAd ad)
+    {
+        ad.OnAdFullScreenContentOpened += () => OnMain(() =>
+        {
+            Debug.Log("Rewarded ad opening.");
+            OnAdOpeningEvent.Invoke();
+        });
+        ad.OnAdFullScreenContentClosed += () => OnMain(() =>
+        {
+            Debug.Log("Rewarded ad closed.");
+            OnAdClosedEvent.Invoke();
+            RequestRewardedVideo();
+        });
+        ad.OnAdImpressionRecorded += () => OnMain(() => Debug.Log("Rewarded ad recorded an impression."));
+        ad.OnAdClicked += () => OnMain(() => Debug.Log("Rewarded ad recorded a click."));
+        ad.OnAdFullScreenContentFailed += error => OnMain(() => Debug.Log("Rewarded ad failed to show with error: " + error.GetMessage()));
+        ad.OnAdPaid += value => OnMain(() => Debug.Log(PaidLine("Rewarded ad received a paid event.", value)));
+    }
+
+    private void AttachRewardedInterstitialHandlers(IRewardedInterstitialAd ad)
+    {
+        ad.OnAdFullScreenContentOpened += () => OnMain(() =>
+        {
+            Debug.Log("Rewarded intersitial ad opening.");
+            OnAdOpeningEvent.Invoke();
+        });
+        ad.OnAdFullScreenContentClosed += () => OnMain(() =>
+        {
+            Debug.Log("Rewarded intersitial ad closed.");
+            OnAdClosedEvent.Invoke();
+            RequestRewardedInterstitialVideo();
+        });
+        ad.OnAdImpressionRecorded += () => OnMain(() => Debug.Log("Rewarded intersitial ad recorded an impression."));
+        ad.OnAdClicked += () => OnMain(() => Debug.Log("Rewarded intersitial ad recorded a click."));
+        ad.OnAdFullScreenContentFailed += error => OnMain(() => Debug.Log("Rewarded intersitial ad failed to show with error: " + error.GetMessage()));
+        ad.OnAdPaid += value => OnMain(() => Debug.Log(PaidLine("Rewarded intersitial ad received a paid event.", value)));
+    }
+
+    /// <summary>The reward callback of both rewarded formats, from the network's thread.</summary>
+    private void OnRewardEarned(Reward reward) => OnMain(() =>
+    {
+        Debug.Log(string.Format(CultureInfo.InvariantCulture, "Rewarded ad rewarded the user. Type: {0}, amount: {1}.", reward.Type, reward.Amount));
+        GiveReward();
+    });
+
+    // ---- reward dispatch ----
+
+    /// <summary>Grants the offer named by <see cref="rewardString"/> through the offering screen's controller, if
+    /// that controller is still live, and clears the code whatever happens.</summary>
+    private void GiveReward()
+    {
+        try
+        {
+            switch (rewardString)
+            {
+                case "DailyReward2x":
+                    if (RewardSystem.instance.IsAlive()) RewardSystem.instance!.RewardDoubleCoins();
+                    break;
+                case "SkipLevel":
+                    if (GameManager.instance.IsAlive()) GameManager.instance!.SkipLevel();
+                    break;
+                case "UnlockLevel":
+                    if (MainMenu.instance.IsAlive()) MainMenu.instance!.RewardUnlockLevel();
+                    break;
+                case "FreeSpin":
+                    var wheel = SpinWheel.instance.IsAlive() ? SpinWheel.instance : null;
+                    Debug.Log(wheel is null ? null : wheel.gameObject.name + " (SpinWheel)");
+                    wheel?.RewardSpin();
+                    break;
+                case "DoubleCoinsSpin":
+                    if (SpinWheel.instance.IsAlive()) SpinWheel.instance!.RewardCoins();
+                    break;
+            }
+        }
+        finally
+        {
+            rewardString = "";
+        }
+    }
+
+    /// <summary>A control's plain "watch an ad": it sets no reward code, so the grant is whatever code is set.</summary>
+    public void WatchAd()
+    {
+        rewardOption = "Coins";
+        ShowRewardBasedVideo();
+    }
+
+    /// <summary>Runs the dispatch after a quarter second of real time.</summary>
+    public IEnumerator RewardOfferDelay()
+    {
+        yield return new WaitForSecondsRealtime(0.25f);
+        GiveReward();
+    }
+
+    /// <summary>Shows <see cref="congratesPanel"/> for 3 s of real time.</summary>
+    public IEnumerator CongratesPanel()
+    {
+        congratesPanel?.SetActive(true);
+        yield return new WaitForSecondsRealtime(3f);
+        congratesPanel?.SetActive(false);
+    }
+
+    /// <summary>A full-screen ad or the loading overlay before one is up: the screens below read no keys meanwhile.</summary>
+    public bool AdOnScreen => FullScreenAdOverlay.HoldsInput || loadingAdvertPanel is { activeInHierarchy: true };
 
     /// <summary>Closes the no-ads panel (its OK control).</summary>
     public void CloseNoAds()
@@ -73,15 +616,98 @@ public sealed class AdmobManager : Behaviour
         if (noAdsAvailable.IsAlive()) noAdsAvailable!.SetActive(false);
     }
 
+    // ---- analytics and rating ----
+
     public void OneParamAnalyticsFunc(string eventName, string paramName, string paramValue) =>
-        analytics.LogEvent(eventName, new KeyValuePair<string, string>(paramName, paramValue));
+        EngagementClients.Analytics.LogEvent(eventName, new KeyValuePair<string, string>[] { new(paramName, paramValue) });
 
     public void TwoParamAnalyticsFunc(string eventName, string param1, string value1, string param2, string value2) =>
-        analytics.LogEvent(eventName, new(param1, value1), new(param2, value2));
+        EngagementClients.Analytics.LogEvent(eventName, new KeyValuePair<string, string>[] { new(param1, value1), new(param2, value2) });
 
     public void ThreeParamAnalyticsFunc(string eventName, string param1, string value1, string param2, string value2, string param3, string value3) =>
-        analytics.LogEvent(eventName, new(param1, value1), new(param2, value2), new(param3, value3));
+        EngagementClients.Analytics.LogEvent(eventName, new KeyValuePair<string, string>[] { new(param1, value1), new(param2, value2), new(param3, value3) });
 
-    /// <summary>Asks for the in-game rating panel; the panel itself arrives with the rating work, so the request is only counted.</summary>
-    public void ShowTheReview() => ReviewRequests++;
+    /// <summary>Asks for the rating panel; it opens on every second request while the player has not rated 4 or 5.</summary>
+    public void ShowTheReview() => rating?.ShowTheReview();
+
+    /// <summary>The star controls of the rating panel (1 to 5).</summary>
+    public void Stars(int star) => rating?.Stars(star);
+
+    /// <summary>The rating panel shows, or closed on this frame's back key: the screens below leave the key alone.</summary>
+    public bool ReviewOnScreen => rating is not null && rating.HoldsBackKey;
+
+    public void RateUs() => storeLinks.RateUs();
+
+    public void MoreGames() => storeLinks.MoreGames();
+
+    // ---- shared pieces ----
+
+    /// <summary>Writes the line to the log now and into <see cref="statusText"/> at the next frame.</summary>
+    private void PrintStatus(string message)
+    {
+        Debug.Log(message);
+        network.RunOnNextFrame(() =>
+        {
+            if (statusText.IsAlive()) statusText!.text = message;
+        });
+    }
+
+    private void OnMain(Action work) => network.RunOnNextFrame(work);
+
+    private static AdRequest CreateAdRequest() => new AdRequestBuilder().AddKeyword(RequestKeyword).Build();
+
+    private static string PaidLine(string what, AdValue value) =>
+        string.Format(CultureInfo.InvariantCulture, PaidFormat, what, value.CurrencyCode, value.Value);
+
+    private static string Digit(int slot) => slot switch { 0 => "0", 1 => "1", _ => "2" };
+
+    private static AdSize NetworkSize(BannerAdSizes size) => size switch
+    {
+        BannerAdSizes.LargeBanner_320x100 => LargeBanner,
+        BannerAdSizes.IABMediumRectangle_300x250 => AdSize.MediumRectangle,
+        BannerAdSizes.IABBanner_468x60 => AdSize.IABBanner,
+        BannerAdSizes.Leaderboard_728x90 => AdSize.Leaderboard,
+        BannerAdSizes.SmartBanner => AdSize.SmartBanner,
+        _ => AdSize.Banner,
+    };
+
+    private static readonly AdSize LargeBanner = new(320, 100);
+
+    private string BannerUnit(int slot) => slot switch { 0 => ANDROID_BannerId0, 1 => ANDROID_BannerId1, _ => ANDROID_BannerId2 };
+    private string InterstitialUnit(int slot) => slot switch { 0 => ANDROID_InterstitialId0, 1 => ANDROID_InterstitialId1, _ => ANDROID_InterstitialId2 };
+    private string RewardedUnit(int slot) => slot switch { 0 => ANDROID_RewardedIdMy0, 1 => ANDROID_RewardedIdMy1, _ => ANDROID_RewardedIdMy2 };
+    private string RewardedInterstitialUnit(int slot) => slot switch { 0 => ANDROID_RewardedInterstitialId0, 1 => ANDROID_RewardedInterstitialId1, _ => ANDROID_RewardedInterstitialId2 };
+
+    private IBannerView? BannerView(int slot) => slot switch { 0 => bannerView0, 1 => bannerView1, _ => bannerView2 };
+    private IInterstitialAd? Interstitial(int slot) => slot switch { 0 => interstitial0, 1 => interstitial1, _ => interstitial2 };
+    private IRewardedAd? Rewarded(int slot) => slot switch { 0 => rewardedAd0, 1 => rewardedAd1, _ => rewardedAd2 };
+    private IRewardedInterstitialAd? RewardedInterstitial(int slot) => slot switch { 0 => rewardedInterstitialAd0, 1 => rewardedInterstitialAd1, _ => rewardedInterstitialAd2 };
+
+    private void SetBannerView(int slot, IBannerView? view)
+    {
+        if (slot == 0) bannerView0 = view;
+        else if (slot == 1) bannerView1 = view;
+        else bannerView2 = view;
+    }
+
+    private void SetInterstitial(int slot, IInterstitialAd ad)
+    {
+        if (slot == 0) interstitial0 = ad;
+        else if (slot == 1) interstitial1 = ad;
+        else interstitial2 = ad;
+    }
+
+    private void SetRewarded(int slot, IRewardedAd? ad)
+    {
+        if (slot == 0) rewardedAd0 = ad;
+        else if (slot == 1) rewardedAd1 = ad;
+        else rewardedAd2 = ad;
+    }
+
+    private void SetRewardedInterstitial(int slot, IRewardedInterstitialAd? ad)
+    {
+        if (slot == 0) rewardedInterstitialAd0 = ad;
+        else if (slot == 1) rewardedInterstitialAd1 = ad;
+        else rewardedInterstitialAd2 = ad;
+    }
 }

@@ -222,6 +222,9 @@ public sealed class MainMenu : Behaviour
         UnlockLevel();
     }
 
+    /// <summary>Whether the level last offered in the price panel is playable now.</summary>
+    public bool OfferedLevelUnlocked => StoredProgress.IsLevelUnlocked(levelIndex);
+
     public void WatchAdToUnlockLevel()
     {
         AdmobManager.rewardString = "UnlockLevel";
@@ -238,6 +241,8 @@ public sealed class MainMenu : Behaviour
         });
         UnlockLevel();
         notEnoughPanelLevel?.SetActive(false);
+        // As after a purchase, the offer closes onto the list, which shows the level unlocked and selected.
+        lockedlevelPanel?.SetActive(false);
     }
 
     public void PlayGame()
@@ -296,7 +301,7 @@ public sealed class MainMenu : Behaviour
 
     public void RateUs() => Application.OpenURL("https://play.google.com/store/apps/details?id=" + Uri.EscapeDataString(Application.identifier));
 
-    public void MoreGames() => Application.OpenURL("https://play.google.com/store/apps/developer?id=" + Uri.EscapeDataString(developerAccount));
+    public void MoreGames() => Application.OpenURL(StorePages.DeveloperPage(developerAccount));
 
     public void PrivacyPolicy() => Application.OpenURL(privacySite + "/calloway-privacy.html");
 
@@ -308,6 +313,8 @@ public sealed class MainMenu : Behaviour
         {
             var button = levelButtons[i].transform;
             if (button.childCount > 0) button.GetChild(0).gameObject.SetActive(!StoredProgress.IsLevelUnlocked(i));
+            // A level is behind the player once the one after it is open.
+            if (button.childCount > 3) button.GetChild(3).gameObject.SetActive(StoredProgress.IsLevelUnlocked(i + 1));
         }
         HighLightLevel();
     }

@@ -19,8 +19,9 @@ public sealed class MenuBackKey : Behaviour
         if (SpinWheel.IsSpinning) return;
         for (int i = 0; i < busy.Length; i++)
             if (busy[i].activeInHierarchy) return;
-        // The service's no-ads notice sits above every menu panel.
+        // The service's rating panel and its no-ads notice sit above every menu panel.
         var service = AdmobManager.instance;
+        if (service.IsAlive() && service!.ReviewOnScreen) return;
         if (service.IsAlive() && service!.noAdsAvailable is { activeInHierarchy: true })
         {
             service.CloseNoAds();

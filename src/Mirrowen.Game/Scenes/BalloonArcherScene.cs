@@ -9,5 +9,6 @@ public static class BalloonArcherScene
     {
         new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>().backgroundColor = Art.Palette.Purple;
         Ui.ComingSoonScreen("Balloon Archery", "Balloon archery is on its way.", Art.Palette.Purple, Art.Palette.AccentOrange);
+        Reminders.Place();
     }
 }

@@ -29,7 +29,7 @@ public static class BasketBallScene
 
         Court();
         var cheer = Confetti();
-        var (score, swish) = Screen();
+        var (score, swish, power) = Screen();
         var net = Hoop();
         var hoop = net.AddComponent<HoopScore>();
         hoop.scoreText = score;
@@ -47,6 +47,27 @@ public static class BasketBallScene
         var thrower = new GameObject("Thrower").AddComponent<BasketBallThrow>();
         thrower.ball = body;
         thrower.hands = hands;
+        thrower.rim = TownKit.Node(null, "RimCentre", Rim).transform;
+        thrower.fullDragShare = 0.25f;
+        thrower.apexAboveRim = 1.6f;
+        thrower.aimDots = AimDots();
+        thrower.powerBar = power.transform.Parent!.gameObject;
+        thrower.powerFill = power;
+        Reminders.Place();
+    }
+
+    /// <summary>The dotted way of the throw being aimed: small white balls, fading along the way.</summary>
+    private static Transform[] AimDots()
+    {
+        var holder = new GameObject("AimDots").transform;
+        var dots = new Transform[12];
+        for (int i = 0; i < dots.Length; i++)
+        {
+            float size = 0.16f - i * 0.006f;
+            dots[i] = Shapes.Part(holder, "AimDot" + i, PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(size, size, size),
+                Color.white.WithAlpha(0.95f - i * 0.05f)).transform;
+        }
+        return dots;
     }
 
     private static void Court()
@@ -64,6 +85,12 @@ public static class BasketBallScene
             Nature.Tree(lines, new Vector2(-11f + (i % 2) * 22f, 2f + (i / 2) * 6f), 1.2f);
         Buildings.House(lines, "CourtHouse", new Vector2(-6f, 22f), 180f, Buildings.Peach, "");
         Buildings.House(lines, "CourtHouse2", new Vector2(8f, 22f), 180f, Buildings.Mint, "");
+        // Fences behind the hoop and along the sides, and a clear wall behind the player, keep the ball in view.
+        Nature.Fence(lines, "BackFence", new Vector2(0f, Rim.Z + 3f), new Vector3(17f, 4f, 0.3f));
+        Nature.Fence(lines, "FenceLeft", new Vector2(-8.4f, 3f), new Vector3(0.3f, 4f, 12f));
+        Nature.Fence(lines, "FenceRight", new Vector2(8.4f, 3f), new Vector3(0.3f, 4f, 12f));
+        TownKit.Solid(lines, "WallBehind", new Vector2(0f, -1.2f), new Vector3(17f, 12f, 0.3f));
+        TownKit.Solid(lines, "Ceiling", new Vector2(0f, 3f), new Vector3(17f, 0.3f, 12f)).transform.position = new Vector3(0f, 7.5f, 3f);
     }
 
     /// <summary>The backboard and rim; returns the net's trigger object, just below the rim.</summary>
@@ -95,17 +122,33 @@ public static class BasketBallScene
     private static GameObject Confetti() =>
         Shapes.Burst(null, "Confetti", Rim + new Vector3(0f, 0.5f, 0f), Palette.AccentYellow, 50, 5f, 1.2f, 0.12f, 5f);
 
-    private static (Text score, AudioSource swish) Screen()
+    private static (Text score, AudioSource swish, Image power) Screen()
     {
         var canvas = Ui.Canvas("CourtCanvas", 10);
         var panel = Ui.Panel(canvas, "ScorePanel", Sprites.Panel, new Color(0.11f, 0.2f, 0.34f, 0.72f), new Vector2(0, 18), new Vector2(300, 76), Ui.Top);
         var score = Ui.Label(panel, "ScoreText", "Baskets: 0", 38, Color.white, Vector2.Zero, new Vector2(290, 70), bold: true);
-        Ui.Label(canvas, "ThrowHint", "Drag up and let go to shoot!", 30, Palette.TextDark, new Vector2(0, -40), new Vector2(900, 50), bold: true, anchor: Ui.Bottom);
-        Ui.Button(canvas, "BackButton", Sprites.Button, Palette.AccentOrange, new Vector2(24, 24), new Vector2(200, 76), () => SceneManager.LoadScene("MainMenu"),
-            "Back", 32, anchor: Ui.TopLeft);
+        var hint = Ui.Panel(canvas, "ThrowHintPanel", Sprites.Panel, Palette.PanelWhite.WithAlpha(0.9f), new Vector2(0, -24), new Vector2(920, 64), Ui.Bottom);
+        Ui.Label(hint, "ThrowHint", "Drag up to the green band and let go to shoot. Drag sideways to aim.", 26, Palette.TextDark, Vector2.Zero, new Vector2(900, 56), bold: true);
+        var back = Ui.Button(canvas, "BackButton", Sprites.Button, Palette.AccentOrange, new Vector2(24, 24), new Vector2(200, 76),
+            Ui.Once(canvas, () => SceneManager.LoadScene("MainMenu")), "Back", 32, anchor: Ui.TopLeft);
+        back.gameObject.AddComponent<KeyShortcut>().button = back;
         var swish = new GameObject("Swish").AddComponent<AudioSource>();
         swish.clip = Sounds.Win;
         swish.playOnAwake = false;
-        return (score, swish);
+        return (score, swish, PowerBar(canvas));
+    }
+
+    /// <summary>The throw's power, filling upwards while the player drags; the green band is the scoring range.</summary>
+    private static Image PowerBar(GameObject canvas)
+    {
+        var bar = Ui.Panel(canvas, "PowerBar", Sprites.BarBackground, Palette.TextDark.WithAlpha(0.45f), new Vector2(-60, 0), new Vector2(44, 300), new Vector2(1f, 0.5f));
+        bar.GetComponent<Image>()!.type = ImageType.Sliced;
+        Ui.Picture(bar, "PowerSweetSpot", Sprites.White, Palette.Success.WithAlpha(0.55f), new Vector2(0, 0), new Vector2(40, 84));
+        var fill = Ui.Picture(bar, "PowerFill", Sprites.BarFill, Palette.AccentOrange, Vector2.Zero, Vector2.Zero);
+        fill.rectTransform.Stretch(5f);
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Vertical;
+        Ui.Label(bar, "PowerLabel", "Power", 22, Color.white, new Vector2(0, 175), new Vector2(100, 34), bold: true);
+        return fill;
     }
 }

@@ -9,5 +9,6 @@ public static class BubbleScene
     {
         new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>().backgroundColor = Art.Palette.Pink;
         Ui.ComingSoonScreen("Balloon Pop", "Balloon popping is on its way.", Art.Palette.Pink, Art.Palette.AccentOrange);
+        Reminders.Place();
     }
 }

@@ -34,7 +34,6 @@ public static class GamePlayScene
 
         var gmObj = new GameObject("GameManager");
         var gm = gmObj.AddComponent<GameManager>();
-        gmObj.AddComponent<PauseKey>();
         var controls = StoryHud.Build(gm);
         var pad = controls.pad;
         var carButton = controls.carButton;
@@ -46,7 +45,7 @@ public static class GamePlayScene
         var player = Player(pad);
         follow.target = player.transform;
         follow.Snap();
-        Ambience.Build(cam);
+        var sun = Ambience.Build(cam);
         var car = CarModel.Build("PlayerCar", Color.Hex(0xE63946), false, pad);
         Place(car, HomeCar, 90f);
         var ambulance = CarModel.Build("Ambulance", Color.Hex(0xF4F6F8), true, pad);
@@ -76,6 +75,8 @@ public static class GamePlayScene
             dialogPanel = controls.dialogPanel,
             dialogText = controls.dialogText,
             dialogNext = controls.dialogNext,
+            steerPad = pad.gameObject,
+            sun = sun,
             heldItems = HeldItems(player),
         };
         gm.levels = StoryLevels.Build(cast, controls.hoopsButton);
@@ -84,6 +85,12 @@ public static class GamePlayScene
         gm.levelCoins = StoryLevels.Coins;
         gm.totalcoins = 23;
         gm.loading = Loading();
+        pad.blockers = new[]
+        {
+            gm.instractionsPanel!, gm.pausedPanel!, gm.skipLevelPanel!, gm.timesUpPanel!, gm.levelFailedPanel!,
+            gm.levelCompleted!, gm.levelCompletedFinal!, gm.loading,
+        };
+        Reminders.Place();
     }
 
     private static GameObject Player(SteerPad pad)

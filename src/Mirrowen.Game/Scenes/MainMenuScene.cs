@@ -50,7 +50,7 @@ public static class MainMenuScene
         music.volume = 0.35f;
         music.playOnAwake = true;
         menu.privacySite = "https://mirrowen.games";
-        menu.developerAccount = "Mirrowen Games";
+        menu.developerAccount = Sharing.SecondStoreAccount;
         menu.levelPrices = LevelPrices;
         menu.NormalSprite = Ui.Tinted(Sprites.Button, Palette.PanelWhite);
         menu.HighlightSelectedlevel = Ui.Tinted(Sprites.Button, Gold);
@@ -73,6 +73,7 @@ public static class MainMenuScene
         SelectModePanel(menu, overlay, closers);
         var settings = SettingsPanel(menu, overlay, closers);
         MenuRewardPanels.Daily(menu, overlay, closers);
+        DailyButton(menu, canvas);
         MenuRewardPanels.Wheel(menu, canvas, overlay, closers);
         LockedPanel(menu, overlay, closers);
         NotEnoughPanel(menu, overlay, closers);
@@ -80,11 +81,16 @@ public static class MainMenuScene
         menu.loading = LoadingOverlay.Build(overlay);
         Links(menu, canvas, settings, exit);
 
+        PromoBanners.Manager(new[] { true, true });
+        PromoBanners.View(canvas, "PromoBanner1", 1, false, new Vector2(-24, 104), 300, menu.ClickSound, Ui.TopRight);
+        PromoBanners.View(canvas, "PromoBanner2", 2, false, new Vector2(-24, -90), 300, menu.ClickSound, Ui.BottomRight);
+
         var back = menu.gameObject.AddComponent<MenuBackKey>();
         closers.Reverse();
         back.closeButtons = closers.ToArray();
         back.busy = new[] { menu.loading! };
         back.exitPanel = exit;
+        Reminders.Place();
     }
 
     private static void Backdrop(GameObject canvas)
@@ -96,9 +102,14 @@ public static class MainMenuScene
         Cloud(sky, "CloudA", new Vector2(-470, -200), 1f);
         Cloud(sky, "CloudB", new Vector2(-60, -120), 0.7f);
         Cloud(sky, "CloudC", new Vector2(520, -170), 0.9f);
+        Ui.Picture(sky, "HillFarOuterLeft", Sprites.Circle, Palette.HillFar, new Vector2(-1250, 560), new Vector2(1400, 560));
+        Ui.Picture(sky, "HillFarOuterRight", Sprites.Circle, Palette.HillFar, new Vector2(1350, 540), new Vector2(1500, 560));
         Ui.Picture(sky, "HillFar", Sprites.Circle, Palette.HillFar, new Vector2(420, 520), new Vector2(1200, 560));
         Ui.Picture(sky, "HillNear", Sprites.Circle, Palette.Hill, new Vector2(-380, 560), new Vector2(1400, 600));
-        Ui.Picture(sky, "Meadow", Sprites.White, Palette.Grass, new Vector2(0, 0), new Vector2(1400, 70), Ui.Bottom);
+        // The ground runs the whole width of the window, however wide or short it is.
+        var meadow = Ui.Picture(sky, "Meadow", Sprites.White, Palette.Grass, Vector2.Zero, new Vector2(0, 70), Ui.Bottom).rectTransform;
+        meadow.anchorMin = new Vector2(0f, 1f);
+        meadow.anchorMax = new Vector2(1f, 1f);
     }
 
     private static void Cloud(GameObject sky, string name, Vector2 position, float scale)
@@ -226,12 +237,26 @@ public static class MainMenuScene
         arrow.transform.localEulerAngles = new Vector3(0, 0, 30);
     }
 
+    /// <summary>Reopens today's daily reward while it is unclaimed.</summary>
+    private static void DailyButton(MainMenu menu, GameObject canvas)
+    {
+        var reopen = menu.gameObject.AddComponent<DailyRewardReopen>();
+        reopen.dailyReward = menu.dailyReward;
+        var button = Control(menu, canvas, "DailyRewardButton", Gold, new Vector2(712, 20), new Vector2(200, 64), "", 0, reopen.Open, anchor: Ui.TopLeft, active: false);
+        Ui.Picture(button.gameObject, "DailyRewardIcon", Sprites.Gift, Color.white, new Vector2(-66, -2), new Vector2(46, 46));
+        Ui.Label(button.gameObject, "DailyRewardText", "Daily gift", 26, Navy, new Vector2(22, -2), new Vector2(140, 50), bold: true);
+        reopen.button = button.gameObject;
+    }
+
     private static void Links(MainMenu menu, GameObject canvas, GameObject settings, GameObject exit)
     {
         var w = new Vector2(150, 52);
         Control(menu, canvas, "RateUsButton", Green, new Vector2(24, -24), w, "Rate us", 24, menu.RateUs, anchor: Ui.BottomLeft);
         Control(menu, canvas, "MoreGamesButton", Purple, new Vector2(186, -24), w, "More games", 24, menu.MoreGames, anchor: Ui.BottomLeft);
-        Control(menu, canvas, "PrivacyButton", Grey, new Vector2(348, -24), w, "Privacy", 24, menu.PrivacyPolicy, anchor: Ui.BottomLeft);
+        // Privacy and Share sit by Exit, so that the bottom centre stays free for the banner.
+        var narrow = new Vector2(140, 52);
+        Control(menu, canvas, "PrivacyButton", Grey, new Vector2(-166, -24), narrow, "Privacy", 24, menu.PrivacyPolicy, anchor: Ui.BottomRight);
+        Sharing.Wire(Control(menu, canvas, "ShareButton", Palette.SkyDeep, new Vector2(-318, -24), narrow, "Share", 24, null, anchor: Ui.BottomRight));
         Control(menu, canvas, "SettingsButton", Navy, new Vector2(-24, 20), new Vector2(170, 64), "Settings", 28, () => settings.SetActive(true), anchor: Ui.TopRight);
         Control(menu, canvas, "ExitButton", Red, new Vector2(-24, -24), new Vector2(130, 52), "Exit", 24, () => exit.SetActive(true), anchor: Ui.BottomRight);
     }
@@ -254,12 +279,42 @@ public static class MainMenuScene
             // Child order matters to the menu: 0 is the lock, 2 the selection marker.
             var cover = Ui.Picture(b, "LevelLock" + i, Sprites.Button, Palette.Disabled, Vector2.Zero, new Vector2(100, 100)).gameObject;
             Ui.Picture(cover, "LevelLockIcon" + i, Sprites.Lock, Color.white, new Vector2(0, 22), new Vector2(34, 34));
-            Ui.Label(b, "LevelNumber" + i, (i + 1).ToString(), 38, Navy, new Vector2(0, -16), new Vector2(90, 50), bold: true);
-            Ui.Picture(b, "LevelMarker" + i, Sprites.Check, Green, new Vector2(34, -34), new Vector2(34, 34), active: false);
+            Ui.Label(b, "LevelNumber" + i, (i + 1).ToString(), 38, Navy, new Vector2(0, -12), new Vector2(90, 50), bold: true);
+            var marker = Ui.Picture(b, "LevelMarker" + i, Sprites.Button, Orange, new Vector2(0, 32), new Vector2(92, 28), active: false).gameObject;
+            Ui.Label(marker, "LevelMarkerText" + i, "SELECTED", 15, Color.white, Vector2.Zero, new Vector2(90, 26), bold: true);
+            // Child 3: the star of a finished level.
+            var done = Ui.Picture(b, "LevelDone" + i, Sprites.Circle, Green, new Vector2(40, -40), new Vector2(38, 38), active: false).gameObject;
+            Ui.Picture(done, "LevelDoneTick" + i, Sprites.Check, Color.white, Vector2.Zero, new Vector2(26, 26));
         }
-        Control(menu, box, "ContinueAgainButton", Grey, new Vector2(-170, 235), new Vector2(300, 80), "Start over", 32, menu.ContinueAgain);
+        Legend(box);
+        var startOver = StartOverPanel(menu, overlay, closers);
+        Control(menu, box, "ContinueAgainButton", Grey, new Vector2(-170, 235), new Vector2(300, 80), "Start over", 32, () => startOver.SetActive(true));
         Control(menu, box, "PlayGameButton", Orange, new Vector2(170, 235), new Vector2(300, 80), "PLAY", 40, menu.PlayGame);
         closers.Add(CloseCorner(menu, box, "ClassicBackButton", panel, new Vector2(1060, 600)));
+        return panel;
+    }
+
+    /// <summary>What the marks on the level buttons mean, under the list.</summary>
+    private static void Legend(GameObject box)
+    {
+        var legend = Ui.Node(box, "LevelLegend", new Vector2(0, 150), new Vector2(760, 40));
+        Ui.Picture(legend, "LegendSelected", Sprites.Button, Orange, new Vector2(-300, 0), new Vector2(40, 20));
+        Ui.Label(legend, "LegendSelectedText", "plays next", 22, Navy, new Vector2(-205, 0), new Vector2(130, 34), TextAnchor.MiddleLeft);
+        var done = Ui.Picture(legend, "LegendDone", Sprites.Circle, Green, new Vector2(-50, 0), new Vector2(30, 30)).gameObject;
+        Ui.Picture(done, "LegendDoneTick", Sprites.Check, Color.white, Vector2.Zero, new Vector2(20, 20));
+        Ui.Label(legend, "LegendDoneText", "finished", 22, Navy, new Vector2(35, 0), new Vector2(120, 34), TextAnchor.MiddleLeft);
+        Ui.Picture(legend, "LegendLocked", Sprites.Lock, Palette.DisabledDark, new Vector2(160, 0), new Vector2(26, 26));
+        Ui.Label(legend, "LegendLockedText", "locked: tap to unlock", 22, Navy, new Vector2(295, 0), new Vector2(220, 34), TextAnchor.MiddleLeft);
+    }
+
+    /// <summary>Asks before the story starts again from the first level, and says what stays.</summary>
+    private static GameObject StartOverPanel(MainMenu menu, GameObject overlay, List<Button> closers)
+    {
+        var panel = Dialog(overlay, "StartOverPanel", "Start over?", new Vector2(660, 360));
+        var box = Box(panel);
+        Ui.Label(box, "StartOverText", "The story plays again from level 1.\nYour unlocked levels and coins stay.", 28, Navy, new Vector2(0, -20), new Vector2(600, 90));
+        Control(menu, box, "StartOverYesButton", Orange, new Vector2(-140, 100), new Vector2(250, 76), "Start over", 32, () => panel.SetActive(false), menu.ContinueAgain);
+        closers.Add(Control(menu, box, "StartOverNoButton", Grey, new Vector2(140, 100), new Vector2(250, 76), "Cancel", 32, () => panel.SetActive(false)));
         return panel;
     }
 
@@ -324,7 +379,9 @@ public static class MainMenuScene
         var box = Box(panel);
         menu.lockedlevelPanel = panel;
         menu.levelPriceText = Ui.Label(box, "LevelPriceText", "", 30, Navy, new Vector2(0, -25), new Vector2(620, 100), bold: true);
-        Control(menu, box, "UnlockLevelYesButton", Orange, new Vector2(-140, 110), new Vector2(240, 76), "Unlock", 34, menu.UnlockLevelYes);
+        // A purchase closes the offer onto the list, which shows the level unlocked and selected.
+        Control(menu, box, "UnlockLevelYesButton", Orange, new Vector2(-140, 110), new Vector2(240, 76), "Unlock", 34, menu.UnlockLevelYes,
+            () => panel.SetActive(!menu.OfferedLevelUnlocked));
         closers.Add(Control(menu, box, "LockedCloseButton", Grey, new Vector2(140, 110), new Vector2(240, 76), "Not now", 34, () => panel.SetActive(false)));
         return panel;
     }
@@ -342,10 +399,16 @@ public static class MainMenuScene
 
     private static GameObject ExitPanel(MainMenu menu, GameObject overlay, List<Button> closers)
     {
-        var panel = Dialog(overlay, "ExitPanel", "Leave Mirrowen?", new Vector2(600, 300));
+        var panel = Dialog(overlay, "ExitPanel", "Leave Mirrowen?", new Vector2(640, 580));
         var box = Box(panel);
-        Control(menu, box, "ExitYesButton", Red, new Vector2(-120, 60), new Vector2(200, 76), "Yes", 34, menu.ExitYes);
-        closers.Add(Control(menu, box, "ExitNoButton", Green, new Vector2(120, 60), new Vector2(200, 76), "No", 34, () => panel.SetActive(false)));
+        Ui.Label(box, "ExitText", "Your coins and levels are kept.", 26, Palette.DisabledDark, new Vector2(0, -190), new Vector2(540, 40));
+        // The other games' banners cover this tray once they have loaded.
+        var tray = Ui.Panel(box, "ExitPromoTray", Sprites.Panel, Palette.SkyBottom.WithAlpha(0.45f), new Vector2(0, 5), new Vector2(420, 330));
+        Ui.Label(tray, "ExitPromoThanks", "Thanks for playing!", 32, Navy, Vector2.Zero, new Vector2(400, 60), bold: true);
+        for (int i = 1; i <= 3; i++)
+            PromoBanners.View(tray, "ExitPromoBanner" + i, i, true, new Vector2(0, -110 + 110 * (i - 1)), 392, menu.ClickSound);
+        Control(menu, box, "ExitYesButton", Red, new Vector2(-120, 230), new Vector2(200, 76), "Yes", 34, menu.ExitYes);
+        closers.Add(Control(menu, box, "ExitNoButton", Green, new Vector2(120, 230), new Vector2(200, 76), "No", 34, () => panel.SetActive(false)));
         return panel;
     }
 
@@ -356,6 +419,7 @@ public static class MainMenuScene
     {
         var panel = Ui.Fill(overlay, name, active: false);
         Ui.Image(panel, Dim);
+        panel.AddComponent<DialogStack>();
         var box = Ui.Card(panel, name + " Box", Cream, Vector2.Zero, size);
         box.AddComponent<PanelPopIn>();
         Ui.Label(box, name + " Title", title, 44, Navy, new Vector2(0, -size.Y / 2 + 50), new Vector2(size.X - 140, 60), bold: true);

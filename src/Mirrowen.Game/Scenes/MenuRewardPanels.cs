@@ -20,6 +20,7 @@ public static class MenuRewardPanels
     private const float WheelSize = 460f;
     /// <summary>Distance of the prize labels and of the pointer's reading point from the axle.</summary>
     private const float ReadRadius = 132f;
+    private const float TipRadius = 3f;
 
     public static void Daily(MainMenu menu, GameObject overlay, List<Button> closers)
     {
@@ -39,7 +40,8 @@ public static class MenuRewardPanels
             var tile = Ui.Panel(box, "DayTile" + i, RewardArt.DayTile, new Color(0.95f, 0.97f, 1f), new Vector2(-411 + 137 * i, -5), new Vector2(128, 176));
             // Child 1 is the tile's status line: the amount, or "CLAIMED" once the day has passed.
             Ui.Label(tile, "DayTileTitle" + i, "Day " + (i + 1), 24, Navy, new Vector2(0, -62), new Vector2(118, 34), bold: true);
-            Ui.Label(tile, "DayTileStatus" + i, DayRewards[i].ToString(), i == DayRewards.Length - 1 ? 28 : 30, Navy, new Vector2(0, 58), new Vector2(120, 40), bold: true);
+            // Sized so that "CLAIMED" fits the tile as well as the amounts do.
+            Ui.Label(tile, "DayTileStatus" + i, DayRewards[i].ToString(), 23, Navy, new Vector2(0, 58), new Vector2(122, 40), bold: true);
             bool last = i == DayRewards.Length - 1;
             Ui.Picture(tile, "DayTileIcon" + i, last ? Sprites.Gift : Sprites.Coin, Color.white, new Vector2(0, -4), last ? new Vector2(82, 82) : new Vector2(66, 66));
             daily.rewardImage[i] = tile;
@@ -102,7 +104,9 @@ public static class MenuRewardPanels
 
         int n = WheelPrizes.Length;
         float step = 360f / n;
-        float chord = 2f * ReadRadius * MathF.Tan(step * 0.5f * Mathf.Deg2Rad);
+        // On the pointer's circle a box this wide touches the tip's circle exactly while the tip's centre is
+        // inside the drawn wedge: its sides stand the tip's radius inside the wedge's borders there.
+        float width = 2f * (ReadRadius * MathF.Sin(step * 0.5f * Mathf.Deg2Rad) - TipRadius);
         for (int i = 0; i < n; i++)
         {
             float angle = 90f - i * step; // counter-clockwise from the right, Y up
@@ -111,7 +115,7 @@ public static class MenuRewardPanels
             segment.transform.localPosition = new Vector3(dir * ReadRadius, 0f);
             segment.transform.localRotation = Mathf.Euler(0f, 0f, angle - 90f);
             var area = segment.AddComponent<BoxCollider2D>();
-            area.size = new Vector2(chord, 70f);
+            area.size = new Vector2(width, 70f);
             area.isTrigger = true;
             var label = Ui.Label(segment, "WheelPrizeLabel" + i, WheelPrizes[i].ToString(), 44, Color.white, Vector2.Zero, new Vector2(130, 60), bold: true);
             label.shadowColor = Palette.Darker(RewardArt.WedgeColors[i], 0.5f);
@@ -123,7 +127,7 @@ public static class MenuRewardPanels
         Ui.Picture(pointer, "WheelPointerPicture", Sprites.WheelPointer, Color.white, Vector2.Zero, Vector2.Zero).rectTransform.Stretch();
         pointer.transform.localPosition = new Vector3(0f, ReadRadius, 0f);
         var tip = pointer.AddComponent<CircleCollider2D>();
-        tip.radius = 3f;
+        tip.radius = TipRadius;
         tip.isTrigger = true;
         pointer.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
         wheel.arrow = pointer.AddComponent<SpinArrow>();
@@ -136,13 +140,16 @@ public static class MenuRewardPanels
     }
 
     /// <summary>A modal card over a panel announcing coins won, with a double offer and a close control; the
-    /// amount label is filled in by the panel's behaviour. Returns the card's veil (what is shown) and the label.</summary>
+    /// amount label is filled in by the panel's behaviour. Returns the card's veil (what is shown) and the label.
+    /// The panel's card must already be built.</summary>
     private static (GameObject panel, Text amount) CoinPrize(MainMenu menu, GameObject over, string name, string title,
         string doubleName, Action doubleIt, string closeName, string closeCaption, Action close, List<Button> closers)
     {
         var veil = Ui.Fill(over, name + "Panel", active: false);
         Ui.Image(veil, Dim);
-        var card = Ui.Card(veil, name + "Card", Palette.Panel, Vector2.Zero, new Vector2(600, 420));
+        // As large as the panel's own card, so that card does not stick out round it.
+        var size = MainMenuScene.Box(over).GetComponent<RectTransform>()!.sizeDelta;
+        var card = Ui.Card(veil, name + "Card", Palette.Panel, Vector2.Zero, size);
         card.AddComponent<PanelPopIn>();
         Ui.Label(card, name + "Title", title, 46, Navy, new Vector2(0, -150), new Vector2(520, 60), bold: true);
         Ui.Picture(card, name + "Coin", Sprites.Coin, Color.white, new Vector2(-100, -50), new Vector2(96, 96));

@@ -3,6 +3,7 @@ using Mirrowen.Engine;
 using Mirrowen.Game.Art;
 using Mirrowen.Game.Engagement;
 using Mirrowen.Game.Shell;
+using Mirrowen.Platform.Ads;
 
 namespace Mirrowen.Game.Scenes;
 
@@ -38,6 +39,35 @@ public static class StartupScene
         Ui.Label(box, "NoAdsText", "There is no video to watch at the moment.\nPlease try again later.", 26, Palette.TextDark, new Vector2(0, -10), new Vector2(520, 90));
         Ui.Button(box, "NoAdsOk", Sprites.Button, Palette.AccentOrange, new Vector2(0, 95), new Vector2(220, 76), service.CloseNoAds, "OK");
         service.noAdsAvailable = noAds;
+        // The rating panel sits under the ad overlays: an interstitial after a level covers it until closed.
+        EngagementPanels.Build(service, canvas);
+
+        var loadingAd = Ui.Fill(canvas, "LoadingAdvertPanel", active: false);
+        Ui.Image(loadingAd, Dim);
+        var loadingCard = Ui.Card(loadingAd, "LoadingAdvertCard", Palette.Panel, Vector2.Zero, new Vector2(420, 150));
+        Ui.Label(loadingCard, "LoadingAdvertText", "Loading ad...", 38, Palette.TextDark, Vector2.Zero, new Vector2(380, 90), bold: true);
+        service.loadingAdvertPanel = loadingAd;
+
+        // The banner sits at the bottom centre, where no screen puts a control.
+        var back = Ui.Panel(canvas, "BannerBack", Sprites.Button, Palette.TextDark.WithAlpha(0.55f), Vector2.Zero, new Vector2(336, 58), Ui.Bottom, active: false);
+        back.GetComponent<Image>()!.raycastTarget = false;
+        service.bannerBack = back;
+        service.bannerAdsize = BannerAdSizes.StandardBanner_320x50;
+        service.bannerAdPosition = AdPosition.Bottom;
+
+        service.ANDROID_BannerId0 = "mirrowen-banner-0";
+        service.ANDROID_BannerId1 = "mirrowen-banner-1";
+        service.ANDROID_BannerId2 = "mirrowen-banner-2";
+        service.ANDROID_AppOpenId = "mirrowen-app-open";
+        service.ANDROID_InterstitialId0 = "mirrowen-interstitial-0";
+        service.ANDROID_InterstitialId1 = "mirrowen-interstitial-1";
+        service.ANDROID_InterstitialId2 = "mirrowen-interstitial-2";
+        service.ANDROID_RewardedIdMy0 = "mirrowen-rewarded-0";
+        service.ANDROID_RewardedIdMy1 = "mirrowen-rewarded-1";
+        service.ANDROID_RewardedIdMy2 = "mirrowen-rewarded-2";
+        service.ANDROID_RewardedInterstitialId0 = "mirrowen-rewarded-interstitial-0";
+        service.ANDROID_RewardedInterstitialId1 = "mirrowen-rewarded-interstitial-1";
+        service.ANDROID_RewardedInterstitialId2 = "mirrowen-rewarded-interstitial-2";
         SaveNotice(canvas);
     }
 
@@ -109,12 +139,22 @@ public static class StartupScene
         screen.AcceptText = accept.gameObject;
         screen.DeclineText = decline.gameObject;
 
-        var cont = Ui.Button(panel, "ContinueButton", Sprites.Button, new Color(1f, 0f, 0f, 1f), new Vector2(0, 182), new Vector2(340, 86), screen.Continue, "Continue", 38);
+        // Continue and the rating prompt's answers lead on; whichever comes first is the one that counts.
+        var cont = Ui.Button(panel, "ContinueButton", Sprites.Button, new Color(1f, 0f, 0f, 1f), new Vector2(0, 182), new Vector2(340, 86),
+            Ui.Once(canvas, screen.Continue), "Continue", 38);
         screen.continueBg = cont.gameObject;
         Ui.Button(panel, "PrivacyPolicyButton", null, Color.clear, new Vector2(0, 262), new Vector2(300, 44), screen.OnClickPrivacyPolicy,
             "Privacy Policy", 24, Link);
 
-        RatePrompt(screen, canvas);
+        var rate = RatePrompt(screen, canvas);
+        // A launch can show both; side by side, each keeps its controls in the clear.
+        var pair = canvas.AddComponent<SideBySide>();
+        pair.first = panel.GetComponent<RectTransform>();
+        pair.firstPaired = new Vector2(-235, 0);
+        pair.firstPairedScale = 0.86f;
+        pair.second = rate.GetComponent<RectTransform>();
+        pair.secondPaired = new Vector2(392, 0);
+        pair.secondPairedScale = 0.85f;
 
         var loading = Ui.Card(canvas, "LoadingIndicator", Palette.TextDark.WithAlpha(0.85f), Vector2.Zero, new Vector2(380, 120), active: false);
         Ui.Label(loading, "LoadingIndicatorText", "Loading...", 38, Color.white, Vector2.Zero, new Vector2(340, 90), bold: true);
@@ -134,21 +174,23 @@ public static class StartupScene
         return marker;
     }
 
-    private static void RatePrompt(AdsPersonlize screen, GameObject canvas)
+    private static GameObject RatePrompt(AdsPersonlize screen, GameObject canvas)
     {
-        var panel = Ui.Card(canvas, "RateUsPanel", Palette.Panel, Vector2.Zero, new Vector2(780, 480), active: false);
-        Ui.Label(panel, "RateTitle", "Enjoying Mirrowen?", 46, Palette.TextDark, new Vector2(0, -170), new Vector2(700, 64), bold: true);
-        Ui.Label(panel, "RateText", "Tap a star to rate the game.", 28, Palette.TextDark, new Vector2(0, -110), new Vector2(700, 44));
+        var panel = Ui.Card(canvas, "RateUsPanel", Palette.Panel, Vector2.Zero, new Vector2(540, 400), active: false);
+        Ui.Label(panel, "RateTitle", "Enjoying Mirrowen?", 40, Palette.TextDark, new Vector2(0, -145), new Vector2(500, 56), bold: true);
+        Ui.Label(panel, "RateText", "Tap a star to rate the game.", 26, Palette.TextDark, new Vector2(0, -92), new Vector2(500, 40));
         var stars = new Button[5];
         for (int i = 0; i < 5; i++)
         {
             int n = i + 1;
-            stars[i] = Ui.Button(panel, "Star" + n, Sprites.StarEmpty, Color.white, new Vector2(-248 + i * 124, -5), new Vector2(110, 110), () => screen.RateUsPanel(n));
+            stars[i] = Ui.Button(panel, "Star" + n, Sprites.StarEmpty, Color.white, new Vector2(-196 + i * 98, -10), new Vector2(86, 86),
+                Ui.Once(canvas, () => screen.RateUsPanel(n)));
             stars[i].highlightedColor = Color.white;
         }
-        var thanks = Ui.Label(panel, "ThankYouText", "Thank you for your feedback!", 30, Palette.TextDark, new Vector2(0, 95), new Vector2(700, 44), bold: true);
+        var thanks = Ui.Label(panel, "ThankYouText", "Thank you for your feedback!", 28, Palette.TextDark, new Vector2(0, 68), new Vector2(500, 44), bold: true);
         thanks.gameObject.SetActive(false);
-        Ui.Button(panel, "CancelButton", Sprites.Button, Palette.Disabled, new Vector2(0, 172), new Vector2(250, 76), screen.Cancel, "Cancel", 32);
+        var cancel = Ui.Button(panel, "CancelButton", Sprites.Button, Palette.Disabled, new Vector2(0, 135), new Vector2(220, 70), Ui.Once(canvas, screen.Cancel), "Cancel", 30);
+        cancel.gameObject.AddComponent<KeyShortcut>().button = cancel;
         var preview = panel.AddComponent<StarHoverPreview>();
         preview.stars = stars;
         preview.litSprite = Sprites.StarFilled;
@@ -157,5 +199,6 @@ public static class StartupScene
         screen.rateUsSTarBtnz = stars;
         screen.yellowStarSprite = Sprites.StarFilled;
         screen.thankxForFeedBackText = thanks.gameObject;
+        return panel;
     }
 }

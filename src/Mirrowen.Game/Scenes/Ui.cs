@@ -164,6 +164,11 @@ public static class Ui
         return slider;
     }
 
+    /// <summary><paramref name="handler"/> behind the once-per-showing guard of <paramref name="screen"/>: the
+    /// first leading-away press of each showing acts, later ones wait for the screen to be shown again.</summary>
+    public static Action Once(GameObject screen, Action handler) =>
+        (screen.GetComponent<OncePerShowing>() ?? screen.AddComponent<OncePerShowing>()).Guard(handler);
+
     /// <summary>A screen for a mode that is still being made: a title, a line of text and a button home
     /// to the main menu.</summary>
     public static void ComingSoonScreen(string title, string text, Color background, Color accent)
@@ -172,7 +177,9 @@ public static class Ui
         Image(Fill(canvas, "Background"), background);
         Label(canvas, "ScreenTitle", title, 80, Engine.Color.white, new Vector2(0, -90), new Vector2(1000, 110), bold: true);
         Label(canvas, "ScreenText", text, 34, Engine.Color.white, new Vector2(0, 10), new Vector2(1000, 60));
-        Button(canvas, "HomeButton", Art.Sprites.Button, accent, new Vector2(0, 130), new Vector2(320, 90), () => SceneManager.LoadScene("MainMenu"), "Main menu", 38);
+        var home = Button(canvas, "HomeButton", Art.Sprites.Button, accent, new Vector2(0, 130), new Vector2(320, 90),
+            Once(canvas, () => SceneManager.LoadScene("MainMenu")), "Main menu", 38);
+        home.gameObject.AddComponent<KeyShortcut>().button = home;
     }
 
     /// <summary>A copy of a sprite with its pixels multiplied by a colour, for looks that are swapped as pictures

@@ -4,17 +4,36 @@ using Mirrowen.Engine;
 namespace Mirrowen.Game.Story;
 
 /// <summary>
-/// The court's throw: press anywhere off the controls, drag upwards and let go; the longer the drag the harder
-/// the throw, and a sideways drag aims left or right. The ball comes back to the player's hands after a while.
+/// The court's throw: press anywhere off the controls, drag upwards and let go. A drag of about
+/// <see cref="fullDragShare"/> of the screen's height throws a lob that drops through the rim, and a drag
+/// near that length still does; shorter falls short, longer flies long. A sideways drag aims left or right.
+/// While dragging, dots show the ball's way and a bar its power. The ball comes back after a while.
 /// </summary>
 public sealed class BasketBallThrow : Behaviour
 {
     public Rigidbody? ball;
     public Transform? hands;
-    /// <summary>Throw speed per pixel of upward drag, forward and up.</summary>
-    public Vector2 power = new(0.0125f, 0.029f);
-    public float aim = 0.01f;
+    /// <summary>The middle of the rim, which the ideal throw passes through.</summary>
+    public Transform? rim;
+    /// <summary>Share of the screen's height dragged upwards for the ideal throw.</summary>
+    public float fullDragShare = 0.25f;
+    /// <summary>How far above the rim the ideal throw peaks.</summary>
+    public float apexAboveRim = 1.6f;
+    /// <summary>Drag lengths within this share of the ideal one still score.</summary>
+    public float tolerance = 0.3f;
+    /// <summary>Beyond the tolerance, each share of the ideal drag changes the throw's speed by this share.</summary>
+    public float spread = 0.5f;
+    /// <summary>Degrees of aim per quarter of the screen's width dragged sideways, past a small dead zone.</summary>
+    public float aimDegrees = 24f;
+    public float aimDeadZone = 0.08f;
     public float returnAfter = 3f;
+    /// <summary>Dots along the ball's way while dragging (children shown and placed by the thrower).</summary>
+    public Transform[] aimDots = Array.Empty<Transform>();
+    /// <summary>Part of the ideal throw's flight time that the dots cover.</summary>
+    public float dotsShare = 0.75f;
+    /// <summary>The power bar's fill, full at twice the ideal drag; its holder shows while dragging.</summary>
+    public Image? powerFill;
+    public GameObject? powerBar;
     private Vector2 pressAt;
     private bool pressing;
     private float flying = -1f;
@@ -26,6 +45,7 @@ public sealed class BasketBallThrow : Behaviour
         // The court is reached from a finished level, which stops game time.
         Time.timeScale = 1f;
         Hold();
+        ShowAim(false);
     }
 
     protected override void Update()
@@ -41,19 +61,80 @@ public sealed class BasketBallThrow : Behaviour
             pressAt = Input.mousePosition;
             pressing = true;
         }
-        if (pressing && Input.GetMouseButtonUp(0))
+        if (!pressing) return;
+        var drag = Input.mousePosition - pressAt;
+        bool aiming = -drag.Y > MinDrag;
+        if (Input.GetMouseButtonUp(0))
         {
             pressing = false;
-            var drag = Input.mousePosition - pressAt;
-            if (drag.Y < -20f) Throw(-drag.Y, drag.X);
+            ShowAim(false);
+            if (aiming) Throw(LaunchFor(drag));
+            return;
         }
+        ShowAim(aiming);
+        if (aiming) DrawAim(drag);
     }
 
-    private void Throw(float up, float side)
+    private static float MinDrag => Screen.height * 0.03f;
+
+    /// <summary>The throw a drag makes: the ideal lob, scaled by how the drag's length compares with the ideal
+    /// drag and turned by its sideways part.</summary>
+    public Vector3 LaunchFor(Vector2 drag)
+    {
+        if (hands is null || rim is null) return Vector3.Zero;
+        float ideal = MathF.Max(1f, fullDragShare * Screen.height);
+        float error = Math.Clamp(-drag.Y / ideal, 0.2f, 2.5f) - 1f;
+        float beyond = MathF.Max(0f, MathF.Abs(error) - tolerance);
+        float scale = 1f + MathF.Sign(error) * (0.02f * MathF.Min(MathF.Abs(error), tolerance) + spread * beyond);
+        float side = drag.X / MathF.Max(1f, 0.25f * Screen.width);
+        float sideBeyond = MathF.Max(0f, MathF.Abs(side) - aimDeadZone);
+        float turn = MathF.Sign(side) * sideBeyond * aimDegrees * Mathf.Deg2Rad;
+        var v = IdealLaunch(hands.position, rim.position, out _) * scale;
+        var flat = new Vector2(v.X, v.Z);
+        float c = MathF.Cos(turn), s = MathF.Sin(turn);
+        // A positive turn aims right of the hoop as the camera sees it.
+        return new Vector3(flat.X * c + flat.Y * s, v.Y, -flat.X * s + flat.Y * c);
+    }
+
+    /// <summary>The lob from <paramref name="from"/> that peaks <see cref="apexAboveRim"/> above the rim and comes
+    /// down through <paramref name="to"/> after <paramref name="flight"/> seconds.</summary>
+    private Vector3 IdealLaunch(Vector3 from, Vector3 to, out float flight)
+    {
+        float g = MathF.Max(0.1f, -Physics.gravity.Y);
+        float apex = to.Y + apexAboveRim;
+        float up = MathF.Sqrt(2f * g * MathF.Max(0.01f, apex - from.Y));
+        flight = up / g + MathF.Sqrt(2f * (apex - to.Y) / g);
+        var across = new Vector3(to.X - from.X, 0f, to.Z - from.Z) / flight;
+        return across + new Vector3(0f, up, 0f);
+    }
+
+    private void DrawAim(Vector2 drag)
+    {
+        if (hands is null || rim is null) return;
+        var v = LaunchFor(drag);
+        var g = Physics.gravity;
+        IdealLaunch(hands.position, rim.position, out float flight);
+        float span = dotsShare * flight;
+        for (int i = 0; i < aimDots.Length; i++)
+        {
+            float t = span * (i + 1) / aimDots.Length;
+            aimDots[i].position = hands.position + v * t + g * (0.5f * t * t);
+        }
+        if (powerFill is not null) powerFill.fillAmount = -drag.Y / (2f * MathF.Max(1f, fullDragShare * Screen.height));
+    }
+
+    private void ShowAim(bool show)
+    {
+        for (int i = 0; i < aimDots.Length; i++)
+            if (aimDots[i].gameObject.activeSelf != show) aimDots[i].gameObject.SetActive(show);
+        if (powerBar is not null && powerBar.activeSelf != show) powerBar.SetActive(show);
+    }
+
+    private void Throw(Vector3 launch)
     {
         if (ball is null || hands is null) return;
         ball.isKinematic = false;
-        ball.velocity = hands.forward * (up * power.X) + Vector3.UnitY * (up * power.Y) + hands.right * (side * aim);
+        ball.velocity = launch;
         flying = 0f;
     }
 

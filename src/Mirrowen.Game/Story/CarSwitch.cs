@@ -19,6 +19,17 @@ public sealed class CarSwitch : Behaviour
     private GameObject? drivenCar;
     private bool engineHeld;
 
+    /// <summary>Where the driver may step out, tried in order: the driver's door, the other door, behind, in front,
+    /// then the corners. Each is (right, forward) from the middle of the car, in world units.</summary>
+    private static readonly Vector2[] ExitSpots =
+    {
+        new(-2.4f, 0f), new(2.4f, 0f), new(0f, -3.6f), new(0f, 3.6f),
+        new(-2.4f, -3f), new(2.4f, -3f), new(-2.4f, 3f), new(2.4f, 3f),
+    };
+
+    /// <summary>Room the walker needs around the spot it steps onto.</summary>
+    public float exitClearance = 0.8f;
+
     public bool IsDriving => drivenCar is not null;
 
     protected override void Update()
@@ -30,7 +41,8 @@ public sealed class CarSwitch : Behaviour
             && Vector3.DistanceSquared(player.transform.position, car.transform.position) < enterDistance * enterDistance);
         if (button is not null && button.gameObject.activeSelf != can) button.gameObject.SetActive(can);
         if (buttonLabel is not null) buttonLabel.text = drivenCar is null ? "Get in" : "Get out";
-        if (can && Time.timeScale > 0f && Input.GetKeyDown(KeyCode.E)) Toggle();
+        // The key works the button, so it rests with it behind every panel.
+        if (can && Time.timeScale > 0f && button is { gameObject.activeInHierarchy: true } && Input.GetKeyDown(KeyCode.E)) Toggle();
         HoldEngineWithTime();
     }
 
@@ -65,6 +77,21 @@ public sealed class CarSwitch : Behaviour
         engineSound?.Play();
     }
 
+    /// <summary>The first exit spot that a straight step from the car's middle reaches without meeting anything
+    /// solid; the car's own place when it is boxed in all round.</summary>
+    private Vector3 FreeSpot(Transform car)
+    {
+        var from = car.position + new Vector3(0f, 0.8f, 0f);
+        foreach (var spot in ExitSpots)
+        {
+            var offset = car.right * spot.X + car.forward * spot.Y;
+            float length = offset.Length();
+            if (!Physics.Raycast(new Ray(from, offset / length), out _, length + exitClearance, false))
+                return car.position + offset;
+        }
+        return car.position;
+    }
+
     private void GetOut(GameObject player)
     {
         var car = drivenCar!;
@@ -75,7 +102,7 @@ public sealed class CarSwitch : Behaviour
             control.Halt();
         }
         car.tag = "Untagged";
-        player.transform.position = car.transform.position - car.transform.right * 2.2f;
+        player.transform.position = FreeSpot(car.transform);
         player.transform.rotation = car.transform.rotation;
         player.SetActive(true);
         drivenCar = null;

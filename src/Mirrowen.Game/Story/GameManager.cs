@@ -42,6 +42,8 @@ public sealed class GameManager : Behaviour
     public GameObject? loading;
     private bool isComplete;
     private bool isFailed;
+    /// <summary>Set once the player leaves the run (restart, home, next, skip): nothing of it may happen after.</summary>
+    private bool left;
     public Text? completeCoinsText;
     public GameObject? pausedPanel;
     public GameObject? controls;
@@ -122,7 +124,7 @@ public sealed class GameManager : Behaviour
 
     public void LevelCompleted()
     {
-        if (isComplete || isFailed) return;
+        if (isComplete || isFailed || left) return;
         timerIsRunning = false;
         Time.timeScale = 0f;
         levelCompleted?.SetActive(true);
@@ -144,6 +146,7 @@ public sealed class GameManager : Behaviour
 
     public void LevelCompletedFinal()
     {
+        if (left) return;
         levelCompletedFinal?.SetActive(true);
         controls?.SetActive(false);
         StoredProgress.AddCoins(At(levelCoins, StoredProgress.Level));
@@ -151,7 +154,7 @@ public sealed class GameManager : Behaviour
 
     public void LevelFailed()
     {
-        if (isComplete || isFailed) return;
+        if (isComplete || isFailed || left) return;
         levelFailedPanel?.SetActive(true);
         controls?.SetActive(false);
         isFailed = true;
@@ -163,6 +166,7 @@ public sealed class GameManager : Behaviour
     public void Restart()
     {
         ClickSound();
+        Leave();
         Time.timeScale = 1f;
         loading?.SetActive(true);
         Pressed("Restart");
@@ -171,6 +175,7 @@ public sealed class GameManager : Behaviour
     public void Home()
     {
         ClickSound();
+        Leave();
         Time.timeScale = 1f;
         Service?.ShowInterstitial();
         SceneManager.LoadScene("MainMenu");
@@ -179,6 +184,7 @@ public sealed class GameManager : Behaviour
 
     public void NextLevel()
     {
+        Leave();
         Time.timeScale = 1f;
         ClickSound();
         Invoke(GoNext, 1f);
@@ -240,6 +246,7 @@ public sealed class GameManager : Behaviour
     /// <summary>Grant of the "SkipLevel" reward: unlocks the next level and moves on to it.</summary>
     public void SkipLevel()
     {
+        Leave();
         Time.timeScale = 1f;
         loading?.SetActive(true);
         int level = StoredProgress.Level;
@@ -262,7 +269,7 @@ public sealed class GameManager : Behaviour
 
     public void TimesUp()
     {
-        if (isComplete) return;
+        if (isComplete || left) return;
         Time.timeScale = 0f;
         timesUpPanel?.SetActive(true);
     }
@@ -309,6 +316,23 @@ public sealed class GameManager : Behaviour
     }
 
     public void RestartLevel() => SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
+
+    /// <summary>Ends the run's own schedule as the player leaves it: a completion queued a second after the last
+    /// goal, a goal's greeting or the clock must not act behind the loading screen (it would stop game time and
+    /// with it the loading bar).</summary>
+    private void Leave()
+    {
+        left = true;
+        timerIsRunning = false;
+        if (currentLevel is null) return;
+        var behaviours = new List<Behaviour>();
+        currentLevel.GetComponentsInChildren(behaviours, includeInactive: true);
+        foreach (var b in behaviours)
+        {
+            b.CancelInvoke();
+            b.StopAllCoroutines();
+        }
+    }
 
     private static AdmobManager? Service => AdmobManager.instance.IsAlive() ? AdmobManager.instance : null;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mirrowen.Engine;
+using Mirrowen.Platform.Ads;
 
 namespace Mirrowen.Tests.Support;
 
@@ -8,12 +9,16 @@ public sealed class EngineHarness : IDisposable
 {
     public const float FrameTime = 1f / 60f;
     public readonly FakeHost Host = new();
+    public readonly EngagementFakes Engagement = new EngagementFakes().Install();
     public readonly Runtime Runtime;
+    /// <summary>The ad network an engagement service in the test's scene talks to.</summary>
+    public readonly ScriptedAdNetwork Ads = new();
 
     public EngineHarness(params (string name, Action build)[] scenes)
     {
         var list = scenes.Length == 0 ? new[] { new SceneDefinition("Test", () => { }) } : scenes.Select(s => new SceneDefinition(s.name, s.build)).ToArray();
         Runtime = Runtime.Boot(Host, new MemoryPrefs(), new SilentAudioBackend(), list);
+        AdNetwork.Client = Ads;
         Runtime.LoadSceneNow(0);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mirrowen.Engine;
+using Mirrowen.Platform.Ads;
 using Mirrowen.Game;
 
 namespace Mirrowen.Tests.Support;
@@ -15,14 +16,26 @@ public sealed class GameDriver : IDisposable
     public readonly FakeHost Host;
     public readonly Runtime Runtime;
     public readonly PlayerData Data;
+    public readonly EngagementFakes Engagement;
+    public readonly FakePlatform Platform;
+    /// <summary>The ad network of this launch: nothing fills unless the test answers a load.</summary>
+    public readonly ScriptedAdNetwork Ads = new();
 
-    public GameDriver(PlayerData data, string? startScene = null, FakeHost? host = null)
+    /// <param name="network">An ad network to use instead of <see cref="Ads"/>.</param>
+    /// <param name="promoFeed">the banner feed address in place of the scenes' own (as the desktop's --promo-feed)</param>
+    public GameDriver(PlayerData data, string? startScene = null, FakeHost? host = null, IAdNetwork? network = null, EngagementFakes? engagement = null,
+        string? promoFeed = null)
     {
         Data = data;
+        Engagement = (engagement ?? new EngagementFakes()).Install();
         Host = host ?? new FakeHost();
         Host.PersistentDataPath = data.CacheDir;
         var log = new Log();
         Runtime = Runtime.Boot(Host, data.OpenStore(log), new SilentAudioBackend(), GameSetup.BuildList, log);
+        AdNetwork.Client = network ?? Ads;
+        Platform = new FakePlatform(log);
+        Platform.Install();
+        Mirrowen.Game.Promo.PromoFeed.Override = promoFeed;
         GameSetup.Launch(Runtime, startScene);
     }
 

@@ -62,15 +62,21 @@ public static class Props
         return go;
     }
 
+    /// <summary>Radius of a track coin as drawn, in world units.</summary>
+    public const float TrackCoinRadius = 0.6f;
+
     public static GameObject TrackCoin(Transform parent, Vector3 position)
     {
         var go = new GameObject("TrackCoin", parent);
         go.transform.position = position;
+        // The pick-up sphere is the coin as drawn: the walker takes it the moment the two touch.
         var trigger = go.AddComponent<SphereCollider>();
         trigger.isTrigger = true;
-        trigger.radius = 0.9f;
+        trigger.radius = TrackCoinRadius;
         go.AddComponent<TracKCoins>();
-        Shapes.Part(go.transform, "CoinFace", PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(0.9f, 0.08f, 0.9f), AccentYellow, pitch: 90f);
+        float across = 2f * TrackCoinRadius;
+        Shapes.Part(go.transform, "CoinFace", PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(across, 0.1f, across), CoinGoldDark, pitch: 90f);
+        Shapes.Part(go.transform, "CoinInner", PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(across * 0.78f, 0.14f, across * 0.78f), CoinGold, pitch: 90f);
         go.AddComponent<Bob>().height = 0.15f;
         return go;
     }

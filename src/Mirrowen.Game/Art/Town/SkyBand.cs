@@ -17,8 +17,8 @@ public static class SkyBand
     {
         var c = new Canvas2D(64, 128);
         c.Clear(Color.clear);
-        c.FillRect(0, 0, 64, 56, Paint.Vertical(0, 56, Color.Hex(0x6EC3EE), Sky));
-        c.FillRect(0, 56, 64, 72, Paint.Vertical(56, 128, Sky, Sky.WithAlpha(0f)));
+        c.FillRect(0, 0, 64, 72, Paint.Vertical(0, 72, Color.Hex(0x6EC3EE), Sky));
+        c.FillRect(0, 72, 64, 56, Paint.Vertical(72, 128, Sky, Sky.WithAlpha(0f)));
         return new Sprite("SkyBand", c.ToTexture("SkyBand"));
     }
 }

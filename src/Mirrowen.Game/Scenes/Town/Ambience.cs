@@ -13,20 +13,24 @@ public static class Ambience
     /// <summary>How far in front of the camera the sun and the clouds hang: far beyond the player, in the hazy
     /// top band of the view where the town fades into the sky.</summary>
     private const float SkyDepth = 28f;
-    private const float CloudHeight = 8.4f;
-    private static readonly Vector2 SunSpot = new(7.4f, 8.5f);
+    // Both sit in the clear top of the sky band, above anything of the town the view can show.
+    private const float CloudHeight = 11f;
+    private static readonly Vector2 SunSpot = new(7.4f, 11.4f);
 
-    public static void Build(Camera camera)
+    /// <summary>Builds it all round <paramref name="camera"/>; returns the sun, which levels put back in its
+    /// place in the sky when they move the camera.</summary>
+    public static SkyController Build(Camera camera)
     {
         var sky = TownKit.Node(camera.transform, "SkyRig", Vector3.Zero).transform;
         sky.localPosition = Vector3.Zero;
         sky.localRotation = Quaternion.Identity;
         Band(sky);
-        Sun(camera, sky);
+        var sun = Sun(camera, sky);
         Clouds(sky);
         Birds(sky);
         Spectators();
         ParkKeeper();
+        return sun;
     }
 
     private static Transform Spot(Transform parent, string name, Vector3 local)
@@ -36,7 +40,7 @@ public static class Ambience
         return t;
     }
 
-    private static void Sun(Camera camera, Transform sky)
+    private static SkyController Sun(Camera camera, Transform sky)
     {
         var sun = SunModel.Build();
         sun.transform.rotation = camera.transform.rotation;
@@ -52,6 +56,7 @@ public static class Ambience
         var voice = sun.AddComponent<AudioSource>();
         voice.clip = Sounds.Jingle;
         voice.playOnAwake = false;
+        return control;
     }
 
     /// <summary>Clear sky over the far end of the view, so the sun and the clouds hang in sky and not over the street.</summary>

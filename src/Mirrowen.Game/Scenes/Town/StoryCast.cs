@@ -21,6 +21,10 @@ public sealed class StoryCast
     public required GameObject dialogPanel;
     public required AnimatedText dialogText;
     public required Button dialogNext;
+    /// <summary>The steering arrows; hidden, they steer nothing, so a conversation holds the player still.</summary>
+    public required GameObject steerPad;
+    /// <summary>The sun, gliding after its spot in the sky band of the view.</summary>
+    public required SkyController sun;
     /// <summary>Held-item slots on the walker's hands, by item name ("Bread", "Parcel", ...).</summary>
     public required Dictionary<string, GameObject> heldItems;
 }

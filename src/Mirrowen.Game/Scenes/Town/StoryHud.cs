@@ -43,13 +43,15 @@ public static class StoryHud
 
         Instructions(canvas, gm);
         TaskPanel(canvas, gm);
+        // The conversation sits under the pause panel, so pausing mid-talk covers it.
+        var (dialog, dialogText, dialogNext) = Dialogue(canvas);
         PausePanel(canvas, gm);
         SkipPanel(canvas, gm);
         TimesUpPanel(canvas, gm);
-        FailedPanel(canvas, gm);
-        var (dialog, dialogText, dialogNext) = Dialogue(canvas);
-        var hoops = CompletePanel(canvas, gm);
-        FinalPanel(canvas, gm);
+        var failedHome = FailedPanel(canvas, gm);
+        var (hoops, completeHome) = CompletePanel(canvas, gm);
+        var finalHome = FinalPanel(canvas, gm);
+        gm.gameObject.AddComponent<PauseKey>().homeButtons = new[] { failedHome, completeHome, finalHome };
         return new StoryControls(pad, carButton, hoops, dialog, dialogText, dialogNext);
     }
 
@@ -129,10 +131,10 @@ public static class StoryHud
     private static void PausePanel(GameObject canvas, GameManager gm)
     {
         var box = Dialog(canvas, "PausedPanel", "Paused", Blue, new Vector2(560, 460));
-        gm.pausedPanel = box.transform.Parent!.gameObject;
+        var shade = gm.pausedPanel = box.transform.Parent!.gameObject;
         Ui.Button(box, "ResumeButton", Rounded, Green, new Vector2(0, -40), new Vector2(320, 84), gm.Resume, "Resume", 36);
-        Ui.Button(box, "PauseRestartButton", Rounded, Orange, new Vector2(0, 60), new Vector2(320, 84), gm.Restart, "Restart", 36);
-        Ui.Button(box, "PauseHomeButton", Rounded, Grey, new Vector2(0, 160), new Vector2(320, 84), gm.Home, "Home", 36);
+        Ui.Button(box, "PauseRestartButton", Rounded, Orange, new Vector2(0, 60), new Vector2(320, 84), Ui.Once(shade, gm.Restart), "Restart", 36);
+        Ui.Button(box, "PauseHomeButton", Rounded, Grey, new Vector2(0, 160), new Vector2(320, 84), Ui.Once(shade, gm.Home), "Home", 36);
     }
 
     private static void SkipPanel(GameObject canvas, GameManager gm)
@@ -153,20 +155,20 @@ public static class StoryHud
         Ui.Button(box, "TimesUpOkButton", Rounded, Grey, new Vector2(130, 120), new Vector2(230, 84), gm.RewardTime, "OK", 34);
     }
 
-    private static void FailedPanel(GameObject canvas, GameManager gm)
+    private static Button FailedPanel(GameObject canvas, GameManager gm)
     {
         var box = Dialog(canvas, "LevelFailedPanel", "Level Failed", Red, new Vector2(640, 460));
-        gm.levelFailedPanel = box.transform.Parent!.gameObject;
+        var shade = gm.levelFailedPanel = box.transform.Parent!.gameObject;
         Ui.Label(box, "FailedText", "Time has run out. Try again!", 32, Navy, new Vector2(0, -60), new Vector2(580, 80), bold: true);
-        Ui.Button(box, "FailedRestartButton", Rounded, Green, new Vector2(0, 40), new Vector2(320, 84), gm.Restart, "Try again", 36);
+        Ui.Button(box, "FailedRestartButton", Rounded, Green, new Vector2(0, 40), new Vector2(320, 84), Ui.Once(shade, gm.Restart), "Try again", 36);
         Ui.Button(box, "FailedSkipButton", Rounded, Orange, new Vector2(-90, 150), new Vector2(220, 76), gm.WatchSkipLevel, "Skip level", 28);
-        Ui.Button(box, "FailedHomeButton", Rounded, Grey, new Vector2(150, 150), new Vector2(200, 76), gm.Home, "Home", 30);
+        return Ui.Button(box, "FailedHomeButton", Rounded, Grey, new Vector2(150, 150), new Vector2(200, 76), Ui.Once(shade, gm.Home), "Home", 30);
     }
 
-    private static Button CompletePanel(GameObject canvas, GameManager gm)
+    private static (Button hoops, Button home) CompletePanel(GameObject canvas, GameManager gm)
     {
         var box = Dialog(canvas, "LevelCompletePanel", "Level Complete!", Green, new Vector2(680, 520));
-        gm.levelCompleted = box.transform.Parent!.gameObject;
+        var shade = gm.levelCompleted = box.transform.Parent!.gameObject;
         Stars(box);
         Ui.Picture(box, "CompleteCoinIcon", Sprites.Coin, Color.white, new Vector2(-100, -20), new Vector2(64, 64));
         gm.completeCoinsText = Ui.Label(box, "CompleteCoinsText", "0", 56, Navy, new Vector2(40, -20), new Vector2(200, 70), TextAnchor.MiddleLeft, true);
@@ -174,21 +176,28 @@ public static class StoryHud
         // Paying twice is unguarded, so the control goes away after one press.
         var doubleObj = doubleCoins.gameObject;
         doubleCoins.onClick.AddListener(() => doubleObj.SetActive(false));
-        Ui.Button(box, "NextButton", Rounded, Green, new Vector2(0, 160), new Vector2(300, 84), gm.NextLevel, "Next", 38);
-        Ui.Button(box, "CompleteRestartButton", Rounded, Blue, new Vector2(-250, 160), new Vector2(150, 70), gm.Restart, "Replay", 26);
-        Ui.Button(box, "CompleteHomeButton", Rounded, Grey, new Vector2(250, 160), new Vector2(150, 70), gm.Home, "Home", 26);
+        Ui.Button(box, "NextButton", Rounded, Green, new Vector2(0, 160), new Vector2(300, 84), Ui.Once(shade, gm.NextLevel), "Next", 38);
+        Ui.Button(box, "CompleteRestartButton", Rounded, Blue, new Vector2(-250, 160), new Vector2(150, 70), Ui.Once(shade, gm.Restart), "Replay", 26);
+        // Home from a finished level leaves the next level selected in the menu's list.
+        var choice = gm.gameObject.AddComponent<NextLevelChoice>();
+        var home = Ui.Button(box, "CompleteHomeButton", Rounded, Grey, new Vector2(250, 160), new Vector2(150, 70),
+            Ui.Once(shade, (Action)choice.ChooseNext + gm.Home), "Home", 26);
         Ui.Button(box, "RateButton", Rounded, Gold, new Vector2(250, -150), new Vector2(130, 56), gm.RateUs, "Rate us", 22, Navy);
-        return Ui.Button(box, "ShootHoopsButton", Rounded, Blue, new Vector2(0, 300), new Vector2(340, 76), null, "Shoot some hoops!", 30, active: false);
+        Sharing.Wire(Ui.Button(box, "CompleteShareButton", Rounded, Blue, new Vector2(-250, -150), new Vector2(130, 56), null, "Share", 22));
+        var hoops = Ui.Button(box, "ShootHoopsButton", Rounded, Blue, new Vector2(0, 300), new Vector2(340, 76), null, "Shoot some hoops!", 30, active: false);
+        return (hoops, home);
     }
 
-    private static void FinalPanel(GameObject canvas, GameManager gm)
+    private static Button FinalPanel(GameObject canvas, GameManager gm)
     {
         var box = Dialog(canvas, "LevelCompleteFinalPanel", "Story Complete!", Gold, new Vector2(720, 520));
-        gm.levelCompletedFinal = box.transform.Parent!.gameObject;
+        var shade = gm.levelCompletedFinal = box.transform.Parent!.gameObject;
         Stars(box);
         Ui.Label(box, "FinalText", "You finished every task in town.\nThe whole town thanks you!", 32, Navy, new Vector2(0, 0), new Vector2(640, 110), bold: true);
-        Ui.Button(box, "PlayAgainButton", Rounded, Green, new Vector2(-150, 160), new Vector2(260, 84), gm.NextLevel, "Play again", 32);
-        Ui.Button(box, "FinalHomeButton", Rounded, Grey, new Vector2(150, 160), new Vector2(260, 84), gm.Home, "Home", 32);
+        Ui.Button(box, "PlayAgainButton", Rounded, Green, new Vector2(-150, 160), new Vector2(260, 84), Ui.Once(shade, gm.NextLevel), "Play again", 32);
+        var choice = gm.gameObject.GetComponent<NextLevelChoice>()!;
+        return Ui.Button(box, "FinalHomeButton", Rounded, Grey, new Vector2(150, 160), new Vector2(260, 84),
+            Ui.Once(shade, (Action)choice.ChooseNext + gm.Home), "Home", 32);
     }
 
     private static void Stars(GameObject box)

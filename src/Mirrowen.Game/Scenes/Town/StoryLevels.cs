@@ -2,6 +2,7 @@ using System.Numerics;
 using Mirrowen.Engine;
 using Mirrowen.Game.Art.Town;
 using Mirrowen.Game.Menu;
+using Mirrowen.Game.Shell;
 using Mirrowen.Game.Story;
 using static Mirrowen.Game.Scenes.Town.LevelKit;
 using static Mirrowen.Game.Scenes.Town.TownMap;
@@ -10,7 +11,7 @@ namespace Mirrowen.Game.Scenes.Town;
 
 /// <summary>
 /// The sixteen story levels. Each level's first step runs when the player closes the task panel; goals run the
-/// next step when reached. Time limits leave a new player a wide margin over the bot's route.
+/// next step when reached.
 /// </summary>
 public static class StoryLevels
 {
@@ -34,7 +35,9 @@ public static class StoryLevels
         "Bring the trophy to the party at the court",
     };
 
-    public static readonly int[] Times = { 60, 75, 45, 75, 75, 45, 60, 60, 70, 70, 100, 75, 45, 45, 80, 60 };
+    /// <summary>Seconds per level, from the level's start: the task panel and every conversation count, so each
+    /// limit covers reading them as well as the way round town, with time to spare.</summary>
+    public static readonly int[] Times = { 60, 75, 60, 75, 80, 60, 60, 70, 75, 80, 100, 90, 50, 55, 90, 60 };
 
     public static readonly int[] Coins = { 100, 150, 200, 250, 250, 300, 300, 350, 350, 400, 400, 450, 300, 450, 500, 1000 };
 
@@ -61,8 +64,15 @@ public static class StoryLevels
         };
     }
 
+    /// <summary>A level's first step: the player and the car to their places, the camera and the sun with them.</summary>
     private static Action Start(LevelKit k, string hint) =>
-        k.manager.SePlayerPosition + (Action)k.manager.SePlayerCarPosition + k.Cast.followCamera.Snap + k.Say(hint);
+        k.manager.SePlayerPosition + (Action)k.manager.SePlayerCarPosition + k.Cast.followCamera.Snap + SunInPlace(k.Cast.sun) + k.Say(hint);
+
+    /// <summary>The sun jumps to its spot in the sky instead of gliding there across the town.</summary>
+    private static Action SunInPlace(SkyController sun) => () =>
+    {
+        if (sun.targetPosition is { } spot) sun.transform.position = spot.position;
+    };
 
     private static GameObject WalkToPark(LevelKit k)
     {
@@ -136,7 +146,7 @@ public static class StoryLevels
 
     private static GameObject Doctor(LevelKit k)
     {
-        k.PlayerAt(k.Point("Start", Crossing(0f, -8f)), k.Point("FacingDoctor", HospitalDoor + new Vector3(0f, 0f, -0.5f)));
+        k.PlayerAt(k.Point("Start", Crossing(12f, 0f), 270f), k.Point("FacingDoctor", HospitalDoor + new Vector3(0f, 0f, -0.5f)));
         k.CarAt(k.Point("CarSpot", HomeCar, 90f));
         var door = k.Goal("HospitalDoorGoal", HospitalDoor, "Walk to the hospital door");
         var c = k.Cast;
@@ -154,14 +164,14 @@ public static class StoryLevels
         cut.cam_1 = c.followCamera.GetComponent<Camera>();
         cut.cam_2 = c.cutsceneCamera;
         cut.handler = handler;
-        cut.Finished = Show(c.manager.controls!) + Hide(c.dialogPanel) + Hide(talk) + ((Action)(() => c.cutsceneCamera.enabled = false))
+        cut.Finished = Show(c.steerPad) + Hide(c.dialogPanel) + Hide(talk) + ((Action)(() => c.cutsceneCamera.enabled = false))
             + (() => cut.cam_1!.enabled = true) + k.manager.TaskButton;
         // The switch looks at the message being read, so it goes before the next message appears.
         c.dialogNext.onClick.AddListener(cut.Switch);
         c.dialogNext.onClick.AddListener(handler.InstantShow);
         Action startTalk = () => c.dialogText.SetText(handler.Messages[0]);
         k.Steps(Start(k, "The hospital is up the road") + Show(door),
-            k.manager.SePlayerPosition + startTalk + c.dialogText.PlayAnimation + Hide(c.manager.controls!) + Show(c.dialogPanel) + Show(talk)
+            k.manager.SePlayerPosition + startTalk + c.dialogText.PlayAnimation + Hide(c.steerPad) + Show(c.dialogPanel) + Show(talk)
                 + (() => c.cutsceneCamera.enabled = true) + (() => cut.cam_1!.enabled = false) + k.Say("Listen to the doctor"),
             k.manager.LevelComplete);
         talk.SetActive(false);
@@ -172,7 +182,7 @@ public static class StoryLevels
     {
         k.PlayerAt(k.Point("Start", HomeDoor));
         k.CarAt(k.Point("CarSpot", HomeCar, 90f));
-        var pump = k.CarGoal("PetrolGoal", PetrolStation + new Vector3(-3f, 0f, 0f), "Drive to the petrol station", 6f);
+        var pump = k.CarGoal("PetrolGoal", Pumps, "Drive in between the pumps", 6f);
         k.Steps(Start(k, "Drive east to the petrol station") + Show(pump), k.manager.LevelComplete);
         return k.root;
     }
@@ -183,7 +193,7 @@ public static class StoryLevels
         k.CarAt(k.Point("CarSpot", HomeCar, 90f));
         var ball = Props.Item(k.root.transform, "BallAtHome", HomeDoor + new Vector3(3f, 0.4f, -1f), Props.Basketball);
         var pickup = k.Goal("BallGoal", HomeDoor + new Vector3(3f, 0f, 0f), "Pick up your ball", 3f);
-        var court = k.Goal("CourtGoal", CourtCentre, "Walk onto the basketball court", 6f);
+        var court = k.Goal("CourtGoal", CourtGate + new Vector3(-1.5f, 0f, 0f), "Walk through the court's gate", 4f);
         hoopsButton.onClick.AddListener(k.manager.LoadBaskitBallLevel);
         k.Steps(Start(k, "Your ball is by the door") + Show(pickup), k.PickUp(ball, "Ball") + Show(court),
             k.Drop("Ball") + k.manager.LevelComplete + Show(hoopsButton.gameObject));
@@ -278,9 +288,10 @@ public static class StoryLevels
         k.CarAt(k.Point("CarSpot", Bakery + new Vector3(-6f, 0f, 6f), 0f));
         var pizzas = Props.Item(k.root.transform, "PizzaBoxes", Bakery + new Vector3(0f, 1f, -1.5f), Props.Pizza);
         var shop = k.Goal("PizzaGoal", Bakery, "Collect the pizzas from the bakery");
-        var d1 = k.CarGoal("Delivery1", LibraryDoor, "Drive the first pizza to the library", 6f);
+        // The first stop lies off screen from the bakery, so its marker never shows under the screen's buttons.
+        var d1 = k.CarGoal("Delivery1", GarageDoor, "Drive the first pizza to the garage", 6f);
         var d2 = k.CarGoal("Delivery2", FriendDoor + new Vector3(0f, 0f, -3f), "Now to your friend's house", 6f);
-        var d3 = k.CarGoal("Delivery3", GarageDoor, "Last one: the garage", 6f);
+        var d3 = k.CarGoal("Delivery3", LibraryDoor + new Vector3(-3f, 0f, 0f), "Last one: the library", 6f);
         k.Steps(Start(k, "Pizzas are waiting in the bakery") + Show(shop), k.PickUp(pizzas, "Pizza") + Show(d1), Show(d2), Show(d3),
             k.Drop("Pizza") + k.manager.LevelComplete);
         return k.root;
@@ -292,10 +303,11 @@ public static class StoryLevels
         k.CarAt(k.Point("CarSpot", SchoolDoor + new Vector3(-8f, 0f, -4f), 90f));
         var trophy = Props.Item(k.root.transform, "Trophy", SchoolDoor + new Vector3(3f, 0.6f, -1f), Props.TrophyModel);
         var pickup = k.Goal("TrophyGoal", SchoolDoor + new Vector3(3f, 0f, -2f), "Pick up the trophy", 3f);
-        var court = k.Goal("PartyGoal", CourtCentre, "Bring the trophy onto the court", 6f);
+        var court = k.Goal("PartyGoal", CourtGate + new Vector3(-1.5f, 0f, 0f), "Bring the trophy through the court's gate", 4f);
         var gm = k.Cast.manager;
         k.Steps(Start(k, "The trophy is at the school") + Show(pickup), k.PickUp(trophy, "Trophy") + Show(court),
-            k.manager.LevelCompleteFinalLevel + (Action)(() => gm.timerIsRunning = false));
+            // The story's end marks the last level done too, for its tick in the menu's list.
+            k.manager.LevelCompleteFinalLevel + (Action)(() => gm.timerIsRunning = false) + (() => StoredProgress.UnlockLevel(Tasks.Length)));
         return k.root;
     }
 

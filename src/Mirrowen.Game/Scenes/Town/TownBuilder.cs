@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mirrowen.Engine;
+using Mirrowen.Game.Art;
 using Mirrowen.Game.Art.Town;
 using static Mirrowen.Game.Scenes.Town.TownMap;
 
@@ -37,14 +38,37 @@ public static class TownBuilder
         }
     }
 
+    /// <summary>The town's edge: a tall hedge all round that nothing passes, a belt of woods behind it and green
+    /// hills beyond, on meadow that runs on past where the view can reach.</summary>
     private static void EdgeWalls(Transform town)
     {
         const float h = 3f, t = 2f;
-        TownKit.Solid(town, "WallNorth", new Vector2(0, Edge + t / 2), new Vector3(2 * Edge + 2 * t, h, t));
-        TownKit.Solid(town, "WallSouth", new Vector2(0, -Edge - t / 2), new Vector3(2 * Edge + 2 * t, h, t));
-        TownKit.Solid(town, "WallEast", new Vector2(Edge + t / 2, 0), new Vector3(t, h, 2 * Edge));
-        TownKit.Solid(town, "WallWest", new Vector2(-Edge - t / 2, 0), new Vector3(t, h, 2 * Edge));
+        Nature.Hedge(town, "WallNorth", new Vector2(0, Edge + t / 2), new Vector3(2 * Edge + 2 * t, h, t));
+        Nature.Hedge(town, "WallSouth", new Vector2(0, -Edge - t / 2), new Vector3(2 * Edge + 2 * t, h, t));
+        Nature.Hedge(town, "WallEast", new Vector2(Edge + t / 2, 0), new Vector3(t, h, 2 * Edge));
+        Nature.Hedge(town, "WallWest", new Vector2(-Edge - t / 2, 0), new Vector3(t, h, 2 * Edge));
+        var beyond = new GameObject("Countryside", town).transform;
+        Shapes.Part(beyond, "Meadow", PrimitiveMesh.Plane, new Vector3(0f, -0.02f, 0f), new Vector3(32f, 1f, 32f), Palette.GrassDark);
+        for (float a = -Edge; a <= Edge; a += 10f)
+        {
+            float size = 1.25f + 0.2f * MathF.Abs(MathF.Sin(a * 0.37f));
+            float wobble = 1.5f * MathF.Sin(a * 0.71f);
+            Nature.Tree(beyond, new Vector2(a, Edge + 6f + wobble), size);
+            Nature.Tree(beyond, new Vector2(a + 5f, -Edge - 6f - wobble), size);
+            Nature.Tree(beyond, new Vector2(Edge + 6f + wobble, a + 5f), size);
+            Nature.Tree(beyond, new Vector2(-Edge - 6f - wobble, a), size);
+        }
+        for (float a = -Edge; a <= Edge; a += 30f)
+        {
+            Hill(beyond, new Vector3(a, 0f, Edge + 24f));
+            Hill(beyond, new Vector3(a + 15f, 0f, -Edge - 24f));
+            Hill(beyond, new Vector3(Edge + 24f, 0f, a + 15f));
+            Hill(beyond, new Vector3(-Edge - 24f, 0f, a));
+        }
     }
+
+    private static void Hill(Transform parent, Vector3 at) =>
+        Shapes.Part(parent, "Hill", PrimitiveMesh.Sphere, at, new Vector3(34f, 16f, 34f), Palette.Hill);
 
     private static void Houses(Transform town)
     {
@@ -67,11 +91,12 @@ public static class TownBuilder
         Buildings.Block(town, "Hospital", new Vector2(-20, 22), 180f, new Vector3(24, 12, 20), Buildings.White, "Hospital");
     }
 
+    /// <summary>The row of shops south of the main road, their doors towards it.</summary>
     private static void Shops(Transform town)
     {
-        Buildings.Block(town, "Bakery", new Vector2(11, -21), 180f, new Vector3(8, 6, 18), Buildings.Peach, "Bakery");
-        Buildings.Block(town, "Florist", new Vector2(21, -21), 180f, new Vector3(8, 6, 18), Buildings.Pink, "Florist");
-        Buildings.Block(town, "PostOffice", new Vector2(31, -21), 180f, new Vector3(8, 6, 18), Buildings.Yellow, "Post");
+        Buildings.Block(town, "Bakery", new Vector2(11, -21), 0f, new Vector3(8, 6, 18), Buildings.Peach, "Bakery");
+        Buildings.Block(town, "Florist", new Vector2(21, -21), 0f, new Vector3(8, 6, 18), Buildings.Pink, "Florist");
+        Buildings.Block(town, "PostOffice", new Vector2(31, -21), 0f, new Vector3(8, 6, 18), Buildings.Yellow, "Post");
     }
 
     private static void Park(Transform town)
@@ -105,6 +130,22 @@ public static class TownBuilder
         Nature.Fence(court, "FenceWest", new Vector2(-34.5f, -20), new Vector3(0.4f, h, 30));
         Nature.Fence(court, "FenceEastTop", new Vector2(-5.5f, -10.5f), new Vector3(0.4f, h, 11));
         Nature.Fence(court, "FenceEastBottom", new Vector2(-5.5f, -29.5f), new Vector3(0.4f, h, 11));
+        Gate(court, CourtGate, 8f);
         Buildings.HoopStand(court, new Vector2(Hoop.X, Hoop.Z));
+    }
+
+    /// <summary>Two tall posts with a sign board across the top, marking an opening <paramref name="width"/> wide
+    /// in a fence that runs north to south.</summary>
+    private static void Gate(Transform parent, Vector3 at, float width)
+    {
+        var gate = TownKit.Node(parent, "CourtGateArch", at).transform;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var post = TownKit.Solid(gate, side < 0 ? "CourtGatePostSouth" : "CourtGatePostNorth", new Vector2(at.X, at.Z + side * width / 2f), new Vector3(0.6f, 4.2f, 0.6f));
+            Shapes.Box(post.transform, "Paint", Vector3.Zero, Vector3.One, Palette.AccentOrange);
+        }
+        Shapes.Box(gate, "Crossbar", new Vector3(0f, 4f, 0f), new Vector3(0.3f, 0.5f, width + 0.6f), Palette.AccentOrange);
+        var sign = Shapes.Sign(gate, "Court", new Vector3(0f, 4.8f, 0f), 0.9f, Palette.TextDark);
+        sign.faceCamera = true;
     }
 }

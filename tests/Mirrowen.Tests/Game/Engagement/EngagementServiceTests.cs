@@ -74,7 +74,7 @@ public sealed class EngagementServiceTests : IDisposable
         s.OneParamAnalyticsFunc("LevelSelection", "Level", "3");
         s.TwoParamAnalyticsFunc("LevelComplete", "Level", "3", "Time", "41");
         s.ThreeParamAnalyticsFunc("NotInTheCatalogue", "a", "1", "b", "2", "c", "3");
-        var e = s.analytics.Events;
+        var e = g.Engagement.Analytics.Events;
         Assert.Equal(new[] { "LevelSelection", "LevelComplete", "NotInTheCatalogue" }, e.Select(x => x.Name));
         Assert.Equal(new[] { "Level=3", "Time=41" }, e[1].Parameters.Select(p => p.Key + "=" + p.Value));
         Assert.Equal(3, e[2].Parameters.Count);

@@ -30,7 +30,7 @@ public sealed class LevelSelectionTests : IDisposable
         Assert.True(Marked(menu, 0));
         Assert.False(Marked(menu, 5));
         Assert.Same(menu.NormalSprite, menu.levelButtons[5].GetComponent<Image>()!.sprite);
-        Assert.DoesNotContain(AdmobManager.instance!.analytics.Events, e => e.Name == "LevelSelection");
+        Assert.DoesNotContain(g.Engagement.Analytics.Events, e => e.Name == "LevelSelection");
     }
 
     [Fact]
@@ -47,7 +47,7 @@ public sealed class LevelSelectionTests : IDisposable
         Assert.False(Marked(menu, 0));
         Assert.Same(menu.HighlightSelectedlevel, menu.levelButtons[2].GetComponent<Image>()!.sprite);
         Assert.False(g.IsActive("LockedLevelPanel"));
-        var e = Assert.Single(AdmobManager.instance!.analytics.Events, x => x.Name == "LevelSelection");
+        var e = Assert.Single(g.Engagement.Analytics.Events, x => x.Name == "LevelSelection");
         Assert.Equal(new KeyValuePair<string, string>[] { new("ButtonName", "Level"), new("LevelIndex", "2") }, e.Parameters);
     }
 
@@ -71,12 +71,13 @@ public sealed class LevelSelectionTests : IDisposable
         Assert.Equal(bought, Marked(menu, 5));
         Assert.Equal(coinsAfter.ToString(), g.Get("CoinsText").GetComponent<Text>()!.text);
         Assert.Equal(!bought, g.IsActive("NotEnoughCoinsPanel"));
-        Assert.True(g.IsActive("LockedLevelPanel"));
-
-        if (!bought) return;
-        g.Click("UnlockLevelYesButton");
-        Assert.Equal(coinsAfter, data.Prefs.GetInt("Coins", -1));
-        Assert.False(g.IsActive("NotEnoughCoinsPanel"));
+        // A purchase closes the offer onto the list, where the bought level shows unlocked and selected;
+        // without the coins the offer stays under the not-enough notice, and the list's card stays hidden
+        // beneath them (one card at a time).
+        Assert.Equal(!bought, g.IsActive("LockedLevelPanel"));
+        Assert.Equal(bought, g.IsActive("LevelSelectionPanel"));
+        Assert.Equal(bought, g.IsActive("LevelMarker5"));
+        if (bought) Assert.False(g.IsActive("LevelLock5"));
     }
 
     [Fact]
@@ -132,6 +133,15 @@ public sealed class LevelSelectionTests : IDisposable
         using var g = MenuSession.Open(data);
         MenuSession.OpenStory(g);
         g.Click("ContinueAgainButton");
+        // It asks first, and saying no changes nothing.
+        Assert.True(g.IsActive("StartOverPanel"));
+        g.Click("StartOverNoButton");
+        Assert.False(g.IsActive("StartOverPanel"));
+        Assert.Equal(4, data.Prefs.GetInt("Level", 0));
+        Assert.False(g.IsActive("LoadingScreen"));
+        g.Click("ContinueAgainButton");
+        g.Click("StartOverYesButton");
+        Assert.False(g.IsActive("StartOverPanel"));
         Assert.Equal(0, data.Prefs.GetInt("Level", 0));
         Assert.True(g.IsActive("LoadingScreen"));
         for (int i = 0; i <= 5; i++) Assert.Equal("Unlocked", data.Prefs.GetString("Level" + i, ""));
@@ -147,6 +157,7 @@ public sealed class LevelSelectionTests : IDisposable
         var sync = g.Behaviour<LoadingSync>();
         sync.enabled = false;
         g.Click("ContinueAgainButton");
+        g.Click("StartOverYesButton");
         g.Seconds(2.4f);
         Assert.False(sync.enabled);
         Assert.Equal(0f, sync.fillerAsync!.fillAmount);

@@ -24,7 +24,7 @@ public sealed class ModeSelectionTests : IDisposable
         Assert.False(g.IsActive("BloonModePanel"));
         Assert.False(g.IsActive("LoadingScreen"));
         Assert.Equal(0, g.Behaviour<MainMenu>().Number);
-        var e = Assert.Single(AdmobManager.instance!.analytics.Events);
+        var e = Assert.Single(g.Engagement.Analytics.Events);
         Assert.Equal("MainMenu", e.Name);
         Assert.Equal(new KeyValuePair<string, string>[] { new("ButtonName", "Play") }, e.Parameters);
         g.Click("SelectModeOkButton");

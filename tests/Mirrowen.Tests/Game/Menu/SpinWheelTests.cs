@@ -232,6 +232,43 @@ public sealed class SpinWheelTests : IDisposable
         Assert.True(wheel.spinButton.GetComponent<Button>()!.interactable);
     }
 
+    /// <summary>The wedge drawn under the pointer's tip: the one whose label, as laid out on screen, stands
+    /// nearest straight up from the wheel's centre; null within a hair of a border.</summary>
+    private static string? WedgeDrawnUnderThePointer(GameDriver g, SpinWheel wheel)
+    {
+        var centre = g.Get("Wheel").GetComponent<RectTransform>()!.ScreenCenter;
+        var angles = new List<(float off, string name)>();
+        foreach (var segment in Segments(wheel))
+        {
+            var d = segment.GetComponent<RectTransform>()!.ScreenCenter - centre;
+            float off = MathF.Abs(MathF.Atan2(d.X, -d.Y) * 180f / MathF.PI);
+            angles.Add((off, segment.name));
+        }
+        angles.Sort();
+        return angles[1].off - angles[0].off < 0.02f ? null : angles[0].name;
+    }
+
+    [Fact]
+    public void AtEveryStoppingAngleThePrizeIsTheWedgeDrawnUnderThePointer()
+    {
+        var host = new FakeHost { LocalNow = Monday.AddHours(14) };
+        using var g = OpenWheel(data, host);
+        var wheel = g.Behaviour<SpinWheel>();
+        var wrong = new List<string>();
+        for (int tenth = 0; tenth < 3600; tenth++)
+        {
+            wheel.spin!.transform.localRotation = Mathf.Euler(0f, 0f, tenth / 10f);
+            string? drawn = WedgeDrawnUnderThePointer(g, wheel);
+            int before = data.Prefs.GetInt("Coins", 0);
+            wheel.arrow!.isSpin = true;
+            g.Frames(2);
+            Assert.False(wheel.arrow.isSpin, $"nothing read at {tenth / 10f} degrees");
+            int paid = data.Prefs.GetInt("Coins", 0) - before;
+            if (drawn is not null && paid.ToString() != drawn) wrong.Add($"{tenth / 10f}: drew {drawn}, paid {paid}");
+        }
+        Assert.Empty(wrong);
+    }
+
     [Fact]
     public void TheBackKeyWaitsWhileTheWheelTurnsThenClosesThePanel()
     {

@@ -116,6 +116,53 @@ public sealed class StartupFlowTests : IDisposable
     }
 
     [Theory]
+    [InlineData("PersonalisedOption", 0)]
+    [InlineData("UnpersonalisedOption", 1)]
+    public void WithThePromptUpTheConsentCanStillBeAnsweredAndLeadsOn(string choice, int npa)
+    {
+        using (var first = new GameDriver(data)) PastLoading(first);
+        using var g = new GameDriver(data);
+        PastLoading(g);
+        g.Click(choice);
+        g.Click("ContinueButton");
+        Assert.Equal(npa, data.Prefs.GetInt("npa", -1));
+        Assert.Equal(1, data.Prefs.GetInt("PolicyCheck", 0));
+        // The prompt's answer after Continue does not lead on a second time.
+        g.Click("CancelButton");
+        g.Until(() => g.SceneName == "MainMenu", 2f);
+        var menu = g.Runtime.ActiveScene;
+        g.Seconds(1.5f);
+        Assert.Same(menu, g.Runtime.ActiveScene);
+    }
+
+    [Fact]
+    public void EscapeOnTheRatingPromptCancelsItAndTheMenuFollows()
+    {
+        data.Prefs.SetInt("PolicyCheck", 1);
+        data.Prefs.SetInt("RateUsCounter", 1);
+        using var g = new GameDriver(data);
+        PastLoading(g);
+        Assert.True(g.IsActive("RateUsPanel"));
+        g.Runtime.Input.SetKey(KeyCode.Escape, true);
+        g.Runtime.Input.SetKey(KeyCode.Escape, false);
+        g.Frames(2);
+        Assert.False(g.IsActive("RateUsPanel"));
+        g.Until(() => g.SceneName == "MainMenu", 2f);
+    }
+
+    [Fact]
+    public void WithConsentUpThePromptCanStillBeAnsweredFirstAndLeadsOnWithoutConsent()
+    {
+        using (var first = new GameDriver(data)) PastLoading(first);
+        using var g = new GameDriver(data);
+        PastLoading(g);
+        g.Click("CancelButton");
+        Assert.False(g.IsActive("RateUsPanel"));
+        g.Until(() => g.SceneName == "MainMenu", 2f);
+        Assert.False(data.Prefs.HasKey("PolicyCheck"));
+    }
+
+    [Theory]
     [InlineData(4)]
     [InlineData(5)]
     public void HighRatingIsRememberedAndLaterLaunchesGoStraightOn(int stars)

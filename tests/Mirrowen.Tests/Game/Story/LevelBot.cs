@@ -7,13 +7,96 @@ namespace Mirrowen.Tests.Game.Story;
 
 /// <summary>
 /// Plays a story level the way a player would: it holds the steering keys towards the next point of its route,
-/// presses E at the car and clicks the on-screen controls. It only reads where the player or the car stands.
+/// presses E at the car and clicks the on-screen controls. It only reads where the player or the car stands,
+/// and notes every task, hint and conversation text that the screen shows on the way.
 /// </summary>
 public sealed class LevelBot
 {
     private readonly GameDriver g;
+    private readonly HashSet<string> seen = new();
+    private readonly HashSet<CheckPoint> judged = new();
+    private readonly List<CheckPoint> goals = new();
+    private readonly List<string> covered = new();
+
+    /// <summary>The screen controls that a goal marker must not sit under when it appears.</summary>
+    private static readonly string[] Hud = { "SteerPad", "LevelInfoPanel", "TimerPanel", "PauseButton", "SkipButton", "TaskButton", "CarButton" };
+
+    /// <summary>Goal markers that appeared under a screen control, with the control's name.</summary>
+    public IReadOnlyList<string> CoveredMarkers => covered;
 
     public LevelBot(GameDriver g) => this.g = g;
+
+    /// <summary>Characters of every different text shown in the task banner, on the task panel and in the
+    /// conversation panel so far.</summary>
+    public int CharactersShown => seen.Sum(t => t.Length);
+
+    private void Frame()
+    {
+        g.Frames(1);
+        Note(GameManager.instance?.LevelInfo);
+        Note(GameManager.instance?.instructionText);
+        Note(g.Find("DialogText")?.GetComponent<AnimatedText>());
+        JudgeNewGoals();
+    }
+
+    /// <summary>Where each goal marker shows on screen in the frame it appears, when the player stops to look.</summary>
+    private void JudgeNewGoals()
+    {
+        var lm = GameManager.instance?.levelManager;
+        var cam = Camera.main;
+        if (lm is null || cam is null) return;
+        goals.Clear();
+        lm.gameObject.GetComponentsInChildren(goals);
+        foreach (var goal in goals)
+        {
+            if (!judged.Add(goal)) continue;
+            foreach (float up in new[] { 0f, 2f })
+            {
+                var s = cam.WorldToScreenPoint(goal.transform.position + new Vector3(0f, up, 0f));
+                if (s.Z <= 0f) continue;
+                foreach (var name in Hud)
+                    if (g.Find(name)?.GetComponent<RectTransform>() is { } rt && rt.ContainsScreenPoint(new Vector2(s.X, s.Y)))
+                        covered.Add($"{goal.gameObject.name} under {name}");
+            }
+        }
+    }
+
+    private void Note(Text? label)
+    {
+        if (label is not null && label.gameObject.activeInHierarchy && label.text.Length > 0) seen.Add(label.text);
+    }
+
+    /// <summary>Reads the task panel and starts the level.</summary>
+    public void Start()
+    {
+        Frame();
+        g.Click("StartButton");
+        Frame();
+    }
+
+    /// <summary>Clicks the control once its text has been read, then reads on.</summary>
+    public void Click(string name)
+    {
+        g.Click(name);
+        Frame();
+    }
+
+    /// <summary>Reads a conversation to its end: waits for each message to be written out, then presses Next.</summary>
+    public void ReadConversation()
+    {
+        var text = g.Get("DialogText").GetComponent<AnimatedText>()!;
+        while (g.IsActive("DialogPanel"))
+        {
+            for (int f = 0; text.isAnimating; f++)
+            {
+                if (f > 600) throw new TimeoutException("a conversation message never finished writing");
+                Frame();
+            }
+            Note(text);
+            g.Click("DialogNextButton");
+            Frame();
+        }
+    }
 
     private LevelManager Level => GameManager.instance!.levelManager!;
     private bool Driving => g.Behaviour<CarSwitch>().IsDriving;
@@ -37,16 +120,47 @@ public sealed class LevelBot
                 if (d.Length() < reach) break;
                 if (++frames > limitSeconds * 60f)
                     throw new TimeoutException($"stuck at ({p.X:0.0}, {p.Z:0.0}) on the way to {point}");
-                if (GameManager.instance!.IsOver) break;
+                // A panel that comes up stops the walk: it takes the keys until it is answered.
+                if (GameManager.instance!.IsOver || g.IsActive("InstructionsPanel") || !g.IsActive("Controls"))
+                {
+                    Release();
+                    return;
+                }
                 float slack = Driving ? 1.2f : 0.25f;
-                Hold(KeyCode.D, d.X > slack);
-                Hold(KeyCode.A, d.X < -slack);
-                Hold(KeyCode.W, d.Y > slack);
-                Hold(KeyCode.S, d.Y < -slack);
-                g.Frames(1);
+                var keys = Keys(d, slack);
+                if (Driving && Behind(keys)) keys = Keys(TurnRound(d), slack);
+                Hold(KeyCode.D, keys.X > 0f);
+                Hold(KeyCode.A, keys.X < 0f);
+                Hold(KeyCode.W, keys.Y > 0f);
+                Hold(KeyCode.S, keys.Y < 0f);
+                Frame();
             }
         }
         Release();
+    }
+
+    /// <summary>The keys that steer towards <paramref name="d"/>: each axis -1, 0 or 1.</summary>
+    private static Vector2 Keys(Vector2 d, float slack) =>
+        new(d.X > slack ? 1f : d.X < -slack ? -1f : 0f, d.Y > slack ? 1f : d.Y < -slack ? -1f : 0f);
+
+    private Vector2 Nose
+    {
+        get
+        {
+            var f = Level.playerCar!.transform.forward;
+            return new Vector2(f.X, f.Z);
+        }
+    }
+
+    /// <summary>Whether these keys point so far behind the car that they would brake and back up.</summary>
+    private bool Behind(Vector2 keys) => keys != Vector2.Zero && Vector2.Dot(Vector2.Normalize(keys), Nose) < -0.55f;
+
+    /// <summary>A way behind the car is reached by turning round on the side of the goal, not by backing all the way.</summary>
+    private Vector2 TurnRound(Vector2 d)
+    {
+        var nose = Nose;
+        float side = nose.X * d.Y - nose.Y * d.X;
+        return (side > 0f ? new Vector2(-nose.Y, nose.X) : new Vector2(nose.Y, -nose.X)) * d.Length();
     }
 
     public void PressE()
@@ -55,7 +169,7 @@ public sealed class LevelBot
         g.Runtime.Input.SetKey(KeyCode.E, true);
         g.Frames(1);
         g.Runtime.Input.SetKey(KeyCode.E, false);
-        g.Frames(1);
+        Frame();
     }
 
     private void Hold(KeyCode key, bool down) => g.Runtime.Input.SetKey(key, down);
@@ -66,6 +180,6 @@ public sealed class LevelBot
         Hold(KeyCode.A, false);
         Hold(KeyCode.S, false);
         Hold(KeyCode.D, false);
-        g.Frames(1);
+        Frame();
     }
 }

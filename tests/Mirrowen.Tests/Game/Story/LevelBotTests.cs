@@ -6,7 +6,8 @@ using Mirrowen.Tests.Support;
 
 namespace Mirrowen.Tests.Game.Story;
 
-/// <summary>Every story level can be finished in time by steering through the town with real input.</summary>
+/// <summary>Every story level can be finished in time by steering through the town with real input, and its
+/// time limit leaves a new player room to read and to find the way.</summary>
 public sealed class LevelBotTests : IDisposable
 {
     private readonly PlayerData data = new();
@@ -27,7 +28,7 @@ public sealed class LevelBotTests : IDisposable
                 break;
             case 1:
                 bot.Go(HomeRoad, P(0, -40), P(0, -8), P(11, -8));
-                bot.Go(P(0, -8), P(0, -40), HomeRoad, P(-20, -43));
+                bot.Go(P(0, -8), P(0, -40), HomeRoad, P(-20, -45));
                 break;
             case 2:
                 bot.Go(P(-13, -43));
@@ -38,30 +39,31 @@ public sealed class LevelBotTests : IDisposable
                 bot.Go(P(20, 10), P(30, 10), P(30, 30), P(10, 30), P(10, 10), P(20, 10));
                 Assert.Equal(TracKCoins.TrackDoneMessage, GameManager.instance!.LevelInfo!.text);
                 Assert.Equal("23 / 23", GameManager.instance.CoinsCounterText!.text);
-                g.Click("StartButton");
+                bot.Click("StartButton");
                 bot.Go(P(20, 6));
                 break;
             case 4:
-                bot.Go(P(0, 0), P(-20, 0), P(-20, 9));
+                bot.Go(P(-20, 0), P(-20, 9));
                 g.Frames(1);
                 Assert.True(g.IsActive("DialogPanel"));
-                Assert.False(g.IsActive("Controls"));
-                var text = g.Get("DialogText").GetComponent<AnimatedText>()!;
-                for (int press = 0; press < 5; press++)
-                {
-                    g.Until(() => !text.isAnimating, 10f);
-                    g.Click("DialogNextButton");
-                }
+                Assert.False(g.IsActive("SteerPad"));
+                Assert.True(g.IsActive("PauseButton"));
+                // Pause stays in reach while the doctor talks.
+                bot.Click("PauseButton");
+                Assert.True(g.IsActive("PausedPanel"));
+                bot.Click("ResumeButton");
+                Assert.True(g.IsActive("DialogPanel"));
+                bot.ReadConversation();
                 Assert.False(g.IsActive("DialogPanel"));
-                Assert.True(g.IsActive("Controls"));
+                Assert.True(g.IsActive("SteerPad"));
                 break;
             case 5:
                 bot.Go(P(-13, -43));
                 bot.PressE();
-                bot.Go(P(0, -40), P(40, -40), P(40, -20));
+                bot.Go(P(0, -40), P(40, -40), P(40, -20), P(50, -20));
                 break;
             case 6:
-                bot.Go(P(-17, -43));
+                bot.Go(P(-17, -45));
                 bot.Go(P(-17, -40), P(0, -40), P(0, -20), P(-20, -20));
                 break;
             case 7:
@@ -72,7 +74,7 @@ public sealed class LevelBotTests : IDisposable
                 break;
             case 8:
                 bot.Go(P(31, -8));
-                bot.Go(P(31, 0), P(-40, 0), P(-40, 20), P(-43, 20));
+                bot.Go(P(31, 0), P(-40, 0), P(-40, 20), P(-45, 20));
                 break;
             case 9:
                 bot.Go(P(-13, -43));
@@ -86,7 +88,7 @@ public sealed class LevelBotTests : IDisposable
                 break;
             case 10:
                 bot.Go(HomeRoad, P(0, -40), P(0, 0), P(20, 0), P(20, 10), P(26, 10), P(25, 25));
-                bot.Go(P(26, 10), P(20, 10), P(20, 0), P(40, 0), P(40, 20), P(43, 20));
+                bot.Go(P(26, 10), P(20, 10), P(20, 0), P(40, 0), P(40, 20), P(45, 20));
                 break;
             case 11:
                 bot.Go(P(-13, -43));
@@ -95,7 +97,7 @@ public sealed class LevelBotTests : IDisposable
                 break;
             case 12:
                 bot.Go(P(20, 10), P(14, 14), P(14, 20));
-                g.Click("TaskCompleteButton");
+                bot.Click("TaskCompleteButton");
                 break;
             case 13:
                 bot.PressE();
@@ -105,9 +107,9 @@ public sealed class LevelBotTests : IDisposable
                 bot.Go(P(11, -8));
                 bot.Go(P(8, -4));
                 bot.PressE();
-                bot.Go(P(5, 0), P(40, 0), P(40, 20));
-                bot.Go(P(40, 40), P(-20, 40));
-                bot.Go(P(-40, 40), P(-40, -20), P(-41, -20));
+                bot.Go(P(5, 0), P(-40, 0), P(-40, -20));
+                bot.Go(P(-40, 40), P(-20, 40));
+                bot.Go(P(40, 40), P(40, 20));
                 break;
             case 15:
                 bot.Go(P(23, 41));
@@ -125,21 +127,38 @@ public sealed class LevelBotTests : IDisposable
         return d;
     }
 
+    /// <summary>A new player reads at about this many characters a second,</summary>
+    private const float ReadingSpeed = 15f;
+    /// <summary>takes this many times the bot's way round town while looking for the next turn,</summary>
+    private const float WayFactor = 2f;
+    /// <summary>and still has this many seconds on the clock at the end.</summary>
+    private const float Spare = 15f;
+
     [Theory]
     [MemberData(nameof(Levels))]
-    public void EveryLevelCanBeFinishedInTime(int level)
+    public void EveryLevelCanBeFinishedInTimeWithRoomToReadAndLookAround(int level)
     {
         data.Prefs.SetInt("Coins", 40);
         using var g = StoryLaunch.AtLevel(data, level);
         Assert.True(g.IsActive("InstructionsPanel"));
-        g.Click("StartButton");
-        Play(level, g, new LevelBot(g));
+        var bot = new LevelBot(g);
+        bot.Start();
+        Play(level, g, bot);
 
         var gm = GameManager.instance!;
         bool final = level == 15;
         g.Until(() => g.IsActive(final ? "LevelCompleteFinalPanel" : "LevelCompletePanel"), 3f);
         Assert.False(g.IsActive("LevelFailedPanel"));
         Assert.True(gm.timeRemaining > 0f, $"finished with {gm.timeRemaining:0.0} s left");
+
+        Assert.Empty(bot.CoveredMarkers);
+
+        float limit = StoryLevels.Times[level];
+        float way = limit - gm.timeRemaining;
+        float reading = bot.CharactersShown / ReadingSpeed;
+        float needed = reading + WayFactor * way + Spare;
+        Assert.True(limit >= needed,
+            $"level {level}: limit {limit} s, but reading {reading:0.0} s + {WayFactor} x the way {way:0.0} s + {Spare} s spare = {needed:0.0} s");
         Assert.Equal(40 + StoryLevels.Coins[level], data.Prefs.GetInt("Coins", 0));
         Assert.Equal(level == 6, g.IsActive("ShootHoopsButton"));
         if (!final) Assert.Equal("Unlocked", data.Prefs.GetString("Level" + (level + 1), ""));

@@ -32,6 +32,7 @@ public sealed class LevelControllerTests
         var prefs = Runtime.Current.Prefs;
         prefs.SetInt("Coins", 7);
         rig.H.Frames(10);
+        rig.Service.ShowTheReview(); // the first request of the process; completion makes the second
         rig.Gm.LevelCompleted();
         Assert.Equal(0f, Time.timeScale);
         Assert.True(rig.Active("LevelCompletePanel"));
@@ -40,7 +41,7 @@ public sealed class LevelControllerTests
         Assert.Equal(7 + 130, prefs.GetInt("Coins", 0));
         Assert.Equal("130", rig.Gm.completeCoinsText!.text);
         Assert.Equal(new[] { "LevelIndex=3" }, rig.Events("LevelComplete"));
-        Assert.Equal(1, rig.Service.ReviewRequests);
+        Assert.True(rig.Active("ReviewPanel"));
 
         Time.timeScale = 1f;
         rig.H.Seconds(3f);

@@ -4,14 +4,17 @@ using Mirrowen.Tests.Support;
 
 namespace Mirrowen.Tests.Game.Story;
 
-/// <summary>Walking, collecting track coins and driving cost no managed allocations once the level runs.</summary>
+/// <summary>Walking, collecting track coins and driving (backing up, or pushing against a tree) cost no managed
+/// allocations once the level runs.</summary>
 public sealed class StoryAllocationTests
 {
     [Theory]
-    [InlineData(0, false, KeyCode.D)]
-    [InlineData(3, false, KeyCode.D)]
-    [InlineData(11, true, KeyCode.A)]
-    public void SteadyFramesAllocateNothing(int level, bool drive, KeyCode key)
+    [InlineData(0, false, KeyCode.D, 60)]
+    [InlineData(3, false, KeyCode.D, 60)]
+    [InlineData(11, true, KeyCode.A, 60)]
+    // Into a tree by the road south of home: the first touch is past before counting starts.
+    [InlineData(11, true, KeyCode.S, 150)]
+    public void SteadyFramesAllocateNothing(int level, bool drive, KeyCode key, int warmUpFrames)
     {
         using var data = new PlayerData();
         using var g = StoryLaunch.Playing(data, level);
@@ -22,7 +25,7 @@ public sealed class StoryAllocationTests
             bot.PressE();
         }
         g.Runtime.Input.SetKey(key, true);
-        g.Frames(60);
+        g.Frames(warmUpFrames);
         long before = GC.GetAllocatedBytesForCurrentThread();
         g.Frames(120);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

@@ -23,6 +23,8 @@ public sealed class StoryRig : IDisposable
         PlayerPrefs.SetInt("Level", level);
         var service = new GameObject("AdmobManager").AddComponent<AdmobManager>();
         service.noAdsAvailable = Hidden("NoAdsPanel");
+        service.rating = service.gameObject.AddComponent<RatingPanel>();
+        service.rating.reviewPanel = Hidden("ReviewPanel");
         var gm = new GameObject("GameManager").AddComponent<GameManager>();
         gm.levels = new GameObject[levelCount];
         gm.levelCoins = new int[levelCount];
@@ -66,7 +68,7 @@ public sealed class StoryRig : IDisposable
     public IReadOnlyList<string> Events(string name)
     {
         var found = new List<string>();
-        foreach (var e in Service.analytics.Events)
+        foreach (var e in H.Engagement.Analytics.Events)
             if (e.Name == name) found.Add(string.Join(",", e.Parameters.Select(p => p.Key + "=" + p.Value)));
         return found;
     }

@@ -1,0 +1,19 @@
+using Mirrowen.Engine;
+
+namespace Mirrowen.Bench;
+
+/// <summary>A scene in play: how its stored data starts, which scene opens, and the input of each frame
+/// (pressing and releasing through the engine's input, as a player would). Scripts must not allocate.</summary>
+internal sealed record Scenario(string Name, string Scene, Action<IPrefsStore> Seed, Action<Runtime, int> Play)
+{
+    public static void Returning(IPrefsStore p)
+    {
+        p.SetInt("Start", 1);
+        p.SetString("RewardDay", "Monday");
+        p.SetInt("Claim", 1);
+        p.SetString("Level0", "Unlocked");
+        p.SetFloat("Volume", 1f);
+        p.SetString("Quality", "High");
+        p.SetInt("PolicyCheck", 1);
+    }
+}

@@ -1,0 +1,60 @@
+using System.Diagnostics;
+using Mirrowen.Engine;
+using Mirrowen.Game;
+
+namespace Mirrowen.Bench;
+
+/// <summary>One booted game on fresh stored data in a temporary folder, opened at a scenario's scene.</summary>
+internal sealed class Session : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("mirrowen-bench-").FullName;
+    private readonly SqlitePrefsStore store;
+    public readonly Runtime Runtime;
+    public readonly BenchHost Host;
+    /// <summary>The first exception the game logged, if any: a run that threw measures something else.</summary>
+    public string? FirstException => Runtime.Log.Lines.FirstOrDefault(l => l.Contains("Exception"))?.Split('\n')[0];
+    private readonly Scenario scenario;
+    private readonly Action frameOnce;
+    private int frame;
+
+    public Session(Scenario scenario)
+    {
+        this.scenario = scenario;
+        frameOnce = FrameOnce;
+        var log = new Log();
+        store = new SqlitePrefsStore(Path.Combine(folder, "prefs.db"), log);
+        scenario.Seed(store);
+        Host = new BenchHost(folder);
+        BenchPlatform.BeforeBoot();
+        Runtime = Runtime.Boot(Host, store, new SilentAudioBackend(), GameSetup.BuildList, log);
+        BenchPlatform.AfterBoot(log);
+        GameSetup.Launch(Runtime, scenario.Scene);
+    }
+
+    /// <summary>Plays <paramref name="count"/> frames of the script; with <paramref name="stats"/>, times each
+    /// frame (including <paramref name="wrap"/>, the window's part) and counts what they allocate.</summary>
+    public void Play(int count, FrameStats? stats = null, Action<Action>? wrap = null)
+    {
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < count; i++)
+        {
+            scenario.Play(Runtime, frame++);
+            long start = Stopwatch.GetTimestamp();
+            if (wrap is null) Runtime.Frame(1f / 60f);
+            else wrap(frameOnce);
+            stats?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        if (stats is not null) stats.AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+    }
+
+    public Action? Draw { get; set; }
+
+    private void FrameOnce() => Runtime.Frame(1f / 60f, Draw);
+
+    public void Dispose()
+    {
+        Runtime.Shutdown();
+        store.Dispose();
+        try { Directory.Delete(folder, true); } catch (IOException) { }
+    }
+}

@@ -1,0 +1,22 @@
+using Mirrowen.Engine;
+using Mirrowen.Game.Engagement;
+using Mirrowen.Game.Notify;
+
+namespace Mirrowen.Game.Scenes;
+
+/// <summary>What a share control shares: the game's name and the developer page of the makers' second store
+/// account, the page the more-games control opens.</summary>
+internal static class Sharing
+{
+    public const string Subject = "Mirrowen";
+    public const string SecondStoreAccount = "Mirrowen Games";
+
+    /// <summary>Puts the share component on a control and wires its click.</summary>
+    public static socioshare Wire(Button control)
+    {
+        var share = control.gameObject.AddComponent<socioshare>();
+        share.Configure(Subject, StorePages.DeveloperPage(SecondStoreAccount));
+        control.onClick.AddListener(share.OnAndroidTextSharingClick);
+        return share;
+    }
+}

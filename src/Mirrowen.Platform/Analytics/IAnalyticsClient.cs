@@ -1,0 +1,8 @@
+namespace Mirrowen.Platform.Analytics;
+
+/// <summary>Where the game's analytics events go: one named event with its string parameters, in the order
+/// given. Called on the main thread; a client never throws back into the game.</summary>
+public interface IAnalyticsClient
+{
+    void LogEvent(string name, IReadOnlyList<KeyValuePair<string, string>> parameters);
+}

@@ -1,0 +1,8 @@
+namespace Mirrowen.Platform.Messaging;
+
+public sealed class MessageReceivedEventArgs : EventArgs
+{
+    public MessageReceivedEventArgs(PushMessage message) => Message = message;
+
+    public PushMessage Message { get; }
+}
