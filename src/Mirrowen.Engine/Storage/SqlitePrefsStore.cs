@@ -30,28 +30,16 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
     private const int SqliteError = 1;
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
-    private const int RowsLoggedOneByOne = 10;
     // Untyped value column: no affinity, so "007" stays text.
     private const string TableSql = "CREATE TABLE prefs (key TEXT NOT NULL COLLATE BINARY PRIMARY KEY, " +
                                     "kind INTEGER NOT NULL CHECK (kind IN (0, 1, 2)), value) WITHOUT ROWID";
 
-    private enum Kind
-    {
-        Int = 0,
-        Float = 1,
-        String = 2,
-        /// <summary>A row whose value does not match its kind; it reads as every reader's default.</summary>
-        Other = 3,
-    }
-
-    private readonly record struct Entry(Kind Kind, int Int, float Float, string String);
-
-    private readonly record struct Undo(string Key, bool Had, Entry Old);
+    private readonly record struct Undo(string Key, bool Had, PrefsEntry Old);
 
     private readonly string path;
     private readonly Log log;
     private readonly Func<DateTime> clock;
-    private readonly Dictionary<string, Entry> values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PrefsEntry> values = new(StringComparer.Ordinal);
     /// <summary>Keys whose rows could not be read; a write over one says so.</summary>
     private readonly HashSet<string> skipped = new(StringComparer.Ordinal);
     /// <summary>Keys already logged as read with another kind.</summary>
@@ -93,7 +81,7 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
         {
             ObjectDisposedException.ThrowIf(disposed, this);
             if (!values.TryGetValue(key, out var e)) return defaultValue;
-            if (e.Kind == Kind.Int) return e.Int;
+            if (e.Kind == PrefsKind.Int) return e.Int;
             ReportOtherKind(key, e, "an int");
             return defaultValue;
         }
@@ -105,7 +93,7 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
         {
             ObjectDisposedException.ThrowIf(disposed, this);
             if (!values.TryGetValue(key, out var e)) return defaultValue;
-            if (e.Kind == Kind.Float) return e.Float;
+            if (e.Kind == PrefsKind.Float) return e.Float;
             ReportOtherKind(key, e, "a float");
             return defaultValue;
         }
@@ -117,7 +105,7 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
         {
             ObjectDisposedException.ThrowIf(disposed, this);
             if (!values.TryGetValue(key, out var e)) return defaultValue;
-            if (e.Kind == Kind.String) return e.String;
+            if (e.Kind == PrefsKind.String) return e.String;
             ReportOtherKind(key, e, "a string");
             return defaultValue;
         }
@@ -132,12 +120,12 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
         }
     }
 
-    public void SetInt(string key, int value) => Write(key, new Entry(Kind.Int, value, 0f, ""), value);
+    public void SetInt(string key, int value) => Write(key, new PrefsEntry(PrefsKind.Int, value, 0f, ""), value);
 
     // SQLite turns NaN into NULL, and the driver refuses to bind it, so NaN is written as NULL and read back as NaN.
-    public void SetFloat(string key, float value) => Write(key, new Entry(Kind.Float, 0, value, ""), float.IsNaN(value) ? DBNull.Value : (double)value);
+    public void SetFloat(string key, float value) => Write(key, new PrefsEntry(PrefsKind.Float, 0, value, ""), float.IsNaN(value) ? DBNull.Value : (double)value);
 
-    public void SetString(string key, string value) => Write(key, new Entry(Kind.String, 0, 0f, value), value);
+    public void SetString(string key, string value) => Write(key, new PrefsEntry(PrefsKind.String, 0, 0f, value), value);
 
     public void Batch(Action writes)
     {
@@ -205,7 +193,7 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
         }
     }
 
-    private void Write(string key, Entry entry, object dbValue)
+    private void Write(string key, PrefsEntry entry, object dbValue)
     {
         lock (gate)
         {
@@ -279,16 +267,16 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
 
     private void CannotSave(string why) => saveProblem ??= why;
 
-    private void ReportOtherKind(string key, Entry e, string wanted)
+    private void ReportOtherKind(string key, PrefsEntry e, string wanted)
     {
         if (reported.Add(key)) log.Write($"Preferences key {key} holds {Describe(e)}, not {wanted}; read as the default");
     }
 
-    private static string Describe(Entry e) => e.Kind switch
+    private static string Describe(PrefsEntry e) => e.Kind switch
     {
-        Kind.Int => "an int",
-        Kind.Float => "a float",
-        Kind.String => "a string",
+        PrefsKind.Int => "an int",
+        PrefsKind.Float => "a float",
+        PrefsKind.String => "a string",
         _ => "a value that matches no kind (" + e.String + ")",
     };
 
@@ -461,7 +449,7 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
         if (Scalar("SELECT COUNT(*) FROM sqlite_schema WHERE type = 'table' AND name = 'prefs';") == "0") return null;
         try
         {
-            ReadRows();
+            PrefsRows.Read(connection!, path, log, values, skipped);
         }
         catch (SqliteException e) when (e.SqliteErrorCode == SqliteError)
         {
@@ -548,69 +536,6 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
         var c = connection!.CreateCommand();
         c.CommandText = sql;
         return c;
-    }
-
-    /// <summary>Reads every row it can. A row without a readable key or kind, or with no value where its kind
-    /// needs one, is skipped; a value of another storage class than its kind reads as every reader's default;
-    /// an integer beyond 32 bits is clamped. Each is logged.</summary>
-    private void ReadRows()
-    {
-        using var cmd = connection!.CreateCommand();
-        cmd.CommandText = "SELECT key, kind, value, typeof(key), typeof(kind), typeof(value) FROM prefs;";
-        using var r = cmd.ExecuteReader();
-        int problems = 0;
-        while (r.Read())
-        {
-            string keyType = r.GetString(3), kindType = r.GetString(4), valueType = r.GetString(5);
-            string? key = keyType == "text" ? r.GetString(0) : null;
-            long kind = kindType == "integer" ? r.GetInt64(1) : -1;
-            string? problem = null;
-            if (key is null) problem = $"a row whose key is {keyType}";
-            else if (kind is < 0 or > 2) problem = $"key {key}: kind {(kindType == "integer" ? kind.ToString(CultureInfo.InvariantCulture) : kindType)} is not int, float or string";
-            else
-            {
-                switch ((Kind)kind, valueType)
-                {
-                    case (Kind.Int, "integer"):
-                        long n = r.GetInt64(2);
-                        int clamped = (int)Math.Clamp(n, int.MinValue, int.MaxValue);
-                        if (clamped != n) problem = $"key {key}: {n} is beyond the 32-bit range; read as {clamped}";
-                        values[key] = new Entry(Kind.Int, clamped, 0f, "");
-                        break;
-                    case (Kind.Float, "real" or "integer"):
-                        double d = r.GetDouble(2);
-                        float f = (float)d;
-                        if (!double.IsInfinity(d) && Math.Abs(d) > float.MaxValue)
-                        {
-                            f = (float)Math.Clamp(d, float.MinValue, float.MaxValue);
-                            problem = $"key {key}: {d} is beyond the float range; read as {f}";
-                        }
-                        values[key] = new Entry(Kind.Float, 0, f, "");
-                        break;
-                    case (Kind.Float, "null"):
-                        values[key] = new Entry(Kind.Float, 0, float.NaN, "");
-                        break;
-                    case (Kind.String, "text"):
-                        values[key] = new Entry(Kind.String, 0, 0f, r.GetString(2));
-                        break;
-                    case (_, "null"):
-                        problem = $"key {key}: {(Kind)kind} row without a value";
-                        break;
-                    default:
-                        string shown = valueType == "blob" ? "a blob" : $"{valueType} {Convert.ToString(r.GetValue(2), CultureInfo.InvariantCulture)}";
-                        values[key] = new Entry(Kind.Other, 0, 0f, $"{(Kind)kind} row holding {shown}");
-                        problem = $"key {key}: {(Kind)kind} row holding {shown}; it reads as the default";
-                        break;
-                }
-            }
-            if (problem is null) continue;
-            bool dropped = key is null || !values.ContainsKey(key);
-            if (key is not null && dropped) skipped.Add(key);
-            if (++problems <= RowsLoggedOneByOne)
-                log.Write($"Preferences file {path}: {problem}{(dropped ? "; skipped the row, the key reads as absent" : "")}");
-        }
-        if (problems > RowsLoggedOneByOne)
-            log.Write($"Preferences file {path}: {problems - RowsLoggedOneByOne} more rows could not be read as they are");
     }
 
     private string Scalar(string sql)
