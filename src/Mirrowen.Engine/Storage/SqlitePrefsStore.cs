@@ -19,8 +19,8 @@ namespace Mirrowen.Engine;
 /// <c>prefs.db.corrupt-yyyyMMdd-HHmmss</c> (with its journal companions), and the store starts empty. A row
 /// the store cannot read is skipped (its key reads as absent); integers beyond 32 bits are clamped. A file
 /// that can be read but not written (read-only folder, locked, disk full) keeps the values read for this run
-/// and reports <see cref="SaveProblem"/>. A path that is not a regular file is refused unopened. Failures never
-/// reach the caller: they are logged.</para>
+/// and reports <see cref="SaveProblem"/>; so does a write that fails, after which the run goes on in memory.
+/// A path that is not a regular file is refused unopened. Failures never reach the caller: they are logged.</para>
 /// Thread-safe; the owner disposes it, which closes the connection.
 /// </summary>
 public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
@@ -258,11 +258,16 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
         catch (SqliteException) { } // SQLite may have ended the transaction itself
     }
 
+    /// <summary>Gives up writing for this run: the values stay in memory, the file keeps what it had. Each
+    /// further attempt would stall the frame (a locked file waits out the busy timeout) and fail again.</summary>
     private void WriteFailed(SqliteException e)
     {
         string line = $"Preferences could not be written to {path} ({e.Message}); values are kept for this run only";
         CannotSave(line);
         log.WriteOnce("prefs-write-failed", line);
+        RollBack();
+        CloseConnection();
+        FilePath = null;
     }
 
     private void CannotSave(string why) => saveProblem ??= why;

@@ -281,6 +281,11 @@ public sealed class SqlitePrefsStoreHostileFileTests : IDisposable
             Assert.Equal("Unlocked", store.GetString("Level4", ""));
             Assert.StartsWith($"Preferences could not be written to {file} (", store.SaveProblem);
             Assert.EndsWith("); values are kept for this run only", store.SaveProblem);
+            // The store stops trying for the rest of the run rather than waiting on the lock at every write.
+            Assert.Null(store.FilePath);
+            store.SetInt("Spin", 4);
+            Assert.Equal(4, store.GetInt("Spin", 0));
+            Assert.Single(log.Lines);
         }
         Exec(other, "ROLLBACK");
         using var reopened = Open();
