@@ -49,13 +49,18 @@ echo "seconds,rss_kb,phase" >"$out/rss.csv"
 
 rss() { awk '/^VmRSS:/ { print $2 }' "/proc/$game/status" 2>/dev/null || echo 0; }
 alive() { kill -0 "$game" 2>/dev/null; }
-sample() { echo "$(($(date +%s) - start)),$(rss),$phase" >>"$out/rss.csv"; }
+sample() {
+    local kb
+    kb=$(rss)
+    ((kb > 0)) && echo "$(($(date +%s) - start)),$kb,$phase" >>"$out/rss.csv"
+    return 0
+}
 
 # Waits SECONDS while sampling every 10 s; returns 1 when the run is over or the game has gone.
 wait_for() {
     local until=$(($(date +%s) + $1))
     while (($(date +%s) < until)); do
-        alive || { echo "the game exited early" >&2; return 1; }
+        alive || { echo "the game exited early, after $(($(date +%s) - start)) s" >&2; return 1; }
         (($(date +%s) >= deadline)) && return 1
         sample
         local left=$((until - $(date +%s)))
