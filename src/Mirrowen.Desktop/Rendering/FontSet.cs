@@ -196,7 +196,7 @@ internal sealed unsafe class FontSet : IDisposable
     }
 
     /// <summary>The system fonts opened for shaping: regular, bold, then one for each other script.</summary>
-    private static TextShaper? LoadShaper()
+    internal static TextShaper? LoadShaper()
     {
         var regular = FindFace("sans");
         if (regular is null) return null;

@@ -46,7 +46,9 @@ internal sealed class ShapingFont : IDisposable
         }
     }
 
-    public bool Has(int codepoint) => shaping.TryGetGlyph((uint)codepoint, out uint g) && g != 0;
+    public bool Has(int codepoint) => TryGlyph(codepoint, out _);
+
+    public bool TryGlyph(int codepoint, out uint glyph) => shaping.TryGetGlyph((uint)codepoint, out glyph) && glyph != 0;
 
     public void Shape(HbBuffer buffer) => shaping.Shape(buffer);
 

@@ -5,8 +5,8 @@ namespace Mirrowen.Desktop.Rendering;
 
 /// <summary>
 /// Breaks text into lines that fit a width (at spaces, and between CJK characters of a shaped text; a word
-/// longer than the width is cut, between clusters when shaped; '\n' always breaks) and, when asked, shrinks the
-/// size until the lines fit the height too. Reuses its line buffer, so laying out the same texts every frame
+/// longer than the width is cut, between clusters when shaped; '\n' always breaks) and, when given a height, shrinks
+/// the size until the lines fit it and no word has to be cut. Reuses its line buffer, so laying out the same texts every frame
 /// allocates nothing.
 /// </summary>
 internal sealed class TextLayout
@@ -46,8 +46,10 @@ internal sealed class TextLayout
         size = MathF.Max(size, 0.01f);
         while (true)
         {
-            Wrap(text, size, maxWidth);
-            if (LineCount * size <= maxHeight + 0.01f || size <= MinSize) break;
+            bool cut = Wrap(text, size, maxWidth);
+            // In a box, a word that does not fit the width shrinks the text before it is cut.
+            bool fits = LineCount * size <= maxHeight + 0.01f && !(cut && float.IsFinite(maxHeight));
+            if (fits || size <= MinSize) break;
             size = MathF.Max(MinSize, size * ShrinkStep);
         }
     }
@@ -71,8 +73,10 @@ internal sealed class TextLayout
         return new Vector2(x, top + index * Size);
     }
 
-    private void Wrap(string text, float size, float maxWidth)
+    /// <summary>Fills the lines; true when a word had to be cut.</summary>
+    private bool Wrap(string text, float size, float maxWidth)
     {
+        bool cutWord = false;
         Size = size;
         LineCount = 0;
         int lineStart = 0;
@@ -129,6 +133,7 @@ internal sealed class TextLayout
                                 for (cut = i; cut < text.Length && !shape.ClusterStart[cut];) cut++;
                         }
                         Add(text, lineStart, cut, size);
+                        cutWord = true;
                         lineStart = cut;
                         width = 0f;
                         i = cut;
@@ -141,6 +146,7 @@ internal sealed class TextLayout
             i++;
         }
         Add(text, lineStart, text.Length, size);
+        return cutWord;
     }
 
     private void Add(string text, int start, int end, float size)
