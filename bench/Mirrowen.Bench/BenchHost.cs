@@ -17,6 +17,8 @@ internal sealed class BenchHost : IHostServices
     public int ScreenWidth => 1280;
     public int ScreenHeight => 720;
     public Action<int>? QualityChanged { get; set; }
+    /// <summary>No network, as <see cref="NetworkReachable"/> says: every request fails at once.</summary>
+    public IWebTransport Web { get; } = new Mirrowen.Desktop.HttpTransport(offline: true);
 
     public void OpenUrl(string url) { }
     public void Quit() { }

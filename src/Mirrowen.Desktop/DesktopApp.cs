@@ -4,6 +4,7 @@ using Mirrowen.Desktop.Rendering;
 using Mirrowen.Engine;
 using Mirrowen.Game;
 using Mirrowen.Game.Engagement;
+using Mirrowen.Game.Promo;
 using Mirrowen.Platform.Ads;
 using Mirrowen.Platform.Android;
 using Mirrowen.Platform.Notifications;
@@ -50,7 +51,8 @@ internal sealed class DesktopApp
 
         var audio = OpenAudio();
         renderer = new Renderer(log);
-        var host = new DesktopHost(new UrlOpener(log), renderer, storage.PromoCacheDir, options.Offline);
+        using var web = new HttpTransport(offline: options.Offline);
+        var host = new DesktopHost(new UrlOpener(log), renderer, storage.PromoCacheDir, options.Offline, web);
         var input = new InputPump(log);
         toast = new ToastOverlay(renderer.Fonts);
         using var notifier = FreedesktopNotifier.ForSessionBus(log);
@@ -63,8 +65,11 @@ internal sealed class DesktopApp
             AdNetwork.Client = ads;
             LocalNotifications.Use(reminders);
             var android = SimulatedAndroid.ForDesktop(new ClipboardShareSheet(new RaylibClipboard(), toast, log), log);
+            var installed = new InstalledAppsFile(Path.Combine(storage.ConfigFolder, InstalledAppsFile.FileName));
+            android.Register(new PackageListerClass(installed.Names, () => host.Dpi, toast));
             android.Register(engagement.Supervisor);
             AndroidBridge.Use(android);
+            PromoFeed.Override = options.PromoFeed;
             GameSetup.PrepareArt();
             GameSetup.Launch(runtime, options.Scene);
             exit = Loop(runtime, host, input, audio as RaylibAudioBackend, reminders, engagement);

@@ -13,6 +13,7 @@ internal sealed class DesktopOptions
         "  --frames N         draw N frames, then exit with status 0\n" +
         "  --verbose          also write log lines to standard error\n" +
         "  --offline          report no network connection to the game\n" +
+        "  --promo-feed URL   fetch the cross-promotion banners from this feed address\n" +
         "  --ad-fill RATE     share of ad loads that get an ad, 0 to 1 (default 1)\n" +
         "  --analytics        append the game's analytics events to analytics.jsonl beside the log\n" +
         "  --help             show this help\n";
@@ -26,6 +27,8 @@ internal sealed class DesktopOptions
     public int Frames { get; private set; }
     public bool Verbose { get; private set; }
     public bool Offline { get; private set; }
+    /// <summary>Feed address for both banner sets instead of the scene's.</summary>
+    public string? PromoFeed { get; private set; }
     /// <summary>Share of the simulated network's loads that fill, 0 to 1.</summary>
     public double AdFill { get; private set; } = 1.0;
     public bool Analytics { get; private set; }
@@ -53,6 +56,12 @@ internal sealed class DesktopOptions
                     break;
                 case "--verbose": o.Verbose = true; break;
                 case "--offline": o.Offline = true; break;
+                case "--promo-feed":
+                    string feed = Value(args, ref i);
+                    if (!Uri.TryCreate(feed, UriKind.Absolute, out var feedUri) || (feedUri.Scheme != Uri.UriSchemeHttp && feedUri.Scheme != Uri.UriSchemeHttps))
+                        throw new FormatException($"--promo-feed needs an http or https address, not '{feed}'");
+                    o.PromoFeed = feedUri.AbsoluteUri;
+                    break;
                 case "--ad-fill":
                     string r = Value(args, ref i);
                     if (!double.TryParse(r, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double fill) || fill > 1.0)

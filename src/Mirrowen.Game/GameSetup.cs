@@ -23,6 +23,7 @@ public static class GameSetup
     {
         _ = Art.Illustrations.Prepare();
         _ = Art.Sprites.Prepare();
+        _ = Task.Run(() => Art.ArcheryArt.Backdrop);
     }
 
     /// <summary>Loads the start-up scene, whose services keep themselves across loads; then, when asked,

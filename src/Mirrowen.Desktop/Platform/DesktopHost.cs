@@ -11,12 +11,13 @@ internal sealed class DesktopHost : IHostServices
     private readonly Renderer renderer;
     private readonly bool offline;
 
-    public DesktopHost(UrlOpener opener, Renderer renderer, string persistentDataPath, bool offline)
+    public DesktopHost(UrlOpener opener, Renderer renderer, string persistentDataPath, bool offline, IWebTransport web)
     {
         this.opener = opener;
         this.renderer = renderer;
         this.offline = offline;
         PersistentDataPath = persistentDataPath;
+        Web = web;
         SystemMemoryMB = MemInfo.TotalMB();
     }
 
@@ -40,4 +41,5 @@ internal sealed class DesktopHost : IHostServices
     public DateTime LocalNow => DateTime.Now;
     public int ScreenWidth => Raylib.GetRenderWidth();
     public int ScreenHeight => Raylib.GetRenderHeight();
+    public IWebTransport Web { get; }
 }

@@ -11,14 +11,16 @@ internal sealed class DesktopStorage : IDisposable
 
     public IPrefsStore Prefs => prefs;
     public string PromoCacheDir { get; }
+    public string ConfigFolder { get; }
     /// <summary>The folder of the log file.</summary>
     public string LogFolder { get; }
 
-    private DesktopStorage(SqlitePrefsStore prefs, LogFile logFile, string promoCacheDir, string logFolder)
+    private DesktopStorage(SqlitePrefsStore prefs, LogFile logFile, string promoCacheDir, string configFolder, string logFolder)
     {
         this.prefs = prefs;
         this.logFile = logFile;
         PromoCacheDir = promoCacheDir;
+        ConfigFolder = configFolder;
         LogFolder = logFolder;
     }
 
@@ -28,7 +30,7 @@ internal sealed class DesktopStorage : IDisposable
         if (!paths.CreateFolders()) log.Write($"Could not create every data folder under {paths.ConfigFolder}");
         var file = new LogFile(paths.LogFile);
         log.AddSink(file.Append);
-        return new DesktopStorage(new SqlitePrefsStore(paths.PrefsFile, log), file, paths.PersistentDataFolder, paths.LogFolder);
+        return new DesktopStorage(new SqlitePrefsStore(paths.PrefsFile, log), file, paths.PersistentDataFolder, paths.ConfigFolder, paths.LogFolder);
     }
 
     public void Dispose()

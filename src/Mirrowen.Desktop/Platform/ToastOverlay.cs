@@ -33,6 +33,8 @@ internal sealed class ToastOverlay : IToast
         age = 0f;
     }
 
+    public void Hide() => age = float.PositiveInfinity;
+
     /// <summary>Draws over the frame; <paramref name="realSeconds"/> is the real time since the last frame.</summary>
     public void Draw(float realSeconds)
     {

@@ -7,9 +7,10 @@ using Transform = Mirrowen.Engine.Transform;
 namespace Mirrowen.Desktop.Rendering;
 
 /// <summary>
-/// Draws the loaded scenes' renderers for each enabled camera, lowest depth first: opaque meshes, then
-/// see-through meshes farthest first, then sprites (by sorting order, then farthest first), lines,
-/// particles and 3D text, which test against depth but do not write it.
+/// Draws the loaded scenes' renderers for each enabled camera, lowest depth first: opaque meshes, then sprites
+/// (by sorting order, then farthest first), see-through meshes farthest first, lines, particles and 3D text.
+/// Everything after the opaque meshes tests against depth but does not write it, so sprites go before the
+/// see-through meshes: a painted backdrop must not cover a fading mesh in front of it.
 /// </summary>
 internal sealed unsafe class WorldPass : IDisposable
 {
@@ -154,23 +155,25 @@ internal sealed unsafe class WorldPass : IDisposable
 
         Rlgl.EnableBackfaceCulling();
         for (int i = 0; i < opaque.Count; i++) DrawMesh(opaque[i], frustum);
-        if (seeThrough.Count > 0)
-        {
-            SortByDistance(seeThrough, camPos, null);
-            Rlgl.DisableDepthMask();
-            for (int i = 0; i < seeThrough.Count; i++) DrawMesh(seeThrough[i], frustum);
-            Rlgl.EnableDepthMask();
-        }
 
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        var right = Vector3.Transform(Vector3.UnitX, camRot);
-        var up = Vector3.Transform(Vector3.UnitY, camRot);
         if (sprites.Count > 0)
         {
             SortByDistance(sprites, camPos, static s => s.sortingOrder);
             for (int i = 0; i < sprites.Count; i++) DrawSprite(sprites[i]);
+            Rlgl.DrawRenderBatchActive();
         }
+        if (seeThrough.Count > 0)
+        {
+            SortByDistance(seeThrough, camPos, null);
+            Rlgl.EnableBackfaceCulling();
+            for (int i = 0; i < seeThrough.Count; i++) DrawMesh(seeThrough[i], frustum);
+            Rlgl.DisableBackfaceCulling();
+        }
+
+        var right = Vector3.Transform(Vector3.UnitX, camRot);
+        var up = Vector3.Transform(Vector3.UnitY, camRot);
         for (int i = 0; i < lines.Count; i++) DrawLine(lines[i], camPos);
         for (int i = 0; i < bursts.Count; i++) DrawBurst(bursts[i], right, up);
         for (int i = 0; i < texts.Count; i++) DrawText(texts[i], right, up);

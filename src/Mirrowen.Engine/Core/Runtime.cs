@@ -79,7 +79,7 @@ public sealed class Runtime
         Time.frameCount++;
         Time.realTime += realSeconds;
         Time.unscaledDelta = MathF.Min(realSeconds, Time.maximumDeltaTime);
-        Time.frameDelta = Time.unscaledDelta * Time.timeScale;
+        Time.frameDelta = GameTimeHeld ? 0f : Time.unscaledDelta * Time.timeScale;
         Time.scaledTime += Time.frameDelta;
         Input.Sample();
         Ui.ProcessInput();
@@ -120,6 +120,11 @@ public sealed class Runtime
         Lifecycle.Compact();
         Scenes.ApplyPending();
     }
+
+    /// <summary>While set, game time stands still whatever the time scale: an overlay from outside the game (a
+    /// full-screen ad) covers it, as a phone pauses the game behind one. Real time, real-time waits and UI tweens
+    /// go on.</summary>
+    public bool GameTimeHeld { get; set; }
 
     /// <summary>Tells every enabled behaviour that the application gained or lost focus.</summary>
     public void SetFocus(bool hasFocus) => Lifecycle.ForEachEnabled(hasFocus ? Callback.FocusGained : Callback.FocusLost);

@@ -20,4 +20,6 @@ public interface IHostServices
     DateTime LocalNow { get; }
     int ScreenWidth { get; }
     int ScreenHeight { get; }
+    /// <summary>The HTTP client behind <see cref="WebRequest"/>.</summary>
+    IWebTransport Web { get; }
 }

@@ -16,4 +16,6 @@ public enum SoundId
     Engine,
     Music,
     Chirp,
+    StringPull,
+    ArrowHit,
 }

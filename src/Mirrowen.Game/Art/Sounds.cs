@@ -26,6 +26,10 @@ public static class Sounds
     public static AudioClip Music => Get(SoundId.Music);
     /// <summary>A bird's two quick rising whistles.</summary>
     public static AudioClip Chirp => Get(SoundId.Chirp);
+    /// <summary>A bow string stretching: a creak that rises as it tightens.</summary>
+    public static AudioClip StringPull => Get(SoundId.StringPull);
+    /// <summary>An arrow striking home: a burst like a balloon popping over a short woody thunk.</summary>
+    public static AudioClip ArrowHit => Get(SoundId.ArrowHit);
 
     private static AudioClip Make(SoundId id)
     {
@@ -117,6 +121,20 @@ public static class Sounds
                 var s = new Synth(0.45f);
                 s.Noise(0f, 0.44f, 1f, 500f, 4000f, 0.12f, 6f, 0.25f, highPass: 300f);
                 return s.ToClip(name, 0.6f);
+            }
+            case SoundId.StringPull:
+            {
+                var s = new Synth(0.5f);
+                s.Noise(0f, 0.42f, 0.5f, 900f, 2600f, 0.08f, 2f, 0.08f, highPass: 400f);
+                s.Tone(0f, 0.42f, 150f, 0.45f, Synth.Wave.Reed, attack: 0.06f, decay: 1.5f, release: 0.08f, freqEnd: 230f, vibratoHz: 28f, vibratoDepth: 0.05f);
+                return s.ToClip(name, 0.45f);
+            }
+            case SoundId.ArrowHit:
+            {
+                var s = new Synth(0.25f);
+                s.Noise(0f, 0.1f, 0.9f, 6500f, 1400f, 0.0008f, 50f, 0.03f, highPass: 250f);
+                s.Tone(0.01f, 0.2f, 210f, 0.7f, Synth.Wave.Triangle, attack: 0.001f, decay: 22f, release: 0.04f, freqEnd: 120f);
+                return s.ToClip(name, 0.7f);
             }
             case SoundId.Engine:
                 return EngineLoop(name);

@@ -55,6 +55,10 @@ public static class Sprites
     public static Sprite Gift => Get(SpriteId.Gift);
     public static Sprite WheelPointer => Get(SpriteId.WheelPointer);
     public static Sprite Heart => Get(SpriteId.Heart);
+    public static Sprite WeaponHanging => Get(SpriteId.WeaponHanging);
+    public static Sprite WeaponAxe => Get(SpriteId.WeaponAxe);
+    public static Sprite WeaponStar => Get(SpriteId.WeaponStar);
+    public static Sprite ArrowIcon => Get(SpriteId.ArrowIcon);
 
     private static Sprite Make(SpriteId id) => id switch
     {
@@ -85,6 +89,24 @@ public static class Sprites
         SpriteId.Gift => IconArt.Gift(),
         SpriteId.WheelPointer => IconArt.WheelPointer(),
         SpriteId.Heart => IconArt.Heart(),
+        SpriteId.PopRed => BubbleArt.Marked(id, Palette.Danger, BalloonMark.Heart),
+        SpriteId.PopBlue => BubbleArt.Marked(id, Palette.TargetBlue, BalloonMark.Star),
+        SpriteId.PopYellow => BubbleArt.Marked(id, Palette.StarYellow, BalloonMark.Plus),
+        SpriteId.PopGreen => BubbleArt.Marked(id, Palette.Success, BalloonMark.Triangle),
+        SpriteId.PopPurple => BubbleArt.Marked(id, Palette.Purple, BalloonMark.Diamond),
+        SpriteId.PopOrange => BubbleArt.Marked(id, Palette.AccentOrange, BalloonMark.Square),
+        SpriteId.PopStar => BubbleArt.Shaped(id, Palette.StarYellow, BalloonMark.Star),
+        SpriteId.PopHeart => BubbleArt.Shaped(id, Palette.Danger, BalloonMark.Heart),
+        SpriteId.PopSquare => BubbleArt.Shaped(id, Palette.Teal, BalloonMark.Square),
+        SpriteId.PopDiamond => BubbleArt.Shaped(id, Palette.Purple, BalloonMark.Diamond),
+        SpriteId.PopTriangle => BubbleArt.Shaped(id, Palette.AccentOrange, BalloonMark.Triangle),
+        SpriteId.PopFlower => BubbleArt.Shaped(id, Palette.Pink, BalloonMark.Flower),
+        SpriteId.PopSky => BubbleArt.Sky(id),
+        SpriteId.PopMonkey => BubbleArt.Monkey(id),
+        SpriteId.WeaponHanging => ArcheryArt.Hanging(),
+        SpriteId.WeaponAxe => ArcheryArt.Axe(),
+        SpriteId.WeaponStar => ArcheryArt.Star(),
+        SpriteId.ArrowIcon => ArcheryArt.ArrowIcon(),
         _ => throw new ArgumentOutOfRangeException(nameof(id), id, null),
     };
 }

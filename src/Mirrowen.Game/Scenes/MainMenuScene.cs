@@ -82,6 +82,10 @@ public static class MainMenuScene
         menu.loading = LoadingOverlay.Build(overlay);
         Links(menu, canvas, settings, exit);
 
+        PromoBanners.Manager(new[] { true, true });
+        PromoBanners.View(canvas, "PromoBanner1", 1, false, new Vector2(-24, 104), 300, menu.ClickSound, Ui.TopRight);
+        PromoBanners.View(canvas, "PromoBanner2", 2, false, new Vector2(-24, -90), 300, menu.ClickSound, Ui.BottomRight);
+
         var back = menu.gameObject.AddComponent<MenuBackKey>();
         closers.Reverse();
         back.closeButtons = closers.ToArray();
@@ -429,11 +433,16 @@ public static class MainMenuScene
 
     private static GameObject ExitPanel(MainMenu menu, GameObject overlay, List<Button> closers)
     {
-        var panel = Dialog(overlay, "ExitPanel", "Leave Mirrowen?", new Vector2(600, 300));
+        var panel = Dialog(overlay, "ExitPanel", "Leave Mirrowen?", new Vector2(640, 580));
         var box = Box(panel);
-        Ui.Label(box, "ExitText", "Your coins and levels are kept.", 26, Palette.DisabledDark, new Vector2(0, -30), new Vector2(540, 40));
-        Control(menu, box, "ExitYesButton", Red, new Vector2(-120, 60), new Vector2(200, 76), "Yes", 34, menu.ExitYes);
-        closers.Add(Control(menu, box, "ExitNoButton", Green, new Vector2(120, 60), new Vector2(200, 76), "No", 34, () => panel.SetActive(false)));
+        Ui.Label(box, "ExitText", "Your coins and levels are kept.", 26, Palette.DisabledDark, new Vector2(0, -190), new Vector2(540, 40));
+        // The other games' banners cover this tray once they have loaded.
+        var tray = Ui.Panel(box, "ExitPromoTray", Sprites.Panel, Palette.SkyBottom.WithAlpha(0.45f), new Vector2(0, 5), new Vector2(420, 330));
+        Ui.Label(tray, "ExitPromoThanks", "Thanks for playing!", 32, Navy, Vector2.Zero, new Vector2(400, 60), bold: true);
+        for (int i = 1; i <= 3; i++)
+            PromoBanners.View(tray, "ExitPromoBanner" + i, i, true, new Vector2(0, -110 + 110 * (i - 1)), 392, menu.ClickSound);
+        Control(menu, box, "ExitYesButton", Red, new Vector2(-120, 230), new Vector2(200, 76), "Yes", 34, menu.ExitYes);
+        closers.Add(Control(menu, box, "ExitNoButton", Green, new Vector2(120, 230), new Vector2(200, 76), "No", 34, () => panel.SetActive(false)));
         return panel;
     }
 

@@ -178,7 +178,8 @@ public static class StartupScene
         }
         var thanks = Ui.Label(panel, "ThankYouText", "Thank you for your feedback!", 28, Palette.TextDark, new Vector2(0, 68), new Vector2(500, 44), bold: true);
         thanks.gameObject.SetActive(false);
-        Ui.Button(panel, "CancelButton", Sprites.Button, Palette.Disabled, new Vector2(0, 135), new Vector2(220, 70), Ui.Once(canvas, screen.Cancel), "Cancel", 30);
+        var cancel = Ui.Button(panel, "CancelButton", Sprites.Button, Palette.Disabled, new Vector2(0, 135), new Vector2(220, 70), Ui.Once(canvas, screen.Cancel), "Cancel", 30);
+        cancel.gameObject.AddComponent<KeyShortcut>().button = cancel;
         var preview = panel.AddComponent<StarHoverPreview>();
         preview.stars = stars;
         preview.litSprite = Sprites.StarFilled;

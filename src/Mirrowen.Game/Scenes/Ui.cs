@@ -169,19 +169,6 @@ public static class Ui
     public static Action Once(GameObject screen, Action handler) =>
         (screen.GetComponent<OncePerShowing>() ?? screen.AddComponent<OncePerShowing>()).Guard(handler);
 
-    /// <summary>A screen for a mode that is still being made: a title, a line of text and a button home
-    /// to the main menu.</summary>
-    public static void ComingSoonScreen(string title, string text, Color background, Color accent)
-    {
-        var canvas = Canvas(title + "Canvas");
-        Image(Fill(canvas, "Background"), background);
-        Label(canvas, "ScreenTitle", title, 80, Engine.Color.white, new Vector2(0, -90), new Vector2(1000, 110), bold: true);
-        Label(canvas, "ScreenText", text, 34, Engine.Color.white, new Vector2(0, 10), new Vector2(1000, 60));
-        var home = Button(canvas, "HomeButton", Art.Sprites.Button, accent, new Vector2(0, 130), new Vector2(320, 90),
-            Once(canvas, () => SceneManager.LoadScene("MainMenu")), "Main menu", 38);
-        home.gameObject.AddComponent<KeyShortcut>().button = home;
-    }
-
     /// <summary>A copy of a sprite with its pixels multiplied by a colour, for looks that are swapped as pictures
     /// rather than tinted (selected and unselected buttons).</summary>
     public static Sprite Tinted(Sprite source, Color tint)

@@ -84,8 +84,14 @@ public sealed class SimulatedAdNetwork : IAdNetwork
         _ = Task.Delay(delay).ContinueWith(_ => work(), TaskScheduler.Default);
     }
 
-    /// <summary>The main thread sees a full-screen ad open or close as the app losing or gaining focus.</summary>
-    internal static void FullScreenFocus(bool appHasFocus) => Runtime.Current.SetFocus(appHasFocus);
+    /// <summary>The main thread sees a full-screen ad open or close as the app losing or gaining focus; behind the
+    /// ad the game's time stands still, as it does on a phone.</summary>
+    internal static void FullScreenFocus(bool appHasFocus)
+    {
+        var runtime = Runtime.Current;
+        runtime.GameTimeHeld = !appHasFocus;
+        runtime.SetFocus(appHasFocus);
+    }
 
     private int NextCreative() => Interlocked.Increment(ref nextCreative);
 }

@@ -13,6 +13,9 @@ public static class AndroidBridge
 
     static AndroidBridge() => StaticRegistry.Register(() => current = null);
 
+    /// <summary>Whether a host has installed a bridge in this process.</summary>
+    public static bool Installed => current is not null;
+
     public static IAndroidBridge Current =>
         current ?? throw new InvalidOperationException("no Android bridge has been installed");
 

@@ -4,4 +4,7 @@ namespace Mirrowen.Platform.Android;
 public interface IToast
 {
     void Show(string message);
+
+    /// <summary>Takes the message away before its time; nothing happens when none shows.</summary>
+    void Hide();
 }

@@ -36,6 +36,9 @@ public sealed class DesktopOptionsTests
     [InlineData("--data-dir", "--data-dir needs a value")]
     [InlineData("--screenshot --verbose", "--screenshot needs a value")]
     [InlineData("--fullscreen", "unknown option '--fullscreen'")]
+    [InlineData("--promo-feed", "--promo-feed needs a value")]
+    [InlineData("--promo-feed file:///etc/passwd", "--promo-feed needs an http or https address, not 'file:///etc/passwd'")]
+    [InlineData("--promo-feed ad/1.json", "--promo-feed needs an http or https address, not 'ad/1.json'")]
     [InlineData("--ad-fill 1.5", "--ad-fill needs a number from 0 to 1, not '1.5'")]
     [InlineData("--ad-fill -0.2", "--ad-fill needs a number from 0 to 1, not '-0.2'")]
     [InlineData("--ad-fill half", "--ad-fill needs a number from 0 to 1, not 'half'")]
@@ -43,6 +46,14 @@ public sealed class DesktopOptionsTests
     {
         var e = Assert.Throws<FormatException>(() => DesktopOptions.Parse(args.Split(' ')));
         Assert.Equal(message, e.Message);
+    }
+
+    [Fact]
+    public void APromoFeedAddressReplacesTheScenesOwn()
+    {
+        Assert.Null(DesktopOptions.Parse(Array.Empty<string>()).PromoFeed);
+        Assert.Equal("http://127.0.0.1:8765/ad/1.json", DesktopOptions.Parse(new[] { "--promo-feed", "http://127.0.0.1:8765/ad/1.json" }).PromoFeed);
+        Assert.Contains("--promo-feed URL", DesktopOptions.Usage);
     }
 
     [Theory]

@@ -2,7 +2,8 @@ using Mirrowen.Engine;
 
 namespace Mirrowen.Tests.Support;
 
-/// <summary>Host services for tests: a settable clock and memory size, recorded links and quality changes.</summary>
+/// <summary>Host services for tests: a settable clock and memory size, recorded links and quality changes, and no
+/// network unless a test gives one.</summary>
 public sealed class FakeHost : IHostServices
 {
     public readonly List<string> OpenedUrls = new();
@@ -19,6 +20,7 @@ public sealed class FakeHost : IHostServices
     public DateTime LocalNow { get; set; } = new(2026, 12, 21, 14, 0, 0); // a Monday
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
+    public IWebTransport Web { get; set; } = NoNetwork.Instance;
 
     public void OpenUrl(string url) => OpenedUrls.Add(url);
     public void Quit() => QuitRequested = true;

@@ -18,12 +18,15 @@ public sealed class FakePlatform
     public readonly MemoryClipboard Clipboard = new();
     public readonly ToastRecorder Toasts = new();
     public readonly AndroidRecorder Android;
+    /// <summary>The makers' games the package lister reports as installed.</summary>
+    public readonly List<string> InstalledPackages = new();
 
     public FakePlatform(Log log)
     {
         Schedule = new LocalNotificationSchedule(() => UtcNow, Presenter, log);
         Notifications = new NotificationRecorder(Schedule);
         var android = SimulatedAndroid.ForDesktop(new ClipboardShareSheet(Clipboard, Toasts, log), log);
+        android.Register(new PackageListerClass(() => InstalledPackages, () => 96f, Toasts));
         // The watchdog class answers without starting a thread in every launch.
         android.Register(new AcceptingJavaClass("ANRSupervisor", "create", "start", "stop", "generateANROnMainThreadTEST"));
         Android = new AndroidRecorder(android);

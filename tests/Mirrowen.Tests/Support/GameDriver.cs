@@ -22,17 +22,21 @@ public sealed class GameDriver : IDisposable
     public readonly ScriptedAdNetwork Ads = new();
 
     /// <param name="network">An ad network to use instead of <see cref="Ads"/>.</param>
-    public GameDriver(PlayerData data, string? startScene = null, FakeHost? host = null, IAdNetwork? network = null, EngagementFakes? engagement = null)
+    /// <param name="promoFeed">the banner feed address in place of the scenes' own (as the desktop's --promo-feed)</param>
+    /// <param name="audio">A sound backend to use instead of a silent one.</param>
+    public GameDriver(PlayerData data, string? startScene = null, FakeHost? host = null, IAdNetwork? network = null, EngagementFakes? engagement = null,
+        string? promoFeed = null, IAudioBackend? audio = null)
     {
         Data = data;
         Engagement = (engagement ?? new EngagementFakes()).Install();
         Host = host ?? new FakeHost();
         Host.PersistentDataPath = data.CacheDir;
         var log = new Log();
-        Runtime = Runtime.Boot(Host, data.OpenStore(log), new SilentAudioBackend(), GameSetup.BuildList, log);
+        Runtime = Runtime.Boot(Host, data.OpenStore(log), audio ?? new SilentAudioBackend(), GameSetup.BuildList, log);
         AdNetwork.Client = network ?? Ads;
         Platform = new FakePlatform(log);
         Platform.Install();
+        Mirrowen.Game.Promo.PromoFeed.Override = promoFeed;
         GameSetup.Launch(Runtime, startScene);
     }
 
@@ -78,6 +82,21 @@ public sealed class GameDriver : IDisposable
         PointerAt(screen, true);
         Frames(1);
         PointerAt(screen, false);
+        Frames(1);
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over <paramref name="steps"/> frames
+    /// with the pointer held, and lets go there.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 6)
+    {
+        PointerAt(from, true);
+        Frames(1);
+        for (int i = 1; i <= steps; i++)
+        {
+            PointerAt(Vector2.Lerp(from, to, i / (float)steps), true);
+            Frames(1);
+        }
+        PointerAt(to, false);
         Frames(1);
     }
 

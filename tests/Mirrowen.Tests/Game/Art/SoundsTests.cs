@@ -19,6 +19,8 @@ public class SoundsTests
         { SoundId.Engine, 0.5f, 3f },
         { SoundId.Music, 8f, 16f },
         { SoundId.Chirp, 0.2f, 0.5f },
+        { SoundId.StringPull, 0.3f, 0.8f },
+        { SoundId.ArrowHit, 0.1f, 0.4f },
     };
 
     private static readonly SoundId[] loops = [SoundId.Spin, SoundId.Engine, SoundId.Music];

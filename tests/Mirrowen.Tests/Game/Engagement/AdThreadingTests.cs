@@ -77,8 +77,14 @@ public sealed class AdThreadingTests : IDisposable
         g.Click("WatchAdUnlockButton");
         Assert.True(g.IsActive("AdOverlayCanvas"));
         Assert.True(FullScreenAdOverlay.HoldsInput);
+        // Behind the ad the game stands still, as on a phone: no game time passes while it is up.
+        float gameTime = Time.time;
+        g.Frames(20);
+        Assert.Equal(gameTime, Time.time);
         g.Click("AdClose");
         Assert.False(g.IsActive("AdOverlayCanvas"));
+        g.Frames(5);
+        Assert.True(Time.time > gameTime);
         WaitFor(g, () => g.Log.Contains("Rewarded ad closed."));
         Assert.Equal("", data.Prefs.GetString("Level3", ""));
         Assert.Equal("UnlockLevel", AdmobManager.rewardString);

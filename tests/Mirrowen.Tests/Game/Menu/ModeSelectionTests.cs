@@ -64,7 +64,8 @@ public sealed class ModeSelectionTests : IDisposable
         Assert.Equal(variant, data.Prefs.GetString("Bloon", ""));
         Assert.Equal("Bubble", g.SceneName);
         Assert.Equal(interstitials, AdmobManager.instance.InterstitialRequests);
-        g.Click("HomeButton");
+        g.Click("PauseButton");
+        g.Click("PauseHomeButton");
         Assert.Equal("MainMenu", g.SceneName);
         g.Frames(1);
         Assert.Equal(0, MainMenu.instance!.Number);
@@ -80,8 +81,9 @@ public sealed class ModeSelectionTests : IDisposable
         Assert.Equal(interstitials + 1, AdmobManager.instance.InterstitialRequests);
         g.Until(() => g.SceneName == "BalloonArhcer", 5f);
         Assert.Equal(3, MainMenu.instance!.Number);
-        g.Click("HomeButton");
-        Assert.Equal("MainMenu", g.SceneName);
+        g.Frames(1);
+        g.Click("MenuHomeButton");
+        g.Until(() => g.SceneName == "MainMenu", 2f);
     }
 
     [Theory]

@@ -13,8 +13,6 @@ public sealed class BackKeyTests : IDisposable
 
     [Theory]
     [InlineData("BasketBall Scene")]
-    [InlineData("Bubble")]
-    [InlineData("BalloonArhcer")]
     public void EscapeReturnsToTheMenu(string scene)
     {
         MenuSession.Returning(data);

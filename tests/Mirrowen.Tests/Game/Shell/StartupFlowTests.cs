@@ -136,6 +136,21 @@ public sealed class StartupFlowTests : IDisposable
     }
 
     [Fact]
+    public void EscapeOnTheRatingPromptCancelsItAndTheMenuFollows()
+    {
+        data.Prefs.SetInt("PolicyCheck", 1);
+        data.Prefs.SetInt("RateUsCounter", 1);
+        using var g = new GameDriver(data);
+        PastLoading(g);
+        Assert.True(g.IsActive("RateUsPanel"));
+        g.Runtime.Input.SetKey(KeyCode.Escape, true);
+        g.Runtime.Input.SetKey(KeyCode.Escape, false);
+        g.Frames(2);
+        Assert.False(g.IsActive("RateUsPanel"));
+        g.Until(() => g.SceneName == "MainMenu", 2f);
+    }
+
+    [Fact]
     public void WithConsentUpThePromptCanStillBeAnsweredFirstAndLeadsOnWithoutConsent()
     {
         using (var first = new GameDriver(data)) PastLoading(first);

@@ -1,0 +1,293 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Mirrowen.Engine;
+using Mirrowen.Game.Engagement;
+using Mirrowen.Game.Shell;
+using Random = Mirrowen.Engine.Random;
+
+namespace Mirrowen.Game.Balloons;
+
+/// <summary>
+/// Runs one play of balloon-pop in the "Bubble" scene: picks the target balloon and brings it to its post,
+/// keeps a stream of pooled balloons rising, scores tap-spawns, fills the bar on each merge and plays the
+/// completion sequence. The variant ("Free" or "Shape") is read from the stored "Bloon" at every pick.
+/// </summary>
+public sealed class GameManagerBubble : Behaviour
+{
+    private const string Free = "Free";
+    private const string Shape = "Shape";
+    /// <summary>Draws a spawn makes before it gives up: with every pool balloon shown it would draw forever.</summary>
+    private const int MaxSpawnDraws = 100;
+    /// <summary>The camera rides on the target until the target is this high.</summary>
+    private const float CameraRideHeight = 2.8f;
+
+    public static GameManagerBubble? instance;
+
+    static GameManagerBubble() => StaticRegistry.Register(() => instance = null);
+
+    public GameObject? MainCamera;
+    public Transform? PostargetBaloon;
+    public GameObject[] targetbloons = Array.Empty<GameObject>();
+    public GameObject[] ShapesTargetbloons = Array.Empty<GameObject>();
+    public Vector3 targetScal = Vector3.One;
+    public Vector3 ShapeBloonTargetScal = Vector3.One;
+    public GameObject? targetedbloon;
+    public Image? FillbarCircle;
+    public float fillAmount;
+    private bool TargetSet;
+    public Transform[] spawnPoints = Array.Empty<Transform>();
+    public GameObject? Confetti;
+    public GameObject[] bloon = Array.Empty<GameObject>();
+    public GameObject? LevelCompleteMonkeyBloon;
+    public GameObject? LeveCompleteBloon;
+    public Text? scoreText;
+    public float speed;
+    public GameObject[] birds = Array.Empty<GameObject>();
+    public AudioSource? clickAudioSource;
+    public AudioSource? HitTargetSound;
+    public AudioSource? LevelCompleteSound;
+    public AudioSource? BackGroundSound;
+    public GameObject[] BalloonShapes = Array.Empty<GameObject>();
+    private int score;
+    private int birdsGenerate;
+    private bool isComplete;
+    private bool IsGameStart;
+    public GameObject? pausedPanel;
+    public GameObject? controls;
+
+    /// <summary>The completion sequence of this fill has started; a later merge must not start another.</summary>
+    private bool completing;
+    /// <summary>Restart or Home has asked for a scene; the scene is on its way out.</summary>
+    private bool leaving;
+
+    public int Score => score;
+    public bool IsComplete => isComplete;
+    public bool IsCompleting => completing;
+
+    protected override void Awake()
+    {
+        instance = this;
+        isComplete = false;
+        speed = 1.5f;
+        birdsGenerate = 0;
+        StartCoroutine(GameStart());
+    }
+
+    protected override void Update()
+    {
+        if (!TargetSet) ChooseTarget();
+        if (IsGameStart) MoveTarget();
+    }
+
+    private IEnumerator GameStart()
+    {
+        yield return new WaitForSeconds(2f);
+        IsGameStart = true;
+        StartCoroutine(StartWait());
+    }
+
+    private IEnumerator StartWait()
+    {
+        yield return new WaitForSeconds(5f);
+        for (int attempt = 0; attempt < 5; attempt++)
+        {
+            var pool = Pool();
+            if (pool.Length == 0 || spawnPoints.Length == 0) continue;
+            var balloon = pool[Random.Range(0, pool.Length)];
+            var point = spawnPoints[Random.Range(0, spawnPoints.Length)];
+            if (balloon.activeSelf) continue;
+            balloon.transform.position = point.position;
+            balloon.SetActive(true);
+        }
+        var anim = targetedbloon is null ? null : targetedbloon.GetComponent<Animator>();
+        if (anim is not null) anim.enabled = true;
+    }
+
+    /// <summary>The balloon pool of the stored variant; empty for any other value.</summary>
+    private GameObject[] Pool() => StoredProgress.Bloon switch
+    {
+        Free => bloon,
+        Shape => BalloonShapes,
+        _ => Array.Empty<GameObject>(),
+    };
+
+    private GameObject[] Targets() => StoredProgress.Bloon switch
+    {
+        Free => targetbloons,
+        Shape => ShapesTargetbloons,
+        _ => Array.Empty<GameObject>(),
+    };
+
+    private void ChooseTarget()
+    {
+        var pool = Pool();
+        var targets = Targets();
+        if (pool.Length == 0) return;
+        int index = Random.Range(0, pool.Length);
+        if (index >= targets.Length) return;
+        var target = targets[index];
+        if (target.activeSelf) return;
+        target.SetActive(true);
+        targetedbloon = target;
+        MainCamera?.transform.SetParent(target.transform, true);
+        TargetSet = true;
+    }
+
+    private void MoveTarget()
+    {
+        if (targetedbloon is null) return;
+        var t = targetedbloon.transform;
+        if (t.position.Y >= CameraRideHeight && MainCamera is not null && MainCamera.transform.Parent is not null)
+            MainCamera.transform.SetParent(null, true);
+        if (PostargetBaloon is null) return;
+        var post = PostargetBaloon.position;
+        if (t.position == post) return;
+        t.position = Mathf.MoveTowards(t.position, post, 3f * Time.deltaTime);
+        bool shape = StoredProgress.Bloon == Shape;
+        var final = shape ? ShapeBloonTargetScal : targetScal;
+        float k = Mathf.Clamp01((shape ? 3f : 1f) * Time.deltaTime);
+        t.localScale += (final - t.localScale) * k;
+    }
+
+    /// <summary>Shows a hidden pool balloon of the stored variant at a spawn point, rising at <see cref="speed"/>.
+    /// Draws until it meets a hidden one, but no more than <see cref="MaxSpawnDraws"/> times.</summary>
+    private void Spawn()
+    {
+        var pool = Pool();
+        if (pool.Length == 0 || spawnPoints.Length == 0) return;
+        for (int draw = 0; draw < MaxSpawnDraws; draw++)
+        {
+            var balloon = pool[Random.Range(0, pool.Length)];
+            var point = spawnPoints[Random.Range(0, spawnPoints.Length)];
+            if (balloon.activeSelf) continue;
+            balloon.transform.position = point.position;
+            balloon.SetActive(true);
+            var controller = balloon.GetComponent<BloomController>();
+            if (controller is not null) controller.speed = speed;
+            return;
+        }
+    }
+
+    /// <summary>A tapped balloon asks for its replacement; every tenth such tap also sends a bird.</summary>
+    public void GenerateBalloom(Transform loctaion)
+    {
+        string variant = StoredProgress.Bloon;
+        if (variant is Free or Shape)
+        {
+            Spawn();
+            score += 10;
+            if (scoreText is not null) scoreText.text = score.ToString(CultureInfo.InvariantCulture);
+        }
+        birdsGenerate++;
+        if (birdsGenerate < 10) return;
+        if (birds.Length > 0)
+        {
+            var bird = birds[Random.Range(0, birds.Length)];
+            bird.transform.position = loctaion.position + new Vector3(0f, 2f, 0f);
+            bird.SetActive(true);
+        }
+        birdsGenerate = 0;
+    }
+
+    /// <summary>A balloon left through the exit zone; it is replaced until the award has been made.</summary>
+    public void ReGenrateBloon(Transform other)
+    {
+        if (isComplete) return;
+        Spawn();
+    }
+
+    /// <summary>A balloon merged into the target: the bar fills, and a full bar starts the completion once.</summary>
+    public void GenerateBalloomDestroy(Transform loctaion)
+    {
+        if (isComplete || completing || FillbarCircle is null) return;
+        FillbarCircle.fillAmount += fillAmount;
+        if (StoredProgress.Balloon is Free or Shape) Spawn();
+        if (FillbarCircle.fillAmount != 1f) return;
+        completing = true;
+        StartCoroutine(LevelCompleteScreens());
+    }
+
+    private IEnumerator LevelCompleteScreens()
+    {
+        Confetti?.SetActive(true);
+        LevelCompleteSound?.Play();
+        yield return new WaitForSeconds(1f);
+        LevelCompleteMonkeyBloon?.SetActive(true);
+        yield return new WaitForSeconds(2f);
+        LeveCompleteBloon?.SetActive(true);
+        yield return new WaitForSeconds(4f);
+        isComplete = true;
+        StoredProgress.Coins += score;
+        yield return new WaitForSeconds(6f);
+        Service?.ShowInterstitial();
+        yield return new WaitForSeconds(2f);
+        Restart();
+    }
+
+    public void Restart()
+    {
+        if (leaving) return;
+        leaving = true;
+        Time.timeScale = 1f;
+        AudioListener.volume = 1f;
+        GoRestart();
+        Pressed("Restart");
+    }
+
+    public void Home()
+    {
+        if (leaving) return;
+        leaving = true;
+        Time.timeScale = 1f;
+        AudioListener.volume = 1f;
+        Pressed("Home");
+        GoHome();
+    }
+
+    public void RateUs()
+    {
+        Application.OpenURL("https://play.google.com/store/apps/details?id=" + Application.identifier);
+        Pressed("RateUs");
+    }
+
+    public void Pause()
+    {
+        BackGroundSound?.Pause();
+        pausedPanel?.SetActive(true);
+        controls?.SetActive(false);
+        AudioListener.volume = 0f;
+        Time.timeScale = 0f;
+        Service?.ShowInterstitial();
+        Pressed("Pause");
+    }
+
+    public void Resume()
+    {
+        BackGroundSound?.UnPause();
+        pausedPanel?.SetActive(false);
+        Time.timeScale = 1f;
+        controls?.SetActive(true);
+        AudioListener.volume = 1f;
+        Pressed("Resume");
+    }
+
+    /// <summary>Pays the score once more at each call; the completion screen hides its control after one press.</summary>
+    public void DoubleCoins() => StoredProgress.Coins += score;
+
+    public void WatchAdDoubleCoins() { }
+
+    public void ClickSound() => clickAudioSource?.Play();
+
+    /// <summary>True once Restart or Home has sent the player on.</summary>
+    public bool IsLeaving => leaving;
+
+    private static void GoRestart() => SceneManager.LoadScene("Bubble");
+
+    private static void GoHome() => SceneManager.LoadScene("MainMenu");
+
+    private static AdmobManager? Service => AdmobManager.instance.IsAlive() ? AdmobManager.instance : null;
+
+    private static void Pressed(string button) =>
+        Service?.TwoParamAnalyticsFunc("ButtonPressed", "ScreenName", "GamePlay", "ButtonName", button);
+}

@@ -1,0 +1,131 @@
+using System.Collections;
+using Mirrowen.Engine;
+using Random = Mirrowen.Engine.Random;
+using Mirrowen.Game.Engagement;
+using Mirrowen.Game.Shell;
+
+namespace Mirrowen.Game.Balloons;
+
+/// <summary>
+/// The archery scene's balloon keeper and its pause, restart and home controls. Balloons come from a fixed pool:
+/// the opening wave shows up to five, and every balloon that pops or leaves is replaced by another hidden one at
+/// a random spawn point. The mode keeps no score of its own; the bow keeps the game's points.
+/// </summary>
+public sealed class GameManagerBubbleArchery : Behaviour
+{
+    /// <summary>Draws a replacement spawn makes before it gives up: with every pool balloon shown the pick would never end.</summary>
+    private const int MaxSpawnDraws = 200;
+    private const int OpeningAttempts = 5;
+    private const float OpeningWait = 2f;
+
+    public static GameManagerBubbleArchery? instance;
+
+    static GameManagerBubbleArchery() => StaticRegistry.Register(() => instance = null);
+
+    public Transform[] spawnPoints = Array.Empty<Transform>();
+    public GameObject[] bloon = Array.Empty<GameObject>();
+    public float speed;
+    public AudioSource? clickAudioSource;
+    // Nothing in this mode raises it: the bow keeps the points.
+    private int score = 0;
+    private bool isComplete;
+    public GameObject? pausedPanel;
+
+    protected override void Start()
+    {
+        instance = this;
+        isComplete = false;
+        speed = 1.5f;
+        Time.timeScale = 1f;
+    }
+
+    public void GenrateBalloon() => StartCoroutine(StartWait());
+
+    private IEnumerator StartWait()
+    {
+        for (int i = 0; i < OpeningAttempts; i++)
+        {
+            if (bloon.Length > 0 && spawnPoints.Length > 0)
+            {
+                var balloon = bloon[Random.Range(0, bloon.Length)];
+                var point = spawnPoints[Random.Range(0, spawnPoints.Length)];
+                if (!balloon.activeSelf)
+                {
+                    balloon.transform.position = point.position;
+                    balloon.SetActive(true);
+                }
+            }
+            yield return new WaitForSeconds(OpeningWait);
+        }
+    }
+
+    /// <summary>Shows a replacement balloon rising at <see cref="speed"/>; nothing once the game is complete.</summary>
+    public void GenerateBalloomDestroy(Transform? loctaion)
+    {
+        if (isComplete) return;
+        Spawn();
+    }
+
+    public void GenerateBalloom(Transform? loctaion) => Spawn();
+
+    private void Spawn()
+    {
+        if (bloon.Length == 0 || spawnPoints.Length == 0) return;
+        for (int draw = 0; draw < MaxSpawnDraws; draw++)
+        {
+            var balloon = bloon[Random.Range(0, bloon.Length)];
+            var point = spawnPoints[Random.Range(0, spawnPoints.Length)];
+            if (balloon.activeSelf) continue;
+            balloon.transform.position = point.position;
+            balloon.SetActive(true);
+            var rising = balloon.GetComponent<ArcheryBloomController>();
+            if (rising is not null) rising.speed = speed;
+            return;
+        }
+    }
+
+    public void Restart()
+    {
+        Time.timeScale = 1f;
+        Invoke(GoRestart, 1f);
+    }
+
+    public void Home()
+    {
+        Time.timeScale = 1f;
+        Invoke(GoHome, 1f);
+    }
+
+    public void RateUs() =>
+        Application.OpenURL("https://play.google.com/store/apps/details?id=" + Uri.EscapeDataString(Application.identifier));
+
+    public void Pause()
+    {
+        pausedPanel?.SetActive(true);
+        Time.timeScale = 0f;
+        Service?.ShowInterstitial();
+        Service?.TwoParamAnalyticsFunc("ButtonPressed", "ScreenName", "GamePlay", "ButtonName", "Pause");
+    }
+
+    public void Resume()
+    {
+        pausedPanel?.SetActive(false);
+        Time.timeScale = 1f;
+        Service?.TwoParamAnalyticsFunc("ButtonPressed", "ScreenName", "GamePlay", "ButtonName", "Resume");
+    }
+
+    /// <summary>Adds the mode's own score, which nothing raises, to "Coins"; the scene shows no control for it.</summary>
+    public void DoubleCoins() => StoredProgress.Coins += score;
+
+    public void WatchAdDoubleCoins() { }
+
+    public void RetryGame() { }
+
+    public void ClickSound() => clickAudioSource?.Play();
+
+    private void GoRestart() => SceneManager.LoadScene("BalloonArhcer");
+
+    private void GoHome() => SceneManager.LoadScene("MainMenu");
+
+    private static AdmobManager? Service => AdmobManager.instance.IsAlive() ? AdmobManager.instance : null;
+}

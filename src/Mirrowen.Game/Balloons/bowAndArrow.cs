@@ -1,0 +1,352 @@
+using System.Globalization;
+using System.Numerics;
+using Mirrowen.Engine;
+using Mirrowen.Game.Engagement;
+using Mirrowen.Game.Shell;
+
+namespace Mirrowen.Game.Balloons;
+
+/// <summary>
+/// The bow of the archery scene. Press anywhere and drag: the bow turns away from the finger and the string and
+/// the nocked arrow come back with the distance; letting go after more than 20 pixels shoots at up to 70 units a
+/// second. Keeps the spare arrows and the score, ends the game when no spare is left, drives the bonus-score and
+/// weapon bars, and switches the mode's screens.
+/// </summary>
+public sealed class bowAndArrow : Behaviour
+{
+    public enum GameStates { menu = 0, instructions = 1, game = 2, over = 3, hiscore = 4 }
+
+    /// <summary>How far from the bow (world units) the finger gives a full draw.</summary>
+    private const float FullDrawDistance = 3f;
+    private const float LaunchSpeed = 70f;
+    private const float ReleasePixels = 20f;
+    private const float RayLength = 1000f;
+
+    public static bowAndArrow? instance;
+
+    static bowAndArrow() => StaticRegistry.Register(() => instance = null);
+
+    private Ray mouseRay1;
+    private RaycastHit rayHit;
+    private float posX, posY;
+    public GameObject? bowString;
+    private GameObject? arrow;
+    public Prefab? arrowPrefab;
+    public GameObject? gameManager;
+    public Prefab? risingText;
+    public AudioClip? stringPull;
+    private bool stringPullSoundPlayed;
+    private readonly List<Vector3> bowStringPosition = new();
+    private LineRenderer? bowStringLinerenderer;
+    private float arrowStartX;
+    private float length;
+    private bool arrowShot;
+    private bool arrowPrepared;
+    private Vector3 stringPullout;
+    private Vector3 stringRestPosition = new(-0.44f, -0.06f, 2.0f);
+    public GameStates gameState = GameStates.menu;
+    public GameObject? menuCanvas, instructionsCanvas, highscoreCanvas, gameCanvas, gameOverCanvas;
+    public Text? arrowText, scoreText;
+    public Text? BestScore, endscoreText;
+    public int arrows = 20;
+    public int score;
+    public GameObject? FillBarImage;
+    public Image? FillBar;
+    public GameObject? WeaponFillBarImage;
+    public Image? WeaponFillBar;
+    public Image? TargetWeapon;
+    public Sprite[] WeaponSprites = Array.Empty<Sprite>();
+    public GameObject[] particles = Array.Empty<GameObject>();
+    public GameObject? HangingWeapon, StarWeapon, AxeWeapon;
+    public bool IsWeapon;
+    public bool IsAxeWeapon, IsStartWeapon, IsHangingWeapon;
+    public bool IsDoubleBalloon;
+    public bool downDone;
+    public Vector3 mouseDownPos, mouseUpPos;
+
+    /// <summary>Colour of the string's line (its material).</summary>
+    public Color bowStringColor = Color.white;
+
+    /// <summary>The last press landed on a control, which takes it; its release is the control's too.</summary>
+    private bool pressTakenByUi;
+    private int shownArrows = int.MinValue, shownScore = int.MinValue;
+
+    private static readonly Vector3 StringTop = new(-0.44f, 1.43f, 2.0f);
+    private static readonly Vector3 StringMiddle = new(-0.44f, -0.06f, 2.0f);
+    private static readonly Vector3 StringBottom = new(-0.43f, -1.32f, 2.0f);
+
+    /// <summary>The arrow nocked or in flight, if any.</summary>
+    public GameObject? CurrentArrow => arrow.IsAlive() ? arrow : null;
+
+    /// <summary>Draw length 0..1 of the current arrow.</summary>
+    public float DrawLength => length;
+
+    protected override void Start()
+    {
+        instance = this;
+        menuCanvas?.SetActive(true);
+        instructionsCanvas?.SetActive(false);
+        highscoreCanvas?.SetActive(false);
+        gameCanvas?.SetActive(false);
+        gameOverCanvas?.SetActive(false);
+        initScore();
+        createArrow(true);
+        if (bowString is not null)
+        {
+            bowStringLinerenderer = bowString.AddComponent<LineRenderer>();
+            bowStringLinerenderer.width = 0.05f;
+            bowStringLinerenderer.useWorldSpace = false;
+            bowStringLinerenderer.color = bowStringColor;
+            bowStringPosition.Add(StringTop);
+            bowStringPosition.Add(StringMiddle);
+            bowStringPosition.Add(StringBottom);
+            bowStringLinerenderer.positions.AddRange(bowStringPosition);
+        }
+        arrowStartX = 0.7f;
+        stringPullout = stringRestPosition;
+    }
+
+    protected override void Update()
+    {
+        if (downDone) prepareArrow();
+        if (Input.GetMouseButtonDown(0)) pressTakenByUi = Runtime.Current.Ui.PointerOverUi;
+
+        if (gameState == GameStates.game)
+        {
+            if (!IsWeapon)
+            {
+                showArrows();
+                showScore();
+                if (Input.GetMouseButtonDown(0) && !pressTakenByUi)
+                {
+                    downDone = true;
+                    mouseDownPos = new Vector3(Input.mousePosition, 0f);
+                    if (!stringPullSoundPlayed)
+                    {
+                        GetComponent<AudioSource>()?.PlayOneShot(stringPull);
+                        stringPullSoundPlayed = true;
+                    }
+                }
+            }
+            if (Input.GetMouseButtonUp(0) && !pressTakenByUi)
+            {
+                downDone = false;
+                mouseUpPos = new Vector3(Input.mousePosition, 0f);
+                var moved = new Vector2(mouseUpPos.X - mouseDownPos.X, mouseUpPos.Y - mouseDownPos.Y);
+                if (moved.Length() > ReleasePixels && arrowPrepared) shootArrow();
+            }
+            drawBowString();
+        }
+        else if (gameState == GameStates.menu)
+        {
+            // A panel over the menu (the instructions) takes the back key itself.
+            bool menuOnTop = instructionsCanvas is null || !instructionsCanvas.activeSelf;
+            if (Input.GetKeyDown(KeyCode.Escape) && menuOnTop) Application.Quit();
+        }
+
+        if (IsDoubleBalloon && FillBar is not null)
+        {
+            if (FillBar.fillAmount > 0f) FillBar.fillAmount -= 0.05f * Time.deltaTime;
+            else
+            {
+                FillBarImage?.SetActive(false);
+                FillBar.fillAmount = 1f;
+                IsDoubleBalloon = false;
+            }
+        }
+
+        if (IsWeapon && WeaponFillBar is not null)
+        {
+            if (WeaponFillBar.fillAmount > 0f) WeaponFillBar.fillAmount -= 0.09f * Time.deltaTime;
+            else
+            {
+                WeaponFillBarImage?.SetActive(false);
+                WeaponFillBar.fillAmount = 1f;
+                if (IsAxeWeapon) AxeWeapon?.SetActive(false);
+                if (IsStartWeapon) StarWeapon?.SetActive(false);
+                if (IsHangingWeapon) HangingWeapon?.SetActive(false);
+                IsWeapon = false;
+            }
+        }
+    }
+
+    private void prepareArrow()
+    {
+        var cam = Camera.main;
+        if (cam is null) return;
+        mouseRay1 = cam.ScreenPointToRay(Input.mousePosition);
+        if (Physics.Raycast(mouseRay1, out rayHit, RayLength) && !arrowShot && arrow.IsAlive())
+        {
+            posX = rayHit.point.X;
+            posY = rayHit.point.Y;
+            var bowPos = transform.position;
+            var d = new Vector2(bowPos.X - posX, bowPos.Y - posY);
+            float angle = Mathf.Clamp(MathF.Atan2(d.Y, d.X) * 57.29578f, -90f, 90f);
+            transform.rotation = Mathf.Euler(0f, 0f, angle);
+            length = Mathf.Clamp01(d.Length() / FullDrawDistance);
+            stringPullout = new Vector3(-(length + 0.44f), -0.06f, 2.0f);
+            var local = arrow!.transform.localPosition;
+            arrow.transform.localPosition = new Vector3(arrowStartX - length, local.Y, local.Z);
+        }
+        arrowPrepared = true;
+    }
+
+    private void shootArrow()
+    {
+        if (arrow.IsAlive() && arrow!.GetComponent<Rigidbody>() is null)
+        {
+            arrowShot = true;
+            var body = arrow.AddComponent<Rigidbody>();
+            arrow.transform.SetParent(gameManager?.transform, true);
+            body.AddForce(Vector3.Transform(new Vector3(length * LaunchSpeed, 0f, 0f), transform.rotation), ForceMode.VelocityChange);
+            body.constraints |= RigidbodyConstraints.FreezeRotationZ;
+        }
+        arrowPrepared = false;
+        stringPullout = stringRestPosition;
+        var follow = Camera.main?.GetComponent<camMovement>();
+        if (follow is not null)
+        {
+            follow.resetCamera();
+            follow.arrow = arrow;
+        }
+    }
+
+    private void drawBowString()
+    {
+        if (bowStringLinerenderer is null) return;
+        var points = bowStringLinerenderer.positions;
+        points.Clear();
+        points.Add(bowStringPosition[0]);
+        points.Add(stringPullout);
+        points.Add(bowStringPosition[2]);
+    }
+
+    /// <summary>Nocks a new arrow; <paramref name="hitTarget"/> true means the last arrow hit something and no spare
+    /// is used. With no spare left the game ends instead.</summary>
+    public void createArrow(bool hitTarget)
+    {
+        Camera.main?.GetComponent<camMovement>()?.resetCamera();
+        stringPullSoundPlayed = false;
+        if (arrows >= 1)
+        {
+            transform.localRotation = Quaternion.Identity;
+            if (arrowPrefab is null) return;
+            var copy = Instantiate(arrowPrefab, Vector3.Zero, Quaternion.Identity);
+            copy.name = "arrow";
+            copy.transform.localScale = transform.localScale;
+            copy.transform.position = transform.position + new Vector3(0.7f, 0f, 0f);
+            copy.transform.localRotation = transform.localRotation;
+            copy.transform.SetParent(transform, true);
+            var flight = copy.GetComponent<rotateArrow>();
+            if (flight is not null) flight.bow = gameObject;
+            arrow = copy;
+            arrowShot = false;
+            arrowPrepared = false;
+            if (!hitTarget) arrows -= 1;
+            return;
+        }
+        gameState = GameStates.over;
+        gameOverCanvas?.SetActive(true);
+        if (endscoreText is not null) endscoreText.text = Number(score);
+        int best = StoredProgress.BestScore;
+        if (score >= best)
+        {
+            StoredProgress.BestScore = score;
+            if (BestScore is not null) BestScore.text = Number(score);
+        }
+        else if (BestScore is not null) BestScore.text = Number(best);
+        Service?.ShowInterstitial();
+    }
+
+    public void setPoints(int points)
+    {
+        score += points;
+        Debug.Log("Points addedd");
+        if (points != 50 || risingText is null) return;
+        var rt = Instantiate(risingText, Vector3.Zero, Quaternion.Identity);
+        rt.transform.position = transform.position;
+        rt.name = "rt1";
+        var label = rt.GetComponent<TextMesh>();
+        if (label is not null) label.text = "Bonus arrow";
+    }
+
+    private void resetGame()
+    {
+        arrows = 20;
+        score = 0;
+        if (GameObject.Find("arrow") is null) createArrow(true);
+    }
+
+    private static void initScore()
+    {
+        if (!StoredProgress.HasScore) StoredProgress.Score = 0;
+    }
+
+    private void showScore()
+    {
+        if (scoreText is null || shownScore == score) return;
+        shownScore = score;
+        scoreText.text = Number(score);
+    }
+
+    private void showArrows()
+    {
+        if (arrowText is null || shownArrows == arrows) return;
+        shownArrows = arrows;
+        arrowText.text = Number(arrows);
+    }
+
+    public void startGame()
+    {
+        menuCanvas?.SetActive(false);
+        highscoreCanvas?.SetActive(false);
+        instructionsCanvas?.SetActive(false);
+        gameCanvas?.SetActive(true);
+        gameState = GameStates.game;
+        GameManagerBubbleArchery.instance?.GenrateBalloon();
+    }
+
+    public void showMenu()
+    {
+        menuCanvas?.SetActive(true);
+        gameState = GameStates.menu;
+        resetGame();
+    }
+
+    public void showInstructions()
+    {
+        menuCanvas?.SetActive(false);
+        instructionsCanvas?.SetActive(true);
+    }
+
+    public void hideInstructions()
+    {
+        menuCanvas?.SetActive(true);
+        instructionsCanvas?.SetActive(false);
+    }
+
+    public void hideHighScore()
+    {
+        menuCanvas?.SetActive(true);
+        resetGame();
+    }
+
+    /// <summary>Leaves the game-over screen: to the high-score screen for a score above the stored "Score", else to
+    /// the menu with a fresh game.</summary>
+    public void checkHighScore()
+    {
+        gameOverCanvas?.SetActive(false);
+        if (score > StoredProgress.Score)
+        {
+            // Hiding the game-over screen alone would leave nothing on screen; the high-score screen leads on.
+            highscoreCanvas?.SetActive(true);
+            return;
+        }
+        menuCanvas?.SetActive(true);
+        resetGame();
+    }
+
+    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    private static AdmobManager? Service => AdmobManager.instance.IsAlive() ? AdmobManager.instance : null;
+}

@@ -1,0 +1,166 @@
+using System.Globalization;
+using System.Numerics;
+using Mirrowen.Engine;
+using Random = Mirrowen.Engine.Random;
+
+namespace Mirrowen.Game.Balloons;
+
+/// <summary>
+/// A launched arrow: it points along its flight, and on each contact it looks at the struck object's name.
+/// Balloons, targets and bonus objects of the hit table pop, score and start a 2 s fade, after which the bow
+/// nocks the next arrow for free; an object named "Cube" ends the flight at once, using a spare arrow when
+/// nothing was hit. A nocked arrow (no physics body yet) ignores what it touches.
+/// </summary>
+public sealed class rotateArrow : Behaviour
+{
+    private bool collisionOccurred;
+    public Prefab? risingText;
+    public GameObject? bow;
+    public AudioSource? targetHit;
+    private float alpha;
+    private float life_loss;
+    public Color color = Color.white;
+    private bool IsHitBalloon;
+    /// <summary>Removal asked for; the arrow is gone at the end of the frame and hands nothing more to the bow.</summary>
+    private bool removed;
+
+    private readonly List<MeshRenderer> renderers = new();
+    private Color[] baseColors = Array.Empty<Color>();
+
+    /// <summary>This arrow has hit something of the hit table and is fading.</summary>
+    public bool IsFading => collisionOccurred;
+
+    public void setBow(GameObject? _bow) => bow = _bow;
+
+    protected override void Awake()
+    {
+        alpha = 1f;
+        life_loss = 0.5f;
+        gameObject.GetComponentsInChildren(renderers, includeInactive: true);
+        baseColors = new Color[renderers.Count];
+        for (int i = 0; i < renderers.Count; i++) baseColors[i] = renderers[i].color;
+    }
+
+    protected override void Update()
+    {
+        if (removed) return;
+        var body = GetComponent<Rigidbody>();
+        if (body is not null && body.velocity != Vector3.Zero)
+        {
+            var v = body.velocity;
+            transform.rotation = Mathf.Euler(0f, -MathF.Atan2(v.Z, v.X) * 57.29578f, MathF.Atan2(v.Y, v.X) * 57.29578f);
+        }
+        if (!collisionOccurred) return;
+        alpha -= life_loss * Time.deltaTime;
+        ApplyColor();
+        if (alpha > 0f) return;
+        Remove();
+        Bow?.createArrow(true);
+    }
+
+    protected override void OnCollisionEnter(Collision collision) => Struck(collision.gameObject);
+
+    protected override void OnTriggerEnter(Collider other) => Struck(other.gameObject);
+
+    private void Struck(GameObject other)
+    {
+        if (removed || GetComponent<Rigidbody>() is null) return;
+        string name = other.name;
+        if (name == "Cube")
+        {
+            Remove();
+            Bow?.createArrow(IsHitBalloon);
+            IsHitBalloon = false;
+            return;
+        }
+        var bowNow = bowAndArrow.instance;
+        // The bow's own weapons carry the bonus names so that balloons know them; they are not targets.
+        if (bowNow is not null && (other == bowNow.HangingWeapon || other == bowNow.StarWeapon || other == bowNow.AxeWeapon)) return;
+        switch (name)
+        {
+            case "target": Hit(other, 0, 15, Random.Range(20, 30)); break;
+            case "SmallTarget": Hit(other, 0, 15, Random.Range(35, 45)); break;
+            case "BigTarget": Hit(other, 0, 15, Random.Range(5, 15)); break;
+            case "Arrows":
+                Hit(other, 0, 15, 0, "Bonus arrow");
+                if (bowNow is not null) bowNow.arrows += 5;
+                break;
+            case "HangingWeapon":
+                Hit(other, 0, 15, 0, "Weapon");
+                StartWeapon(bowNow, 0, bowNow?.HangingWeapon);
+                if (bowNow is not null) bowNow.IsHangingWeapon = true;
+                break;
+            case "StarWeapon":
+                Hit(other, 5, 15, 0, "Star Weapon");
+                StartWeapon(bowNow, 2, bowNow?.StarWeapon);
+                if (bowNow is not null) bowNow.IsStartWeapon = true;
+                break;
+            case "AxeWeapon":
+                Hit(other, 5, 15, 0, "Axe Weapon");
+                StartWeapon(bowNow, 1, bowNow?.AxeWeapon);
+                if (bowNow is not null) bowNow.IsAxeWeapon = true;
+                break;
+            case "DoubleBalloon":
+                Hit(other, 5, 15, 0, "Bonus Score");
+                if (bowNow is not null)
+                {
+                    bowNow.IsDoubleBalloon = true;
+                    bowNow.FillBarImage?.SetActive(true);
+                }
+                break;
+        }
+    }
+
+    /// <summary>The steps every hit of the table shares; <paramref name="label"/> null shows "+" and the points.</summary>
+    private void Hit(GameObject struck, int effectFrom, int effectTo, int award, string? label = null)
+    {
+        IsHitBalloon = true;
+        GameManagerBubbleArchery.instance?.GenerateBalloomDestroy(transform);
+        targetHit?.Play();
+        collisionOccurred = true;
+        struck.SetActive(false);
+        var effects = bowAndArrow.instance?.particles;
+        if (effects is not null && effects.Length > 0)
+        {
+            var effect = effects[Math.Min(Random.Range(effectFrom, effectTo), effects.Length - 1)];
+            effect.transform.position = transform.position + new Vector3(0f, 1f, 0f);
+            effect.SetActive(false);
+            effect.SetActive(true);
+        }
+        if (risingText is not null)
+        {
+            var rt = Instantiate(risingText, Vector3.Zero, Quaternion.Identity);
+            rt.transform.position = struck.transform.position + new Vector3(-1f, 1f, 0f);
+            rt.name = "rt";
+            var text = rt.GetComponent<TextMesh>();
+            if (text is not null) text.text = label ?? "+" + award.ToString(CultureInfo.InvariantCulture);
+        }
+        Bow?.setPoints(award);
+    }
+
+    private static void StartWeapon(bowAndArrow? b, int picture, GameObject? weapon)
+    {
+        if (b is null) return;
+        if (b.TargetWeapon is not null && picture < b.WeaponSprites.Length) b.TargetWeapon.sprite = b.WeaponSprites[picture];
+        weapon?.SetActive(true);
+        b.IsWeapon = true;
+        b.WeaponFillBarImage?.SetActive(true);
+    }
+
+    private void Remove()
+    {
+        removed = true;
+        Destroy(gameObject);
+    }
+
+    private void ApplyColor()
+    {
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var b = baseColors[i];
+            renderers[i].color = new Color(b.r * color.r, b.g * color.g, b.b * color.b, Mathf.Clamp01(alpha));
+        }
+    }
+
+    private bowAndArrow? Bow => bow.IsAlive() ? bow!.GetComponent<bowAndArrow>() : null;
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Mirrowen.Engine;
+using Mirrowen.Game.Balloons;
+using Mirrowen.Tests.Engine.Audio;
+using Mirrowen.Tests.Support;
+
+namespace Mirrowen.Tests.Game.Balloons;
+
+/// <summary>The bow: drawing, the release rule, the aim clamp, launch speed, the draw sound and the best score.</summary>
+public sealed class ArcheryBowTests : IDisposable
+{
+    private readonly PlayerData data = new();
+
+    public void Dispose() => data.Dispose();
+
+    [Fact]
+    public void PressAndReleaseWithoutMovingShootsNothingAndTheArrowStaysDrawn()
+    {
+        using var rig = new ArcheryRig(data).Playing();
+        var arrow = rig.Bow.CurrentArrow!;
+        var at = rig.Finger(Vector2.UnitX, 3.5f);
+        rig.Game.Drag(at, at);
+        rig.Game.Frames(10);
+        Assert.Null(arrow.GetComponent<Rigidbody>());
+        Assert.Same(arrow, rig.Bow.CurrentArrow);
+        Assert.Equal(20, rig.Bow.arrows);
+        // Still drawn: its local x is back by the full draw of 1.
+        Assert.Equal(0.7f - 1f, arrow.transform.localPosition.X, 3);
+
+        // The next drag of more than 20 pixels does shoot it.
+        rig.Game.Drag(at + new Vector2(30, 0), at);
+        Assert.NotNull(arrow.GetComponent<Rigidbody>());
+    }
+
+    [Theory]
+    [InlineData(-1f, 0f, 0f)]      // finger level with the bow, to its left: flies right
+    [InlineData(1f, 1f, -90f)]     // above and to the right: clamps to straight down
+    [InlineData(1f, -1f, 90f)]     // below and to the right: clamps to straight up
+    [InlineData(-1f, -1f, 45f)]    // below and to the left: up and to the right
+    public void TheBowAimsAwayFromTheFingerWithinAQuarterTurnEachWay(float fx, float fy, float expected)
+    {
+        using var rig = new ArcheryRig(data).Playing();
+        var bow = rig.BowPosition;
+        var finger = rig.Screen(new Vector3(bow.X + fx * 2f, bow.Y + fy * 2f, 0f));
+        rig.Game.PointerAt(finger + new Vector2(0, 30), true);
+        rig.Game.Frames(1);
+        rig.Game.PointerAt(finger, true);
+        rig.Game.Frames(2);
+        float z = rig.Bow.transform.eulerAngles.Z;
+        Assert.Equal(0f, Mathf.DeltaAngle(z, expected), 1);
+    }
+
+    [Theory]
+    [InlineData(3f, 70f)]
+    [InlineData(4.5f, 70f)]
+    [InlineData(1.5f, 35f)]
+    public void LaunchSpeedIsSeventyTimesTheDrawAlongTheAim(float distance, float speed)
+    {
+        using var rig = new ArcheryRig(data).Playing();
+        var arrow = rig.Bow.CurrentArrow!;
+        rig.Shoot(Vector2.UnitX, distance);
+        var body = arrow.GetComponent<Rigidbody>()!;
+        Assert.Equal(speed, body.velocity.X, 0);
+        Assert.Equal(0f, body.velocity.Z, 3);
+        Assert.True((body.constraints & RigidbodyConstraints.FreezeRotationZ) != 0);
+        Assert.Same(rig.Game.Get("GameManager").transform, arrow.transform.Parent);
+        Assert.Same(arrow, Camera.main!.GetComponent<camMovement>()!.arrow);
+    }
+
+    [Fact]
+    public void TheDrawSoundPlaysOnTheFirstPressOfEachArrowOnly()
+    {
+        var audio = new RecordingAudioBackend();
+        using var rig = new ArcheryRig(data, audio: audio).Playing();
+        int Pulls() => audio.VoiceClip.Values.Count(c => c == "StringPull");
+        var at = rig.Finger(Vector2.UnitX, 3.5f);
+        rig.Game.Drag(at, at);
+        rig.Game.Drag(at, at);
+        Assert.Equal(1, Pulls());
+        rig.ShootRight();
+        rig.Game.Until(() => rig.Bow.CurrentArrow!.GetComponent<Rigidbody>() is null);
+        rig.Game.Drag(at, at);
+        Assert.Equal(2, Pulls());
+    }
+
+    [Fact]
+    public void APressOnAControlIsTheControlsAndItsReleaseShootsNothing()
+    {
+        using var rig = new ArcheryRig(data).Playing();
+        var arrow = rig.Bow.CurrentArrow!;
+        var at = rig.Finger(Vector2.UnitX, 3.5f);
+        rig.Game.Drag(at, at);
+        Assert.Null(arrow.GetComponent<Rigidbody>());
+        // Drawn but not shot; a press on the score panel and a release far away must not let it go.
+        var panel = rig.Game.Get("ScorePanel").GetComponent<RectTransform>()!.ScreenCenter;
+        rig.Game.Drag(panel, panel + new Vector2(300, 300));
+        Assert.Null(arrow.GetComponent<Rigidbody>());
+        Assert.False(rig.Bow.downDone);
+    }
+
+    [Theory]
+    [InlineData(0, 57, 57)]
+    [InlineData(57, 57, 57)]
+    [InlineData(80, 57, 80)]
+    public void TheGameOverScreenShowsTheScoreAndTheBestScore(int storedBest, int score, int best)
+    {
+        data.Prefs.SetInt("BestScore", storedBest);
+        using var rig = new ArcheryRig(data).Playing();
+        rig.Bow.arrows = 0;
+        rig.Bow.score = score;
+        rig.ShootRight();
+        rig.Game.Until(() => rig.Bow.gameState == bowAndArrow.GameStates.over);
+        Assert.True(rig.Game.IsActive("GameOverCanvas"));
+        Assert.Equal(score.ToString(), rig.Game.Get("GameOverScore").GetComponent<Text>()!.text);
+        Assert.Equal(best.ToString(), rig.Game.Get("GameOverBest").GetComponent<Text>()!.text);
+        Assert.Equal(best, data.Prefs.GetInt("BestScore", 0));
+        Assert.Null(GameObject.Find("arrow"));
+    }
+}

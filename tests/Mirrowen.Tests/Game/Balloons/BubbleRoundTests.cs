@@ -1,0 +1,90 @@
+using Mirrowen.Engine;
+using Mirrowen.Game.Balloons;
+using Mirrowen.Tests.Game.Menu;
+using Mirrowen.Tests.Support;
+using static Mirrowen.Tests.Game.Balloons.BubbleLaunch;
+
+namespace Mirrowen.Tests.Game.Balloons;
+
+/// <summary>Whole plays as a player makes them: into the variant from the menu, clicking rising balloons until
+/// the bar is full, and the score landing in the coins once.</summary>
+public sealed class BubbleRoundTests : IDisposable
+{
+    private readonly PlayerData data = new();
+
+    public void Dispose() => data.Dispose();
+
+    /// <summary>Clicks the lowest balloon in view that is not already flying, the target's kind first; false when none is in reach.</summary>
+    private static bool ClickABalloon(GameDriver g, bool matchingOnly)
+    {
+        GameObject? best = null;
+        float bestY = 0f;
+        foreach (var b in Shown(g))
+        {
+            if (Controller(b).IsFlying || (matchingOnly && b.name != TargetKind)) continue;
+            var at = OnScreen(b);
+            // Clear of the score and bar along the top, and fully in view.
+            if (at.X < 60 || at.X > Screen.width - 60 || at.Y < 170 || at.Y > Screen.height - 60) continue;
+            if (best is null || at.Y > bestY)
+            {
+                best = b;
+                bestY = at.Y;
+            }
+        }
+        if (best is null) return false;
+        Tap(g, best);
+        return true;
+    }
+
+    [Theory]
+    [InlineData("FreeModeButton", Free)]
+    [InlineData("ShapeModeButton", Shape)]
+    public void FromTheMenuARoundOfClickingMatchingBalloonsCompletesAndPaysTheScoreOnce(string button, string variant)
+    {
+        MenuSession.Returning(data, coins: 40);
+        using var g = MenuSession.Open(data);
+        g.Click("BalloonPopModeButton");
+        g.Click("PlayButton");
+        g.Click(button);
+        Assert.Equal("Bubble", g.SceneName);
+        g.Frames(1);
+        var gm = GameManagerBubble.instance!;
+        Assert.Contains(gm.targetedbloon, variant == Free ? gm.targetbloons : gm.ShapesTargetbloons);
+
+        int limit = (int)(240f / GameDriver.FrameTime);
+        for (int frame = 0; frame < limit && !gm.IsCompleting; frame++)
+        {
+            if (!ClickABalloon(g, matchingOnly: true) && !ClickABalloon(g, matchingOnly: false)) g.Frames(1);
+        }
+        Assert.True(gm.IsCompleting, "the bar did not fill in four minutes of play");
+        int score = gm.Score;
+        Assert.True(score >= 100, $"score {score}");
+        g.Until(() => g.IsActive("LeveCompleteBloon"), 4f);
+        g.Until(() => gm.IsComplete, 5f);
+        Assert.Equal(40 + score, data.Prefs.GetInt("Coins", 0));
+        g.Until(() => GameManagerBubble.instance != gm, 9f);
+        Assert.Equal(40 + score, data.Prefs.GetInt("Coins", 0));
+        Assert.Equal("Bubble", g.SceneName);
+    }
+
+    [Fact]
+    public void OnceEveryPoolBalloonHasBeenUpSteadyFramesOfPlayAllocateNothing()
+    {
+        using var g = Playing(data, Free);
+        // A balloon's first showing sets it up in the engine, so the whole pool is shown once, out of sight.
+        var hidden = Pool(g).Where(b => !b.activeSelf).ToList();
+        foreach (var b in hidden)
+        {
+            b.transform.position = new System.Numerics.Vector3(0f, -30f, 0f);
+            b.SetActive(true);
+        }
+        g.Frames(1);
+        foreach (var b in hidden) b.SetActive(false);
+        // Past the first balloons leaving through the exit, which sets up the physics' event lists.
+        g.Seconds(20f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        g.Seconds(40f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.NotEmpty(Shown(g));
+    }
+}
