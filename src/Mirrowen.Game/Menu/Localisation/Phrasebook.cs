@@ -1,4 +1,5 @@
 using System.Globalization;
+using Mirrowen.Game.Shell;
 
 namespace Mirrowen.Game.Menu.Localisation;
 
@@ -33,6 +34,13 @@ public static class Phrasebook
         if (!byEnglish.TryGetValue(key, out phrase)) return false;
         translated = string.Format(CultureInfo.InvariantCulture, phrase.In(language), text[start..end]);
         return true;
+    }
+
+    /// <summary>The text in the stored language, for text drawn outside labels (words rising in the world).</summary>
+    public static string Local(string english)
+    {
+        TryTranslate(english, Languages.IndexOf(StoredProgress.Language), out var text);
+        return text;
     }
 
     private static Dictionary<string, Phrase> Build()

@@ -72,5 +72,60 @@ internal static class PlayPhrases
             "Panoya kopyalandı! Paylaşmak için istediğin yere yapıştır.", "Đã sao chép! Dán vào bất cứ đâu để chia sẻ."),
         new("Sorry, the text could not be copied.", "抱歉，无法复制文字。", "माफ़ कीजिए, टेक्स्ट कॉपी नहीं हो सका।", "Maaf, teks tidak bisa disalin.", "ごめんなさい、文字をコピーできませんでした。",
             "Не удалось скопировать текст.", "Lo sentimos, no se pudo copiar el texto.", "Üzgünüz, metin kopyalanamadı.", "Xin lỗi, không sao chép được."),
+        new("Drive the town!", "畅游小镇！", "शहर में घूमो!", "Jelajahi kota!", "町をドライブ！", "Катайся по городу!", "¡Recorre el pueblo!", "Kasabayı gez!", "Lái quanh thị trấn!"),
+        new("Pop the balloons!", "戳破气球！", "गुब्बारे फोड़ो!", "Pecahkan balonnya!", "風船を割ろう！", "Лопай шарики!", "¡Revienta los globos!", "Balonları patlat!", "Bắn bóng bay nào!"),
+        new("Hit the target!", "射中靶心！", "निशाने पर मारो!", "Kenai sasarannya!", "的を射抜け！", "Попади в цель!", "¡Da en el blanco!", "Hedefi vur!", "Bắn trúng bia!"),
+        new("Thanks for playing!", "感谢游玩！", "खेलने के लिए धन्यवाद!", "Terima kasih sudah bermain!", "遊んでくれてありがとう！", "Спасибо за игру!", "¡Gracias por jugar!", "Oynadığın için teşekkürler!", "Cảm ơn bạn đã chơi!"),
+        new("Tap the balloons that match the big one!", "点击和大气球一样的气球！", "बड़े गुब्बारे जैसे गुब्बारों को छुओ!", "Ketuk balon yang sama dengan balon besar!",
+            "大きな風船と同じ風船をタップ！", "Нажимай на шарики, как большой!", "¡Toca los globos iguales al grande!", "Büyük balona benzeyen balonlara dokun!", "Chạm vào những quả bóng giống quả to!"),
+        new("Coins won", "赢得金币", "जीते सिक्के", "Koin didapat", "獲得コイン", "Выиграно монет", "Monedas ganadas", "Kazanılan para", "Xu đã thắng"),
+        new("Hooray!", "太好了！", "वाह!", "Hore!", "やったー！", "Ура!", "¡Hurra!", "Yaşasın!", "Hoan hô!"),
+        new("The balloons will wait for you.", "气球会等你回来。", "गुब्बारे आपका इंतज़ार करेंगे।", "Balon-balon akan menunggumu.", "風船は待っていてくれるよ。", "Шарики тебя подождут.",
+            "Los globos te esperarán.", "Balonlar seni bekleyecek.", "Bóng bay sẽ đợi bạn."),
+        new("Bonus Score", "额外得分", "बोनस अंक", "Skor bonus", "ボーナス得点", "Бонусные очки", "Puntos extra", "Bonus puan", "Điểm thưởng"),
+        new("Bonus arrow", "额外的箭", "बोनस तीर", "Panah bonus", "ボーナスの矢", "Бонусная стрела", "Flecha extra", "Bonus ok", "Mũi tên thưởng"),
+        new("Weapon", "武器", "हथियार", "Senjata", "武器", "Оружие", "Arma", "Silah", "Vũ khí"),
+        new("Star Weapon", "星星武器", "तारा हथियार", "Senjata bintang", "スター武器", "Звезда-оружие", "Arma estrella", "Yıldız silahı", "Vũ khí ngôi sao"),
+        new("Axe Weapon", "斧头武器", "कुल्हाड़ी हथियार", "Senjata kapak", "おの武器", "Топор", "Arma hacha", "Balta silahı", "Vũ khí rìu"),
+        new("Drag away from the bow to pull, let go to shoot", "从弓边向外拖动来拉弓，松手射箭", "खींचने के लिए धनुष से दूर खींचो, छोड़कर तीर चलाओ",
+            "Seret menjauhi busur untuk menarik, lepas untuk menembak", "弓から離れる方へドラッグして引き、離して発射", "Тяни от лука, чтобы натянуть, отпусти, чтобы выстрелить",
+            "Arrastra lejos del arco para tensar y suelta para disparar", "Germek için yaydan uzağa sürükle, atmak için bırak", "Kéo ra xa cung để giương, thả tay để bắn"),
+        new("Pop the balloons, hit the targets!", "戳破气球，射中靶子！", "गुब्बारे फोड़ो, निशाने लगाओ!", "Pecahkan balon, kenai sasaran!", "風船を割って、的を射抜こう！",
+            "Лопай шарики, попадай в мишени!", "¡Revienta globos y da en los blancos!", "Balonları patlat, hedefleri vur!", "Bắn bóng bay, trúng bia!"),
+        new("Play", "开始", "खेलें", "Main", "プレイ", "Играть", "Jugar", "Oyna", "Chơi"),
+        new("How to play", "玩法", "कैसे खेलें", "Cara bermain", "遊び方", "Как играть", "Cómo jugar", "Nasıl oynanır", "Cách chơi"),
+        new("Got it!", "知道了！", "समझ गया!", "Mengerti!", "わかった！", "Понятно!", "¡Entendido!", "Anladım!", "Hiểu rồi!"),
+        new("Press anywhere and drag away from the bow to aim: the farther you pull, the harder the shot. Let go to shoot.\n\n" +
+            "Balloons and targets score points; small balloons score the most. A hit gives your arrow back, a miss costs one.\n\n" +
+            "Hit a bundle of arrows for five more, or a balloon carrying a weapon to set it loose on the balloons!",
+            "按住任意位置，从弓边向外拖动来瞄准：拉得越远，射得越有力。松手即可射箭。\n\n" +
+            "气球和靶子都能得分，小气球得分最多。射中会把箭还给你，射偏则少一支箭。\n\n" +
+            "射中一捆箭可多得五支；射中带着武器的气球，武器就会去攻击其他气球！",
+            "कहीं भी दबाकर धनुष से दूर खींचो और निशाना लगाओ: जितना दूर खींचोगे, तीर उतना तेज़ जाएगा। छोड़ते ही तीर चलेगा।\n\n" +
+            "गुब्बारों और निशानों से अंक मिलते हैं; छोटे गुब्बारों से सबसे ज़्यादा। निशाना लगे तो तीर वापस मिलता है, चूके तो एक तीर कम।\n\n" +
+            "तीरों के गट्ठर पर मारो तो पाँच तीर और, हथियार वाले गुब्बारे पर मारो तो वह हथियार बाकी गुब्बारों पर टूट पड़ेगा!",
+            "Tekan di mana saja dan seret menjauhi busur untuk membidik: makin jauh tarikannya, makin kuat tembakannya. Lepas untuk menembak.\n\n" +
+            "Balon dan sasaran memberi poin; balon kecil paling banyak. Kena mengembalikan panahmu, meleset mengurangi satu.\n\n" +
+            "Kenai seikat panah untuk lima panah lagi, atau balon pembawa senjata untuk melepaskannya ke balon lain!",
+            "どこでも押して、弓から離れる方へドラッグして狙おう。大きく引くほど強く飛ぶよ。離すと発射。\n\n" +
+            "風船と的で得点。小さい風船ほど高得点。当たれば矢が戻り、外れると1本減るよ。\n\n" +
+            "矢の束に当てると5本追加、武器を持った風船に当てると武器がほかの風船を攻撃するよ！",
+            "Нажми где угодно и тяни от лука, чтобы прицелиться: чем дальше тянешь, тем сильнее выстрел. Отпусти, чтобы выстрелить.\n\n" +
+            "Шарики и мишени дают очки, маленькие шарики — больше всего. Попадание возвращает стрелу, промах стоит одну.\n\n" +
+            "Попади в связку стрел — получишь ещё пять, а в шарик с оружием — и оно обрушится на другие шарики!",
+            "Pulsa en cualquier sitio y arrastra lejos del arco para apuntar: cuanto más tensas, más fuerte es el tiro. Suelta para disparar.\n\n" +
+            "Los globos y los blancos dan puntos; los globos pequeños, los que más. Acertar te devuelve la flecha y fallar te cuesta una.\n\n" +
+            "¡Dale a un haz de flechas para tener cinco más, o a un globo con un arma para soltarla contra los globos!",
+            "Herhangi bir yere bas ve nişan almak için yaydan uzağa sürükle: ne kadar çok gerersen atış o kadar güçlü olur. Atmak için bırak.\n\n" +
+            "Balonlar ve hedefler puan kazandırır; en çok küçük balonlar. İsabet okunu geri verir, ıska bir oka mal olur.\n\n" +
+            "Beş ok daha için bir ok demetini vur ya da silah taşıyan bir balonu vurup silahı balonlara sal!",
+            "Nhấn vào bất cứ đâu và kéo ra xa cung để ngắm: kéo càng xa, bắn càng mạnh. Thả tay để bắn.\n\n" +
+            "Bóng bay và bia đều cho điểm; bóng nhỏ được nhiều điểm nhất. Bắn trúng được trả lại mũi tên, bắn trượt mất một mũi.\n\n" +
+            "Bắn trúng bó tên để có thêm năm mũi, hoặc bắn quả bóng mang vũ khí để thả vũ khí tấn công các quả bóng khác!"),
+        new("Best", "最佳", "सबसे अच्छा", "Terbaik", "ベスト", "Рекорд", "Récord", "En iyi", "Cao nhất"),
+        new("Score", "得分", "अंक", "Skor", "スコア", "Очки", "Puntos", "Puan", "Điểm"),
+        new("Menu", "菜单", "मेनू", "Menu", "メニュー", "Меню", "Menú", "Menü", "Menu"),
+        new("Out of arrows!", "箭用完了！", "तीर खत्म!", "Panah habis!", "矢がなくなった！", "Стрелы кончились!", "¡Sin flechas!", "Okların bitti!", "Hết tên rồi!"),
+        new("Great shooting!", "射得漂亮！", "बढ़िया निशाना!", "Tembakan hebat!", "ナイスショット！", "Отличная стрельба!", "¡Gran puntería!", "Harika atışlar!", "Bắn giỏi lắm!"),
     };
 }

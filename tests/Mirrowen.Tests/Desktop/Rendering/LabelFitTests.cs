@@ -55,6 +55,6 @@ public sealed class LabelFitTests : IClassFixture<SystemShaper>, IDisposable
                 }
             }
         Assert.True(checkedCaptions > 0);
-        Assert.Empty(faults);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 }

@@ -222,6 +222,6 @@ public sealed class LanguageTests : IDisposable
                 if (o.GetComponent<Text>() is { } t && t.text.Any(char.IsLetter)
                     && !Languages.NativeNames.Contains(t.text) && !Phrasebook.TryTranslate(t.text, 1, out _))
                     missing.Add(o.name + ": " + t.text);
-        Assert.Empty(missing);
+        Assert.True(missing.Count == 0, "No entry for:\n" + string.Join("\n", missing));
     }
 }
