@@ -20,8 +20,12 @@ internal sealed unsafe class FontSet : IDisposable
     private const int Padding = 4;
     private static readonly int[] Codepoints = BuildCodepoints();
     private static readonly bool[] InAtlas = BuildAtlasSet();
-    /// <summary>A character from each script the system font may lack; fontconfig names a font for each.</summary>
-    private static readonly string[] ScriptSamples = { "4e2d", "3042", "915", "416", "1ea1" };
+    // Asked for in English: under another locale fontconfig's "sans" may be that script's font, whose Latin is poor.
+    private const string RegularPattern = "sans:lang=en";
+    private const string BoldPattern = "sans:bold:lang=en";
+    /// <summary>A character from each script the system font may lack (fontconfig names a font for each), and how
+    /// much larger that font is drawn: Devanagari hangs from a headline and reads small at a Latin font's em.</summary>
+    private static readonly (string, float)[] ScriptSamples = { ("4e2d", 1f), ("3042", 1f), ("915", 1.18f), ("416", 1f), ("1ea1", 1f) };
 
     private readonly Log log;
     private readonly FontAtlas builtIn;
@@ -169,7 +173,7 @@ internal sealed unsafe class FontSet : IDisposable
         var results = new List<RasterFont>();
         foreach (bool bold in new[] { false, true })
         {
-            string? path = FindFace(bold ? "sans:bold" : "sans")?.File;
+            string? path = FindFace(bold ? BoldPattern : RegularPattern)?.File;
             if (path is null)
             {
                 log.Write($"No {(bold ? "bold " : "")}system font found with fc-match: using the built-in font");
@@ -198,16 +202,16 @@ internal sealed unsafe class FontSet : IDisposable
     /// <summary>The system fonts opened for shaping: regular, bold, then one for each other script.</summary>
     internal static TextShaper? LoadShaper()
     {
-        var regular = FindFace("sans");
+        var regular = FindFace(RegularPattern);
         if (regular is null) return null;
-        var bold = FindFace("sans:bold");
+        var bold = FindFace(BoldPattern);
         var fonts = new List<ShapingFont> { new(regular.Value.File, regular.Value.Index, false) };
         fonts.Add(bold is { } b && b != regular ? new ShapingFont(b.File, b.Index, true) : fonts[0]);
         var seen = new HashSet<(string, int)> { regular.Value };
         if (bold is { } bb) seen.Add(bb);
-        foreach (var sample in ScriptSamples)
+        foreach (var (sample, enlarge) in ScriptSamples)
             if (FindFace("sans:charset=" + sample) is { } face && seen.Add(face))
-                fonts.Add(new ShapingFont(face.File, face.Index, false));
+                fonts.Add(new ShapingFont(face.File, face.Index, false, enlarge));
         return new TextShaper(fonts);
     }
 

@@ -50,7 +50,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         if (pending.Add(key))
         {
             bool thicken = bold && !shaper.Fonts[font].Bold;
-            requests.Add(new Request(key, size * shaper.Scale(font), thicken ? Math.Max(1, size / 28) : 0));
+            requests.Add(new Request(key, size * shaper.Scale(font), thicken ? Math.Max(1, size / 24) : 0));
         }
         return false;
     }

@@ -24,11 +24,14 @@ internal sealed class ShapingFont : IDisposable
     public float Descender { get; }
     /// <summary>True when the file itself is a bold face, so bold text needs no emboldening.</summary>
     public bool Bold { get; }
+    /// <summary>How much larger than the main font's em this font is drawn, so its script looks as big.</summary>
+    public float Enlarge { get; }
 
-    public ShapingFont(string file, int index, bool bold)
+    public ShapingFont(string file, int index, bool bold, float enlarge = 1f)
     {
         File = file;
         Bold = bold;
+        Enlarge = enlarge;
         blob = Blob.FromFile(file);
         face = new Face(blob, index);
         UnitsPerEm = face.UnitsPerEm;

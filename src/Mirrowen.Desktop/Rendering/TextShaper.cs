@@ -34,8 +34,9 @@ internal sealed class TextShaper : IDisposable
     /// <summary>Top of a line to its baseline, in line units.</summary>
     public float Baseline { get; }
 
-    /// <summary>Line units per font unit of font <paramref name="font"/>: every font is drawn at the main font's em.</summary>
-    public float Scale(int font) => lineUnitsPerEm / fonts[font].UnitsPerEm;
+    /// <summary>Line units per font unit of font <paramref name="font"/>: every font is drawn at the main font's em
+    /// (enlarged where its script would look small).</summary>
+    public float Scale(int font) => lineUnitsPerEm * fonts[font].Enlarge / fonts[font].UnitsPerEm;
 
     public TextShape Shape(string text, bool bold)
     {

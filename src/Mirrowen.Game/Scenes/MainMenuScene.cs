@@ -401,7 +401,7 @@ public static class MainMenuScene
 
     private static Image QualityButton(MainMenu menu, GameObject box, string name, string caption, float x, Sprite look, Action choose)
     {
-        var b = Control(menu, box, name, Color.white, new Vector2(x, 60), new Vector2(190, 74), caption, 32, choose);
+        var b = Control(menu, box, name, Color.white, new Vector2(x, 10), new Vector2(190, 74), caption, 32, choose);
         var img = b.GetComponent<Image>()!;
         img.sprite = look;
         return img;
