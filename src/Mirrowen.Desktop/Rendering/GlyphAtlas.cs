@@ -58,16 +58,17 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     /// <summary>Packs the glyphs the worker has finished into the pages; main thread, once a frame.</summary>
     public void Poll()
     {
-        int dirty = -1;
+        int firstTouched = int.MaxValue;
         while (finished.TryDequeue(out var done))
         {
             var (key, bitmap) = done;
             pending.Remove(key);
-            entries[key] = Place(bitmap);
-            dirty = entries[key].Page;
+            var entry = Place(bitmap);
+            entries[key] = entry;
+            if (entry.Page >= 0) firstTouched = Math.Min(firstTouched, entry.Page);
         }
-        if (dirty < 0) return;
-        for (int i = 0; i < pages.Count; i++)
+        // Pages fill in order, so every page from the first one touched may have new glyphs.
+        for (int i = firstTouched; i < pages.Count; i++)
         {
             var page = pages[i];
             Raylib.GenTextureMipmaps(ref page);
