@@ -21,6 +21,8 @@ public sealed class LanguageHelper : Behaviour
     private string? shown;
     /// <summary>The English text the nine strings were taken from, when they came from the phrasebook.</summary>
     private string? source;
+    /// <summary>The game wrote a text without letters, which no language changes.</summary>
+    private bool ownText;
 
     static LanguageHelper() => StaticRegistry.Register(() => live.Clear());
 
@@ -56,15 +58,16 @@ public sealed class LanguageHelper : Behaviour
             // Not configured: the label's own text says which entry to take.
             UseTextsOf(current);
         }
-        else if (written && current != source)
+        else if (written)
         {
-            // Texts without a letter (counts, clocks) read the same in every language.
-            if (!HasLetter(current))
-            {
-                shown = current;
-                return;
-            }
-            UseTextsOf(current);
+            // Texts without a letter (counts, clocks) read the same in every language and stay as written.
+            ownText = current != source && !HasLetter(current);
+            if (!ownText && current != source) UseTextsOf(current);
+        }
+        if (ownText)
+        {
+            shown = current;
+            return;
         }
         string? text = StoredProgress.Language switch
         {

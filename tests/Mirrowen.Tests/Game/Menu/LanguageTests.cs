@@ -63,7 +63,7 @@ public sealed class LanguageTests : IDisposable
     [Fact]
     public void ThePickerStoresTheExactValueAndRelabelsTheVisibleScreenAtOnce()
     {
-        MenuSession.Returning(data);
+        MenuSession.Returning(data, coins: 1250);
         using var g = MenuSession.Open(data);
         g.Click("SettingsButton");
         Assert.Equal("English", TextOf(g, "LanguageButton Label"));
@@ -80,6 +80,8 @@ public sealed class LanguageTests : IDisposable
         // The menu under the panel is relabelled too, not only the panel on top.
         Assert.Equal("设置", TextOf(g, "SettingsButton Label"));
         Assert.Equal("幸运转盘", TextOf(g, "SpinWheelButton Label"));
+        // Counts the game wrote stay as they are.
+        Assert.Equal("1250", TextOf(g, "CoinsText"));
 
         // From one translation straight to another, and a panel opened later reads in the new language.
         g.Click("LanguageButton");
