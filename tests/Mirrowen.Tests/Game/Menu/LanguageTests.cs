@@ -4,6 +4,7 @@ using Mirrowen.Engine;
 using Mirrowen.Game.Menu;
 using Mirrowen.Game.Menu.Localisation;
 using Mirrowen.Game.Scenes;
+using Mirrowen.Tests.Game.Balloons;
 using Mirrowen.Tests.Support;
 
 namespace Mirrowen.Tests.Game.Menu;
@@ -166,6 +167,18 @@ public sealed class LanguageTests : IDisposable
         using var g = new GameDriver(data, "GamePlay");
         g.Seconds(1f);
         Assert.Equal("पार्क के गेट तक चलो", TextOf(g, "InstructionText"));
+    }
+
+    [Fact]
+    public void WordsRisingInTheArcheryWorldAreInTheLanguage()
+    {
+        data.Prefs.SetString("Language", "Spanish");
+        using var rig = new ArcheryRig(data).Playing();
+        rig.Put("Arrows", rig.BowPosition + new Vector3(4f, 0f, 0f));
+        var arrow = rig.Bow.CurrentArrow!;
+        rig.ShootRight();
+        rig.UntilNocked(arrow);
+        Assert.Contains(rig.Game.Runtime.ActiveScene.AllObjects, o => o.GetComponent<TextMesh>() is { text: "Flecha extra" });
     }
 
     [Fact]
