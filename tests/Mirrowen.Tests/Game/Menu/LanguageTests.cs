@@ -169,6 +169,22 @@ public sealed class LanguageTests : IDisposable
         Assert.Equal("पार्क के गेट तक चलो", TextOf(g, "InstructionText"));
     }
 
+    [Theory]
+    [InlineData("Japanese", 0)]
+    [InlineData("Hindi", 3)]
+    public void SteadyStoryFramesInALanguageAllocateNothing(string language, int level)
+    {
+        data.Prefs.SetString("Language", language);
+        using var g = Mirrowen.Tests.Game.Story.StoryLaunch.Playing(data, level);
+        g.Runtime.Input.SetKey(KeyCode.D, true);
+        g.Frames(60);
+        // The task line reads in the language (CJK or Devanagari), so the helpers are at work.
+        Assert.Contains(TextOf(g, "LevelInfo"), c => c is >= '\u0900' and <= '\u097F' or >= '\u3040');
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        g.Frames(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void WordsRisingInTheArcheryWorldAreInTheLanguage()
     {
