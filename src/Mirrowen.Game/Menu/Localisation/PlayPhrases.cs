@@ -127,5 +127,17 @@ internal static class PlayPhrases
         new("Menu", "菜单", "मेनू", "Menu", "メニュー", "Меню", "Menú", "Menü", "Menu"),
         new("Out of arrows!", "箭用完了！", "तीर खत्म!", "Panah habis!", "矢がなくなった！", "Стрелы кончились!", "¡Sin flechas!", "Okların bitti!", "Hết tên rồi!"),
         new("Great shooting!", "射得漂亮！", "बढ़िया निशाना!", "Tembakan hebat!", "ナイスショット！", "Отличная стрельба!", "¡Gran puntería!", "Harika atışlar!", "Bắn giỏi lắm!"),
+        new("Your town misses you! Come back for a quick level.", "小镇想你了！回来玩一关吧。", "आपका शहर आपको याद कर रहा है! एक छोटा लेवल खेलने आओ।",
+            "Kotamu merindukanmu! Kembali untuk satu level singkat.", "町がさみしがっているよ！ちょっと1ステージ遊びに来て。", "Город скучает по тебе! Заходи на быстрый уровень.",
+            "¡Tu pueblo te echa de menos! Vuelve para un nivel rápido.", "Kasaban seni özledi! Kısa bir bölüm için geri gel.", "Thị trấn nhớ bạn đấy! Quay lại chơi một màn nhanh nhé."),
+        new("The spin wheel is ready for another whirl.", "转盘已经准备好再转一次了。", "स्पिन व्हील फिर से घूमने को तैयार है।", "Roda putar siap diputar lagi.",
+            "ルーレットがまた回せるよ。", "Колесо готово к новому вращению.", "La ruleta está lista para otro giro.", "Çark yeniden dönmeye hazır.", "Vòng quay đã sẵn sàng cho lượt mới."),
+        new("The balloons are drifting away! Pop back in for a round.", "气球要飘走啦！回来玩一局吧。", "गुब्बारे उड़े जा रहे हैं! एक राउंड के लिए लौट आओ।",
+            "Balon-balon melayang pergi! Ayo kembali main satu ronde.", "風船が飛んでいっちゃう！1回遊びに戻ってきて。", "Шарики улетают! Возвращайся на раунд.",
+            "¡Los globos se van volando! Vuelve para una ronda.", "Balonlar uçup gidiyor! Bir tur için geri dön.", "Bóng bay đang bay mất kìa! Quay lại chơi một ván nhé."),
+        new("Grab your bow: the targets are waiting!", "拿起你的弓：靶子在等你！", "अपना धनुष उठाओ: निशाने इंतज़ार कर रहे हैं!", "Ambil busurmu: sasaran sudah menunggu!",
+            "弓を持って！的が待っているよ！", "Бери лук: мишени ждут!", "Coge tu arco: ¡los blancos te esperan!", "Yayını al: hedefler bekliyor!", "Cầm cung lên: bia đang chờ bạn!"),
+        new("Coins are waiting to be earned in town.", "小镇里有金币等你来赚。", "शहर में सिक्के कमाए जाने का इंतज़ार कर रहे हैं।", "Koin menunggu untuk didapat di kota.",
+            "町でコインがあなたを待っているよ。", "В городе тебя ждут монеты.", "Hay monedas esperándote en el pueblo.", "Kasabada kazanılmayı bekleyen paralar var.", "Xu đang chờ bạn kiếm trong thị trấn."),
     };
 }

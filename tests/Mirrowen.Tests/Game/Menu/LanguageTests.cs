@@ -186,6 +186,18 @@ public sealed class LanguageTests : IDisposable
     }
 
     [Fact]
+    public void TheReminderIsWrittenInTheLanguage()
+    {
+        MenuSession.Returning(data);
+        data.Prefs.SetString("Language", "Turkish");
+        using var g = MenuSession.Open(data);
+        g.Runtime.SetFocus(false);
+        var send = Assert.Single(g.Platform.Notifications.Sends);
+        var turkish = g.Behaviour<Mirrowen.Game.Notify.PushNotification>().notificationText.Select(t => Phrasebook.Find(t)!.Turkish);
+        Assert.Contains(send.Text, turkish);
+    }
+
+    [Fact]
     public void WordsRisingInTheArcheryWorldAreInTheLanguage()
     {
         data.Prefs.SetString("Language", "Spanish");
