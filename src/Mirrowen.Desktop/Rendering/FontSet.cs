@@ -23,9 +23,11 @@ internal sealed unsafe class FontSet : IDisposable
     // Asked for in English: under another locale fontconfig's "sans" may be that script's font, whose Latin is poor.
     private const string RegularPattern = "sans:lang=en";
     private const string BoldPattern = "sans:bold:lang=en";
-    /// <summary>A character from each script the system font may lack (fontconfig names a font for each), and how
-    /// much larger that font is drawn: Devanagari hangs from a headline and reads small at a Latin font's em.</summary>
-    private static readonly (string, float)[] ScriptSamples = { ("4e2d", 1f), ("3042", 1f), ("915", 1.18f), ("416", 1f), ("1ea1", 1f) };
+    /// <summary>A character from each script the system font may lack (fontconfig names a font for each), how much
+    /// larger that font is drawn and the line height it needs: Devanagari hangs from a headline and reads small at a
+    /// Latin font's em, and its vowel signs reach above and below the line.</summary>
+    private static readonly (string, float, float)[] ScriptSamples =
+        { ("4e2d", 1f, 1f), ("3042", 1f, 1f), ("915", 1.18f, 1.3f), ("416", 1f, 1f), ("1ea1", 1f, 1f) };
 
     private readonly Log log;
     private readonly FontAtlas builtIn;
@@ -209,9 +211,9 @@ internal sealed unsafe class FontSet : IDisposable
         fonts.Add(bold is { } b && b != regular ? new ShapingFont(b.File, b.Index, true) : fonts[0]);
         var seen = new HashSet<(string, int)> { regular.Value };
         if (bold is { } bb) seen.Add(bb);
-        foreach (var (sample, enlarge) in ScriptSamples)
+        foreach (var (sample, enlarge, spacing) in ScriptSamples)
             if (FindFace("sans:charset=" + sample) is { } face && seen.Add(face))
-                fonts.Add(new ShapingFont(face.File, face.Index, false, enlarge));
+                fonts.Add(new ShapingFont(face.File, face.Index, false, enlarge, spacing));
         return new TextShaper(fonts);
     }
 

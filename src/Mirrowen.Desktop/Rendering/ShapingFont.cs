@@ -26,12 +26,16 @@ internal sealed class ShapingFont : IDisposable
     public bool Bold { get; }
     /// <summary>How much larger than the main font's em this font is drawn, so its script looks as big.</summary>
     public float Enlarge { get; }
+    /// <summary>Line height, in lines of the main font, that a text using this font needs so that marks above
+    /// and below do not meet the next line.</summary>
+    public float LineSpacing { get; }
 
-    public ShapingFont(string file, int index, bool bold, float enlarge = 1f)
+    public ShapingFont(string file, int index, bool bold, float enlarge = 1f, float lineSpacing = 1f)
     {
         File = file;
         Bold = bold;
         Enlarge = enlarge;
+        LineSpacing = lineSpacing;
         blob = Blob.FromFile(file);
         face = new Face(blob, index);
         UnitsPerEm = face.UnitsPerEm;

@@ -22,12 +22,14 @@ internal sealed class TextLayout
     /// <summary>The line height chosen by the last layout.</summary>
     public float Size { get; private set; }
     public ReadOnlySpan<TextLine> Lines => lines.AsSpan(0, LineCount);
-    public float Height => LineCount * Size;
+    public float Height => LineCount * Size * spacing;
+    private float spacing = 1f;
 
     public void Layout(string text, IGlyphMetrics metrics, float size, float maxWidth, float maxHeight = float.PositiveInfinity)
     {
         this.metrics = metrics;
         shape = null;
+        spacing = 1f;
         Fit(text, size, maxWidth, maxHeight);
     }
 
@@ -36,6 +38,7 @@ internal sealed class TextLayout
     {
         metrics = null;
         this.shape = shape;
+        spacing = shape.LineSpacing;
         Fit(text, size, maxWidth, maxHeight);
     }
 
@@ -48,7 +51,7 @@ internal sealed class TextLayout
         {
             bool cut = Wrap(text, size, maxWidth);
             // In a box, a word that does not fit the width shrinks the text before it is cut.
-            bool fits = LineCount * size <= maxHeight + 0.01f && !(cut && float.IsFinite(maxHeight));
+            bool fits = LineCount * size * spacing <= maxHeight + 0.01f && !(cut && float.IsFinite(maxHeight));
             if (fits || size <= MinSize) break;
             size = MathF.Max(MinSize, size * ShrinkStep);
         }
@@ -70,7 +73,8 @@ internal sealed class TextLayout
             1 => rect.y + (rect.height - Height) * 0.5f,
             _ => rect.yMax - Height,
         };
-        return new Vector2(x, top + index * Size);
+        // Extra spacing is shared above and below each line.
+        return new Vector2(x, top + index * Size * spacing + (spacing - 1f) * 0.5f * Size);
     }
 
     /// <summary>Fills the lines; true when a word had to be cut.</summary>

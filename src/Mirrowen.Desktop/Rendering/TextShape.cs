@@ -18,9 +18,13 @@ internal sealed class TextShape
     public readonly ShapedGlyph[] Glyphs;
     /// <summary>Distance from the top of a line to its baseline, in line units.</summary>
     public readonly float Baseline;
+    /// <summary>Distance between lines, in line units (more than 1 for scripts with tall marks).</summary>
+    public readonly float LineSpacing;
 
-    public TextShape(float[] advances, bool[] breakBefore, bool[] clusterStart, int[] firstGlyph, int[] glyphCount, ShapedGlyph[] glyphs, float baseline)
+    public TextShape(float[] advances, bool[] breakBefore, bool[] clusterStart, int[] firstGlyph, int[] glyphCount, ShapedGlyph[] glyphs,
+        float baseline, float lineSpacing)
     {
+        LineSpacing = lineSpacing;
         Advances = advances;
         BreakBefore = breakBefore;
         ClusterStart = clusterStart;

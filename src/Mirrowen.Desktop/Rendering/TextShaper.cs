@@ -78,7 +78,10 @@ internal sealed class TextShaper : IDisposable
             breakBefore[i] = clusterStart[i] && c != ' ' && before != ' ' && c != '\n' && before != '\n'
                 && (IsCjk(c) || IsCjk(before)) && !NoLineStart.Contains(c) && !NoLineEnd.Contains(before);
         }
-        return new TextShape(advances, breakBefore, clusterStart, first, count, glyphs.ToArray(), Baseline);
+        float spacing = 1f;
+        foreach (int f in fontOf)
+            if (f >= 0) spacing = MathF.Max(spacing, fonts[f].LineSpacing);
+        return new TextShape(advances, breakBefore, clusterStart, first, count, glyphs.ToArray(), Baseline, spacing);
     }
 
     private void ShapeRun(string text, int start, int length, int font, float[] advances, bool[] clusterStart, int[] first, int[] count)

@@ -89,6 +89,21 @@ public sealed class ShapingTests : IClassFixture<SystemShaper>
     }
 
     [Fact]
+    public void LinesWithDevanagariStandFurtherApartSoTheirMarksDoNotMeet()
+    {
+        const string hindi = "कहीं भी दबाकर धनुष से दूर खींचो";
+        var shape = shaper.Shape(hindi, false);
+        Assert.True(shape.LineSpacing > 1f);
+        layout.Layout(hindi, shape, 20f, 120f);
+        Assert.True(layout.LineCount > 1);
+        var r = new Mirrowen.Engine.Rect(0, 0, 200, 200);
+        float step = layout.LineOrigin(1, r, Mirrowen.Engine.TextAnchor.UpperLeft).Y - layout.LineOrigin(0, r, Mirrowen.Engine.TextAnchor.UpperLeft).Y;
+        Assert.Equal(20f * shape.LineSpacing, step, 3);
+        Assert.Equal(layout.LineCount * 20f * shape.LineSpacing, layout.Height, 3);
+        Assert.Equal(1f, shaper.Shape("Русский 中文", false).LineSpacing);
+    }
+
+    [Fact]
     public void AGlyphRasterisesToCoverageAndBoldThickensAFaceWithoutBold()
     {
         int f = FontWith('क');
