@@ -139,5 +139,12 @@ internal static class PlayPhrases
             "弓を持って！的が待っているよ！", "Бери лук: мишени ждут!", "Coge tu arco: ¡los blancos te esperan!", "Yayını al: hedefler bekliyor!", "Cầm cung lên: bia đang chờ bạn!"),
         new("Coins are waiting to be earned in town.", "小镇里有金币等你来赚。", "शहर में सिक्के कमाए जाने का इंतज़ार कर रहे हैं।", "Koin menunggu untuk didapat di kota.",
             "町でコインがあなたを待っているよ。", "В городе тебя ждут монеты.", "Hay monedas esperándote en el pueblo.", "Kasabada kazanılmayı bekleyen paralar var.", "Xu đang chờ bạn kiếm trong thị trấn."),
+        new("Progress cannot be saved this time", "这次无法保存进度", "इस बार प्रगति सहेजी नहीं जा सकती", "Kemajuan tidak bisa disimpan kali ini", "今回は進行状況を保存できません",
+            "Сейчас прогресс не сохранить", "Esta vez no se puede guardar el progreso", "İlerleme bu sefer kaydedilemiyor", "Lần này không thể lưu tiến trình"),
+        new("You can play, but coins and levels will be lost when the game closes.", "你可以继续玩，但关闭游戏后金币和关卡会丢失。",
+            "आप खेल सकते हैं, पर गेम बंद होने पर सिक्के और लेवल खो जाएँगे।", "Kamu bisa bermain, tapi koin dan level akan hilang saat game ditutup.",
+            "遊べますが、ゲームを閉じるとコインとステージは失われます。", "Играть можно, но монеты и уровни пропадут, когда игра закроется.",
+            "Puedes jugar, pero las monedas y los niveles se perderán al cerrar el juego.", "Oynayabilirsin ama oyun kapanınca paralar ve bölümler kaybolur.",
+            "Bạn vẫn chơi được, nhưng xu và các màn sẽ mất khi đóng trò chơi."),
     };
 }
