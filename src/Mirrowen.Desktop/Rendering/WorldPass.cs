@@ -293,12 +293,21 @@ internal sealed unsafe class WorldPass : IDisposable
         var t = tm.transform;
         float size = tm.size * MathF.Abs(t.lossyScale.Y);
         if (size <= 0f) return;
-        var font = fonts.Pick(tm.bold, FontSet.LargeSize);
-        layout.Layout(tm.text, font, size, float.PositiveInfinity);
-        var rect = TextPainter.BlockAround(layout, tm.anchor);
         var right = tm.faceCamera ? camRight : t.right;
         var down = tm.faceCamera ? -camUp : -t.up;
         var surface = new Surface(t.position, right, down);
+        if (fonts.NeedsShaping(tm.text))
+        {
+            var shape = fonts.Shape(tm.text, tm.bold);
+            if (shape is null) return;
+            layout.Layout(tm.text, shape, size, float.PositiveInfinity);
+            TextPainter.DrawShaped(shape, layout, fonts.Glyphs!, FontSet.LargeSize, tm.bold, surface, TextPainter.BlockAround(layout, tm.anchor),
+                tm.anchor, tm.color, tm.text.Length, null);
+            return;
+        }
+        var font = fonts.Pick(tm.bold, FontSet.LargeSize);
+        layout.Layout(tm.text, font, size, float.PositiveInfinity);
+        var rect = TextPainter.BlockAround(layout, tm.anchor);
         TextPainter.Draw(tm.text, layout, font, surface, rect, tm.anchor, tm.color, tm.text.Length, null);
     }
 

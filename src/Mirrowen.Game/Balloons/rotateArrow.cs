@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Mirrowen.Engine;
+using Mirrowen.Game.Menu.Localisation;
 using Random = Mirrowen.Engine.Random;
 
 namespace Mirrowen.Game.Balloons;
@@ -133,7 +134,7 @@ public sealed class rotateArrow : Behaviour
             rt.transform.position = struck.transform.position + new Vector3(-1f, 1f, 0f);
             rt.name = "rt";
             var text = rt.GetComponent<TextMesh>();
-            if (text is not null) text.text = label ?? "+" + award.ToString(CultureInfo.InvariantCulture);
+            if (text is not null) text.text = label is null ? "+" + award.ToString(CultureInfo.InvariantCulture) : Phrasebook.Local(label);
         }
         Bow?.setPoints(award);
     }
