@@ -35,7 +35,12 @@ internal sealed class DesktopApp
     {
         if (options.Verbose) log.AddSink(static line => Console.Error.WriteLine(line));
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
-        using var storage = DesktopStorage.Open(options.DataDir, log);
+        using var storage = DesktopStorage.Open(options.DataDir, log, out string busyFolder);
+        if (storage is null)
+        {
+            Console.Error.WriteLine($"Mirrowen: the game is already running on the data folder {busyFolder}");
+            return 1;
+        }
         using var engagement = DesktopEngagement.Open(options.Analytics, storage.LogFolder, log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Mirrowen");

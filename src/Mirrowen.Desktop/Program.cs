@@ -27,6 +27,16 @@ internal static class Program
             Console.Error.WriteLine($"Mirrowen: there is no scene '{options.Scene}'");
             return 2;
         }
+        if (DesktopStorage.Refusal(options.DataDir, Environment.GetEnvironmentVariable) is { } refusal)
+        {
+            Console.Error.WriteLine($"Mirrowen: {refusal}");
+            return 2;
+        }
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            Console.Error.WriteLine($"Mirrowen: no display to open the window on ({noDisplay}); set DISPLAY, or run the game under xvfb-run");
+            return 1;
+        }
         return new DesktopApp(options).Run();
     }
 

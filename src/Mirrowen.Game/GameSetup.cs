@@ -34,6 +34,8 @@ public static class GameSetup
     public static void Launch(Runtime runtime, string? startScene = null)
     {
         runtime.LoadSceneNow(0);
-        if (!string.IsNullOrEmpty(startScene)) runtime.LoadSceneNow(startScene);
+        if (string.IsNullOrEmpty(startScene)) return;
+        Menu.LoadingSync.OpenedDirectly(startScene);
+        runtime.LoadSceneNow(startScene);
     }
 }

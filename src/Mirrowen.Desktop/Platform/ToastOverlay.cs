@@ -1,6 +1,8 @@
 using System.Numerics;
 using Mirrowen.Desktop.Rendering;
 using Mirrowen.Engine;
+using Mirrowen.Game.Menu.Localisation;
+using Mirrowen.Game.Shell;
 using Mirrowen.Platform.Android;
 using Raylib_cs;
 
@@ -26,7 +28,8 @@ internal sealed class ToastOverlay : IToast
 
     public void Show(string text)
     {
-        message = text;
+        // Shown in the player's language; the log keeps the text as it was given.
+        Phrasebook.TryTranslate(text, Languages.IndexOf(StoredProgress.Language), out message);
         age = 0f;
     }
 
@@ -43,7 +46,9 @@ internal sealed class ToastOverlay : IToast
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         float scale = MathF.Min(w / 1280f, h / 720f);
         var font = fonts.Pick(true, FontSize * scale);
-        layout.Layout(message, font, FontSize * scale, MaxWidth * scale);
+        var shape = fonts.NeedsShaping(message) ? fonts.Shape(message, true) : null;
+        if (shape is not null) layout.Layout(message, shape, FontSize * scale, MaxWidth * scale);
+        else layout.Layout(message, font, FontSize * scale, MaxWidth * scale);
         float textW = 0f;
         foreach (var line in layout.Lines) textW = MathF.Max(textW, line.Width);
         float boxW = textW + 2 * PadX * scale, boxH = layout.Height + 2 * PadY * scale;
@@ -55,8 +60,12 @@ internal sealed class ToastOverlay : IToast
         Raylib.DrawRectangleRounded(shadow, 1f, 16, Fade(Shade, alpha));
         Raylib.DrawRectangleRounded(box, 1f, 16, Fade(Back, alpha));
         var text = new Rect(box.X + PadX * scale, box.Y + PadY * scale, textW, layout.Height);
-        TextPainter.Draw(message, layout, font, Surface.Screen(Matrix3x2.Identity), text, TextAnchor.MiddleCenter,
-            Engine.Color.white.WithAlpha(alpha), message.Length, null);
+        var surface = Surface.Screen(Matrix3x2.Identity);
+        var white = Engine.Color.white.WithAlpha(alpha);
+        if (shape is not null)
+            TextPainter.DrawShaped(shape, layout, fonts.Glyphs!, FontSet.RasterSize(FontSize * scale), true, surface, text, TextAnchor.MiddleCenter, white, message.Length, null);
+        else if (!fonts.NeedsShaping(message))
+            TextPainter.Draw(message, layout, font, surface, text, TextAnchor.MiddleCenter, white, message.Length, null);
         Rlgl.DrawRenderBatchActive();
     }
 

@@ -9,7 +9,9 @@ namespace Mirrowen.Desktop.Rendering;
 /// <summary>
 /// The system sans-serif font (regular and bold, each at a small and a large size), found with fontconfig.
 /// The glyphs are drawn on a worker thread at start-up so the first frame is not held up; until they are
-/// ready, and when no font file is found, Raylib's built-in font stands in.
+/// ready, and when no font file is found, Raylib's built-in font stands in. Texts with characters beyond those
+/// atlases (Cyrillic, Vietnamese, CJK, Devanagari...) are shaped with HarfBuzz over the system font and the
+/// fonts fontconfig names for those scripts, and their glyphs are rasterised as they are first needed.
 /// </summary>
 internal sealed unsafe class FontSet : IDisposable
 {
@@ -17,6 +19,15 @@ internal sealed unsafe class FontSet : IDisposable
     public const int LargeSize = 128;
     private const int Padding = 4;
     private static readonly int[] Codepoints = BuildCodepoints();
+    private static readonly bool[] InAtlas = BuildAtlasSet();
+    // Asked for in English: under another locale fontconfig's "sans" may be that script's font, whose Latin is poor.
+    private const string RegularPattern = "sans:lang=en";
+    private const string BoldPattern = "sans:bold:lang=en";
+    /// <summary>A character from each script the system font may lack (fontconfig names a font for each), how much
+    /// larger that font is drawn and the line height it needs: Devanagari hangs from a headline and reads small at a
+    /// Latin font's em, and its vowel signs reach above and below the line.</summary>
+    private static readonly (string, float, float)[] ScriptSamples =
+        { ("4e2d", 1f, 1f), ("3042", 1f, 1f), ("915", 1.18f, 1.3f), ("416", 1f, 1f), ("1ea1", 1f, 1f) };
 
     private readonly Log log;
     private readonly FontAtlas builtIn;
@@ -24,6 +35,11 @@ internal sealed unsafe class FontSet : IDisposable
     private RasterFont[] finished = Array.Empty<RasterFont>();
     private int uploaded;
     private FontAtlas regularSmall, regularLarge, boldSmall, boldLarge;
+    private Task<TextShaper?>? shaperLoading;
+    private TextShaper? shaper;
+    private GlyphAtlas? glyphs;
+    private bool shapingOff;
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<string, TextShape> shapedRegular = new(), shapedBold = new();
 
     /// <summary>CPU-side glyphs and atlas picture, made off the main thread.</summary>
     private readonly record struct RasterFont(bool Bold, int Size, IntPtr Glyphs, IntPtr Recs, Image Atlas);
@@ -34,9 +50,38 @@ internal sealed unsafe class FontSet : IDisposable
         builtIn = new FontAtlas(Raylib.GetFontDefault(), owned: false, extraSpacing: 1f);
         regularSmall = regularLarge = boldSmall = boldLarge = builtIn;
         loading = Task.Run(Rasterize);
+        shaperLoading = Task.Run(LoadShaper);
     }
 
     public bool Ready => loading is null && uploaded == finished.Length;
+
+    /// <summary>The glyphs of shaped texts, once the shaping fonts are loaded.</summary>
+    public GlyphAtlas? Glyphs => glyphs;
+
+    /// <summary>The raster size (pixels a line) used for text drawn <paramref name="pixelHeight"/> pixels high.</summary>
+    public static int RasterSize(float pixelHeight) => pixelHeight > SmallSize * 0.95f ? LargeSize : SmallSize;
+
+    /// <summary>True when the text has a character the atlases lack, so it must be shaped (unless shaping is off).</summary>
+    public bool NeedsShaping(ReadOnlySpan<char> text)
+    {
+        if (shapingOff) return false;
+        foreach (char c in text)
+            if (c >= InAtlas.Length || !InAtlas[c]) return true;
+        return false;
+    }
+
+    /// <summary>The shaped form of a text, made once per string; null while the shaping fonts still load.</summary>
+    public TextShape? Shape(string text, bool bold)
+    {
+        if (shaper is null || glyphs is null) return null;
+        var cache = bold ? shapedBold : shapedRegular;
+        if (!cache.TryGetValue(text, out var shape))
+        {
+            shape = shaper.Shape(text, bold);
+            cache.AddOrUpdate(text, shape);
+        }
+        return shape;
+    }
 
     /// <summary>The best font for text drawn <paramref name="pixelHeight"/> pixels high.</summary>
     public FontAtlas Pick(bool bold, float pixelHeight)
@@ -49,6 +94,8 @@ internal sealed unsafe class FontSet : IDisposable
     /// them all; call on the main thread once per frame.</summary>
     public void Poll()
     {
+        PollShaper();
+        glyphs?.Poll();
         if (loading is not null)
         {
             if (!loading.IsCompleted) return;
@@ -84,8 +131,35 @@ internal sealed unsafe class FontSet : IDisposable
         }
     }
 
+    private void PollShaper()
+    {
+        if (shaperLoading is null || !shaperLoading.IsCompleted) return;
+        var task = shaperLoading;
+        shaperLoading = null;
+        if (task.IsCompletedSuccessfully && task.Result is not null)
+        {
+            shaper = task.Result;
+            glyphs = new GlyphAtlas(shaper, log);
+            return;
+        }
+        shapingOff = true;
+        log.Write(task.IsFaulted
+            ? $"Text shaping is off, other scripts use the atlas font: {task.Exception?.InnerException?.Message}"
+            : "Text shaping is off: no system font found with fc-match");
+    }
+
     public void Dispose()
     {
+        glyphs?.Dispose();
+        glyphs = null;
+        if (shaperLoading is not null)
+        {
+            try { shaperLoading.Wait(); } catch (AggregateException) { }
+            if (shaperLoading.IsCompletedSuccessfully) shaper ??= shaperLoading.Result;
+            shaperLoading = null;
+        }
+        shaper?.Dispose();
+        shaper = null;
         if (loading is not null)
         {
             try { loading.Wait(); } catch (AggregateException) { }
@@ -108,7 +182,7 @@ internal sealed unsafe class FontSet : IDisposable
         var results = new List<RasterFont>();
         foreach (bool bold in new[] { false, true })
         {
-            string? path = FindFont(bold ? "sans:bold" : "sans");
+            string? path = FindFace(bold ? BoldPattern : RegularPattern)?.File;
             if (path is null)
             {
                 log.Write($"No {(bold ? "bold " : "")}system font found with fc-match: using the built-in font");
@@ -136,20 +210,38 @@ internal sealed unsafe class FontSet : IDisposable
         }
     }
 
-    /// <summary>The font file fontconfig picks for a pattern such as "sans:bold", or null.</summary>
-    private static string? FindFont(string pattern)
+    /// <summary>The system fonts opened for shaping: regular, bold, then one for each other script.</summary>
+    internal static TextShaper? LoadShaper()
+    {
+        var regular = FindFace(RegularPattern);
+        if (regular is null) return null;
+        var bold = FindFace(BoldPattern);
+        var fonts = new List<ShapingFont> { new(regular.Value.File, regular.Value.Index, false) };
+        fonts.Add(bold is { } b && b != regular ? new ShapingFont(b.File, b.Index, true) : fonts[0]);
+        var seen = new HashSet<(string, int)> { regular.Value };
+        if (bold is { } bb) seen.Add(bb);
+        foreach (var (sample, enlarge, spacing) in ScriptSamples)
+            if (FindFace("sans:charset=" + sample) is { } face && seen.Add(face))
+                fonts.Add(new ShapingFont(face.File, face.Index, false, enlarge, spacing));
+        return new TextShaper(fonts);
+    }
+
+    /// <summary>The font file and face index fontconfig picks for a pattern such as "sans:bold", or null.</summary>
+    private static (string File, int Index)? FindFace(string pattern)
     {
         try
         {
             var info = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, UseShellExecute = false };
             info.ArgumentList.Add("-f");
-            info.ArgumentList.Add("%{file}");
+            info.ArgumentList.Add("%{file}|%{index}");
             info.ArgumentList.Add(pattern);
             using var p = Process.Start(info);
             if (p is null) return null;
-            string file = p.StandardOutput.ReadToEnd().Trim();
+            string[] parts = p.StandardOutput.ReadToEnd().Trim().Split('|');
             p.WaitForExit(5000);
-            return file.Length > 0 && File.Exists(file) ? file : null;
+            if (parts[0].Length == 0 || !File.Exists(parts[0])) return null;
+            int index = parts.Length > 1 && int.TryParse(parts[1], out int i) ? i : 0;
+            return (parts[0], index);
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException)
         {
@@ -165,5 +257,14 @@ internal sealed unsafe class FontSet : IDisposable
         for (int c = 0xA0; c < 0x180; c++) list.Add(c);
         list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2665, 0x2713 });
         return list.ToArray();
+    }
+
+    private static bool[] BuildAtlasSet()
+    {
+        var set = new bool[0x2800];
+        foreach (int c in Codepoints) set[c] = true;
+        // Drawn as line breaks and spaces, never as glyphs.
+        set['\n'] = true;
+        return set;
     }
 }

@@ -143,6 +143,11 @@ internal sealed class UiPass
         var chars = text.chars;
         if (chars.IsEmpty) return;
         float scale = s.Scale;
+        if (fonts.NeedsShaping(chars))
+        {
+            DrawShaped(text, rect, s, tint);
+            return;
+        }
         var font = fonts.Pick(text.bold, text.fontSize * scale);
         layout.Layout(chars, font, text.fontSize, rect.width, rect.height);
         font = fonts.Pick(text.bold, layout.Size * scale);
@@ -154,6 +159,22 @@ internal sealed class UiPass
             TextPainter.Draw(chars, layout, font, s, rect, text.alignment, shadow, visible, animated, Vector2.One);
         }
         TextPainter.Draw(chars, layout, font, s, rect, text.alignment, tint, visible, animated);
+    }
+
+    private void DrawShaped(Text text, Rect rect, in Surface s, Engine.Color tint)
+    {
+        var shape = fonts.Shape(text.text, text.bold);
+        if (shape is null) return;
+        layout.Layout(text.text, shape, text.fontSize, rect.width, rect.height);
+        int raster = FontSet.RasterSize(layout.Size * s.Scale);
+        int visible = text.VisibleCharacters;
+        var animated = text as AnimatedText;
+        if (text.shadowColor.a > 0f)
+        {
+            var shadow = text.shadowColor.WithAlpha(text.shadowColor.a * tint.a);
+            TextPainter.DrawShaped(shape, layout, fonts.Glyphs!, raster, text.bold, s, rect, text.alignment, shadow, visible, animated, Vector2.One);
+        }
+        TextPainter.DrawShaped(shape, layout, fonts.Glyphs!, raster, text.bold, s, rect, text.alignment, tint, visible, animated);
     }
 
     private static Rect FitAspect(Rect r, int w, int h)

@@ -326,13 +326,22 @@ internal sealed unsafe class WorldPass : IDisposable
         var t = tm.transform;
         float size = tm.size * MathF.Abs(t.lossyScale.Y);
         if (size <= 0f) return;
-        var font = fonts.Pick(tm.bold, FontSet.LargeSize);
-        var chars = tm.chars;
-        layout.Layout(chars, font, size, float.PositiveInfinity);
-        var rect = TextPainter.BlockAround(layout, tm.anchor);
         var right = tm.faceCamera ? camRight : t.right;
         var down = tm.faceCamera ? -camUp : -t.up;
         var surface = new Surface(t.position, right, down);
+        var chars = tm.chars;
+        if (fonts.NeedsShaping(chars))
+        {
+            var shape = fonts.Shape(tm.text, tm.bold);
+            if (shape is null) return;
+            layout.Layout(tm.text, shape, size, float.PositiveInfinity);
+            TextPainter.DrawShaped(shape, layout, fonts.Glyphs!, FontSet.LargeSize, tm.bold, surface, TextPainter.BlockAround(layout, tm.anchor),
+                tm.anchor, tm.color, chars.Length, null);
+            return;
+        }
+        var font = fonts.Pick(tm.bold, FontSet.LargeSize);
+        layout.Layout(chars, font, size, float.PositiveInfinity);
+        var rect = TextPainter.BlockAround(layout, tm.anchor);
         TextPainter.Draw(chars, layout, font, surface, rect, tm.anchor, tm.color, chars.Length, null);
     }
 

@@ -12,4 +12,10 @@ public static class PlayerPrefs
     public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
     public static void SetString(string key, string value) => Store.SetString(key, value);
     public static bool HasKey(string key) => Store.HasKey(key);
+
+    /// <summary>One player action that writes several keys: all of its writes are committed together.</summary>
+    public static void Batch(Action writes) => Store.Batch(writes);
+
+    /// <summary>Why progress is not being saved in this run, or null while it is.</summary>
+    public static string? SaveProblem => Store.SaveProblem;
 }

@@ -6,43 +6,53 @@ namespace Mirrowen.Engine;
 /// <summary>
 /// The preference store kept in one SQLite file (normally <c>prefs.db</c>). One row per key holds the
 /// key's kind (int, float or string) and its value; a write with another kind replaces both, so a key
-/// always has exactly one kind, and a read naming another kind returns the reader's default.
+/// always has exactly one kind, and a read naming another kind returns the reader's default (logged once).
 /// Keys and string values compare exactly (binary, case-sensitive).
-/// <para>Every write is its own committed transaction in WAL mode with full sync, so a value is on disk
-/// when the setter returns, even if the process is killed straight after. All rows are read into memory
-/// when the store opens and reads are served from there (no allocation, no disk access); the file is
-/// only written to, and this process is its only writer.</para>
-/// <para>A file that is not a readable database is moved aside to
-/// <c>prefs.db.corrupt-yyyyMMdd-HHmmss</c> (with its <c>-wal</c>/<c>-shm</c> as
-/// <c>prefs.db.corrupt-yyyyMMdd-HHmmss-wal</c>/<c>-shm</c>, so the set-aside copy opens as a whole),
-/// the log says so and the store starts empty. If the file cannot be opened for another reason
-/// (permissions, locked, missing folder) it is left alone and the store keeps values in memory for this
-/// run only. Failures never reach the caller: they are logged.</para>
+/// <para>Every write, or every <see cref="Batch"/> of writes, is one committed transaction in WAL mode with
+/// full sync, so it is on disk when the call returns, even if the process is killed straight after. All rows
+/// are read into memory when the store opens and reads are served from there (no allocation, no disk access);
+/// the file is only written to, and this process is its only writer.</para>
+/// <para>The file is marked as the game's with SQLite's application id and a random id of its own, and each
+/// commit rewrites that header, so a journal that is not this file's is recognised before SQLite replays it
+/// (see <see cref="WalJournal"/>): it is moved aside to <c>prefs.db.foreign-yyyyMMdd-HHmmss-wal</c> and the
+/// file opens without it. A file that is not a readable database of the game's is moved aside to
+/// <c>prefs.db.corrupt-yyyyMMdd-HHmmss</c> (with its journal companions), and the store starts empty. A row
+/// the store cannot read is skipped (its key reads as absent); integers beyond 32 bits are clamped. A file
+/// that can be read but not written (read-only folder, locked, disk full) keeps the values read for this run
+/// and reports <see cref="SaveProblem"/>; so does a write that fails, after which the run goes on in memory.
+/// A path that is not a regular file is refused unopened. Failures never reach the caller: they are logged.</para>
 /// Thread-safe; the owner disposes it, which closes the connection.
 /// </summary>
 public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
 {
+    /// <summary>SQLite application id of the game's preference files: "MRWN".</summary>
+    public const int ApplicationId = 0x4D52574E;
     private const int SqliteError = 1;
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
+    // Untyped value column: no affinity, so "007" stays text.
+    private const string TableSql = "CREATE TABLE prefs (key TEXT NOT NULL COLLATE BINARY PRIMARY KEY, " +
+                                    "kind INTEGER NOT NULL CHECK (kind IN (0, 1, 2)), value) WITHOUT ROWID";
 
-    private enum Kind
-    {
-        Int = 0,
-        Float = 1,
-        String = 2,
-    }
-
-    private readonly record struct Entry(Kind Kind, int Int, float Float, string String);
+    private readonly record struct Undo(string Key, bool Had, PrefsEntry Old);
 
     private readonly string path;
     private readonly Log log;
     private readonly Func<DateTime> clock;
-    private readonly Dictionary<string, Entry> values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PrefsEntry> values = new(StringComparer.Ordinal);
+    /// <summary>Keys whose rows could not be read; a write over one says so.</summary>
+    private readonly HashSet<string> skipped = new(StringComparer.Ordinal);
+    /// <summary>Keys already logged as read with another kind.</summary>
+    private readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    private readonly List<Undo> undo = new();
     private readonly object gate = new();
     private SqliteConnection? connection;
-    private SqliteCommand? upsert;
+    private SqliteCommand? upsert, begin, commit, rollback, stamp;
     private SqliteParameter? keyParam, kindParam, valueParam;
+    private int fileId;
+    private int batchDepth;
+    private bool batchFailed;
+    private bool inTransaction;
     private bool disposed;
 
     /// <summary>Opens (or creates) the store at <paramref name="path"/>. <paramref name="clock"/> gives the
@@ -58,12 +68,22 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
     /// <summary>The file holding the values, or null when they are kept in memory for this run only.</summary>
     public string? FilePath { get; private set; }
 
+    public string? SaveProblem
+    {
+        get { lock (gate) return saveProblem; }
+    }
+
+    private string? saveProblem;
+
     public int GetInt(string key, int defaultValue)
     {
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
-            return values.TryGetValue(key, out var e) && e.Kind == Kind.Int ? e.Int : defaultValue;
+            if (!values.TryGetValue(key, out var e)) return defaultValue;
+            if (e.Kind == PrefsKind.Int) return e.Int;
+            ReportOtherKind(key, e, "an int");
+            return defaultValue;
         }
     }
 
@@ -72,7 +92,10 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
-            return values.TryGetValue(key, out var e) && e.Kind == Kind.Float ? e.Float : defaultValue;
+            if (!values.TryGetValue(key, out var e)) return defaultValue;
+            if (e.Kind == PrefsKind.Float) return e.Float;
+            ReportOtherKind(key, e, "a float");
+            return defaultValue;
         }
     }
 
@@ -81,7 +104,10 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
-            return values.TryGetValue(key, out var e) && e.Kind == Kind.String ? e.String : defaultValue;
+            if (!values.TryGetValue(key, out var e)) return defaultValue;
+            if (e.Kind == PrefsKind.String) return e.String;
+            ReportOtherKind(key, e, "a string");
+            return defaultValue;
         }
     }
 
@@ -94,12 +120,68 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
         }
     }
 
-    public void SetInt(string key, int value) => Write(key, new Entry(Kind.Int, value, 0f, ""), value);
+    public void SetInt(string key, int value) => Write(key, new PrefsEntry(PrefsKind.Int, value, 0f, ""), value);
 
     // SQLite turns NaN into NULL, and the driver refuses to bind it, so NaN is written as NULL and read back as NaN.
-    public void SetFloat(string key, float value) => Write(key, new Entry(Kind.Float, 0, value, ""), float.IsNaN(value) ? DBNull.Value : (double)value);
+    public void SetFloat(string key, float value) => Write(key, new PrefsEntry(PrefsKind.Float, 0, value, ""), float.IsNaN(value) ? DBNull.Value : (double)value);
 
-    public void SetString(string key, string value) => Write(key, new Entry(Kind.String, 0, 0f, value), value);
+    public void SetString(string key, string value) => Write(key, new PrefsEntry(PrefsKind.String, 0, 0f, value), value);
+
+    public void Batch(Action writes)
+    {
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            if (batchDepth > 0)
+            {
+                writes();
+                return;
+            }
+            batchDepth = 1;
+            batchFailed = false;
+            undo.Clear();
+            if (upsert is not null)
+            {
+                try
+                {
+                    Begin();
+                }
+                catch (SqliteException e)
+                {
+                    batchFailed = true;
+                    WriteFailed(e);
+                }
+            }
+            try
+            {
+                writes();
+            }
+            catch
+            {
+                // The action broke off half-way: none of it is kept, on disk or in memory.
+                RollBack();
+                for (int i = undo.Count - 1; i >= 0; i--)
+                {
+                    var u = undo[i];
+                    if (u.Had) values[u.Key] = u.Old;
+                    else values.Remove(u.Key);
+                }
+                throw;
+            }
+            finally
+            {
+                batchDepth = 0;
+                undo.Clear();
+            }
+            if (upsert is null) return;
+            if (batchFailed)
+            {
+                RollBack();
+                return;
+            }
+            Commit();
+        }
+    }
 
     public void Dispose()
     {
@@ -111,156 +193,354 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
         }
     }
 
-    private void Write(string key, Entry entry, object dbValue)
+    private void Write(string key, PrefsEntry entry, object dbValue)
     {
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
+            bool had = values.TryGetValue(key, out var old);
+            if (had && old.Kind != entry.Kind)
+                log.Write($"Preferences key {key} held {Describe(old)}; replaced it with {Describe(entry)}");
+            else if (!had && skipped.Remove(key))
+                log.Write($"Preferences key {key} had a row that could not be read; replaced it with {Describe(entry)}");
+            if (batchDepth > 0) undo.Add(new Undo(key, had, old));
             // The in-memory copy is what this run reads, so it takes the value even if the disk refuses it.
             values[key] = entry;
-            if (upsert is null) return;
+            if (upsert is null || batchFailed) return;
             try
             {
+                if (batchDepth == 0) Begin();
                 keyParam!.Value = key;
                 kindParam!.Value = (int)entry.Kind;
                 valueParam!.Value = dbValue;
                 upsert.ExecuteNonQuery();
+                if (batchDepth == 0) Commit();
             }
             catch (SqliteException e)
             {
-                log.WriteOnce("prefs-write-failed", $"Preferences could not be written to {path} ({e.Message}); values are kept for this run only");
+                if (batchDepth > 0) batchFailed = true;
+                else RollBack();
+                WriteFailed(e);
             }
         }
     }
 
+    private void Begin()
+    {
+        Run(begin!);
+        inTransaction = true;
+    }
+
+    /// <summary>Rewrites the file's header (so this commit's journal carries it) and commits.</summary>
+    private void Commit()
+    {
+        try
+        {
+            Run(stamp!);
+            Run(commit!);
+            inTransaction = false;
+        }
+        catch (SqliteException e)
+        {
+            RollBack();
+            WriteFailed(e);
+        }
+    }
+
+    private void RollBack()
+    {
+        if (!inTransaction || rollback is null) return;
+        inTransaction = false;
+        try
+        {
+            Run(rollback);
+        }
+        catch (SqliteException) { } // SQLite may have ended the transaction itself
+    }
+
+    /// <summary>Gives up writing for this run: the values stay in memory, the file keeps what it had. Each
+    /// further attempt would stall the frame (a locked file waits out the busy timeout) and fail again.</summary>
+    private void WriteFailed(SqliteException e)
+    {
+        string line = $"Preferences could not be written to {path} ({e.Message}); values are kept for this run only";
+        CannotSave(line);
+        log.WriteOnce("prefs-write-failed", line);
+        RollBack();
+        CloseConnection();
+        FilePath = null;
+    }
+
+    private void CannotSave(string why) => saveProblem ??= why;
+
+    private void ReportOtherKind(string key, PrefsEntry e, string wanted)
+    {
+        if (reported.Add(key)) log.Write($"Preferences key {key} holds {Describe(e)}, not {wanted}; read as the default");
+    }
+
+    private static string Describe(PrefsEntry e) => e.Kind switch
+    {
+        PrefsKind.Int => "an int",
+        PrefsKind.Float => "a float",
+        PrefsKind.String => "a string",
+        _ => "a value that matches no kind (" + e.String + ")",
+    };
+
+    private static void Run(SqliteCommand command) => command.ExecuteNonQuery();
+
+    // --- opening ---
+
     private void Open()
     {
-        string? problem = TryLoad(out bool unreadable);
+        if (FileKind.IsSpecial(path))
+        {
+            string line = $"Preferences file {path} is not a regular file; refused it, preferences are kept for this run only";
+            CannotSave(line);
+            log.Write(line);
+            return;
+        }
+        string? problem = TryLoad(out bool unreadable, out bool readable);
         if (problem is null) return;
         CloseConnection();
+        if (readable)
+        {
+            // Read, but not writable: the player keeps this run's progress on screen, it just is not saved.
+            FilePath = null;
+            string line = $"Preferences file {path} can be read but not written ({problem}); progress cannot be saved this run";
+            CannotSave(line);
+            log.Write(line);
+            return;
+        }
         values.Clear();
-        if (unreadable && MoveAside() is { } aside)
+        skipped.Clear();
+        if (unreadable && MoveAside("corrupt", withMain: true) is { } aside)
         {
             log.Write($"Preferences file {path} could not be read ({problem}); moved it to {aside} and started with empty preferences");
-            problem = TryLoad(out _);
+            problem = TryLoad(out _, out _);
             if (problem is null) return;
             CloseConnection();
             values.Clear();
         }
         FilePath = null;
-        log.Write($"Preferences file {path} could not be opened ({problem}); preferences are kept for this run only");
+        string cannot = $"Preferences file {path} could not be opened ({problem}); preferences are kept for this run only";
+        CannotSave(cannot);
+        log.Write(cannot);
     }
 
-    /// <summary>Opens the file, prepares the table and reads every row. Returns null on success, else the
-    /// reason; <paramref name="unreadable"/> tells whether the file itself is damaged or not a database.</summary>
-    private string? TryLoad(out bool unreadable)
+    /// <summary>Opens the file, reads every row and prepares writing. Returns null on success, else the reason.
+    /// <paramref name="unreadable"/> tells whether the file is damaged or not the game's; <paramref name="readable"/>
+    /// that its rows were read but it cannot be written.</summary>
+    private string? TryLoad(out bool unreadable, out bool readable)
     {
         unreadable = false;
+        readable = false;
+        StoreFileHeader? header;
         try
         {
             string? folder = Path.GetDirectoryName(path);
             if (folder is not null) Directory.CreateDirectory(folder);
-            // Checked before SQLite opens the file: SQLite would delete journal companions it cannot use,
-            // and they belong with the set-aside file.
-            if (!StartsLikeADatabase())
+            // Checked before SQLite opens the file: SQLite would replay or delete journal companions, and
+            // they belong with a set-aside file.
+            header = StoreFileHeader.Read(path, out bool isDatabase);
+            if (!isDatabase)
             {
                 unreadable = true;
                 return "not an SQLite database file";
             }
-            var cs = new SqliteConnectionStringBuilder
-            {
-                DataSource = path,
-                Mode = SqliteOpenMode.ReadWriteCreate,
-                Pooling = false, // closing must release the file so a damaged one can be moved
-                DefaultTimeout = 5,
-            };
-            connection = new SqliteConnection(cs.ToString());
-            connection.Open();
-            string check = Scalar("PRAGMA quick_check;");
-            if (check != "ok")
+            if (header is { } h && h.ApplicationId != 0 && h.ApplicationId != ApplicationId)
             {
                 unreadable = true;
-                return "integrity check: " + check;
+                return $"another program's database (application id {h.ApplicationId})";
             }
-            // Read before changing anything, so a file that turns out not to be ours is set aside untouched.
-            if (Scalar("SELECT COUNT(*) FROM sqlite_schema WHERE type = 'table' AND name = 'prefs';") != "0")
-            {
-                try
-                {
-                    ReadRows();
-                }
-                catch (SqliteException e) when (e.SqliteErrorCode == SqliteError)
-                {
-                    // A table of this name with other columns.
-                    unreadable = true;
-                    return e.Message;
-                }
-            }
-            Scalar("PRAGMA journal_mode=WAL;");
-            Execute("PRAGMA synchronous=FULL;");
-            Execute("CREATE TABLE IF NOT EXISTS prefs (" +
-                    "key TEXT NOT NULL COLLATE BINARY PRIMARY KEY, " +
-                    "kind INTEGER NOT NULL CHECK (kind IN (0, 1, 2)), " +
-                    "value) WITHOUT ROWID;"); // untyped value column: no affinity, so "007" stays text
-            PrepareUpsert();
-            FilePath = path;
-            return null;
-        }
-        catch (SqliteException e)
-        {
-            unreadable = e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase;
-            return e.Message;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return e.Message;
         }
-    }
-
-    /// <summary>True for an absent or empty file (SQLite makes a new database of it) and for one that
-    /// starts with the SQLite header.</summary>
-    private bool StartsLikeADatabase()
-    {
-        if (!File.Exists(path)) return true;
-        using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        if (f.Length == 0) return true;
-        Span<byte> head = stackalloc byte[16];
-        return f.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) == head.Length && head.SequenceEqual("SQLite format 3\0"u8);
-    }
-
-    private void ReadRows()
-    {
-        using var cmd = connection!.CreateCommand();
-        cmd.CommandText = "SELECT key, kind, value FROM prefs;";
-        using var r = cmd.ExecuteReader();
-        while (r.Read())
+        int recovered = CheckJournals(header);
+        try
         {
-            string key = r.GetString(0);
-            switch ((Kind)r.GetInt32(1))
+            connection = Connect(SqliteOpenMode.ReadWriteCreate, immutable: false);
+            string? bad = Load();
+            if (bad is not null)
             {
-                case Kind.Int:
-                    values[key] = new Entry(Kind.Int, unchecked((int)r.GetInt64(2)), 0f, "");
-                    break;
-                case Kind.Float:
-                    values[key] = new Entry(Kind.Float, 0, r.IsDBNull(2) ? float.NaN : (float)r.GetDouble(2), "");
-                    break;
-                case Kind.String:
-                    values[key] = new Entry(Kind.String, 0, 0f, r.IsDBNull(2) ? "" : r.GetString(2));
-                    break;
+                unreadable = true;
+                return bad;
             }
         }
+        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
+        {
+            unreadable = true;
+            return e.Message;
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            CloseConnection();
+            readable = TryLoadReadOnly();
+            return e.Message;
+        }
+        if (recovered > 0)
+            log.Write($"Preferences file {path} was not closed by its last run; recovered {recovered} journal pages at open");
+        try
+        {
+            PrepareWriting();
+        }
+        catch (SqliteException e)
+        {
+            readable = true;
+            return e.Message;
+        }
+        FilePath = path;
+        return null;
     }
 
-    private void PrepareUpsert()
+    /// <summary>Sets aside a journal that is not this file's; returns how many committed pages of this file's
+    /// own journal SQLite is about to recover.</summary>
+    private int CheckJournals(StoreFileHeader? header)
     {
-        upsert = connection!.CreateCommand();
-        upsert.CommandText = "INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) " +
-                             "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value;";
+        try
+        {
+            string? foreign = null;
+            var verdict = WalJournal.Inspect(path + "-wal", header, ApplicationId, out int pages, out string reason);
+            if (verdict == WalJournal.Verdict.Foreign) foreign = reason;
+            // The store only ever writes through the write-ahead journal; a rollback journal beside its file
+            // is someone else's.
+            else if (header is { WalMode: true } && new FileInfo(path + "-journal") is { Exists: true, Length: > 0 })
+                foreign = "a rollback journal beside a file that keeps a write-ahead journal";
+            if (foreign is null) return verdict is WalJournal.Verdict.Ours or WalJournal.Verdict.Unmarked ? pages : 0;
+            string? aside = MoveAside("foreign", withMain: false);
+            if (aside is not null)
+                log.Write($"Preferences journal beside {path} is not this file's ({foreign}); moved it to {aside}-wal and opened the file without it");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"Preferences journal beside {path} could not be checked ({e.Message})");
+        }
+        return 0;
+    }
+
+    private SqliteConnection Connect(SqliteOpenMode mode, bool immutable)
+    {
+        var cs = new SqliteConnectionStringBuilder
+        {
+            DataSource = immutable ? new Uri(path).AbsoluteUri + "?immutable=1" : path,
+            Mode = mode,
+            Pooling = false, // closing must release the file so a damaged one can be moved
+            DefaultTimeout = 5,
+        };
+        var c = new SqliteConnection(cs.ToString());
+        try
+        {
+            c.Open();
+        }
+        catch
+        {
+            c.Dispose();
+            throw;
+        }
+        return c;
+    }
+
+    /// <summary>Checks the open file is an intact store of the game's and reads its rows. Returns null, or why
+    /// the file is not usable.</summary>
+    private string? Load()
+    {
+        string check = Scalar("PRAGMA quick_check;");
+        if (check != "ok") return "integrity check: " + check;
+        int app = int.Parse(Scalar("PRAGMA application_id;"), CultureInfo.InvariantCulture);
+        if (app != 0 && app != ApplicationId) return $"another program's database (application id {app})";
+        fileId = app == ApplicationId ? int.Parse(Scalar("PRAGMA user_version;"), CultureInfo.InvariantCulture) : 0;
+        string others = Scalar("SELECT group_concat(name, ', ') FROM sqlite_schema WHERE type = 'table' AND name <> 'prefs';");
+        if (others.Length > 0) return "it holds tables that are not the game's: " + others;
+        if (Scalar("SELECT COUNT(*) FROM sqlite_schema WHERE type = 'table' AND name = 'prefs';") == "0") return null;
+        try
+        {
+            PrefsRows.Read(connection!, path, log, values, skipped);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode == SqliteError)
+        {
+            return e.Message; // a table of this name with other columns
+        }
+        return null;
+    }
+
+    /// <summary>Reads the rows of a file that cannot be opened for writing; true when that worked.</summary>
+    private bool TryLoadReadOnly()
+    {
+        foreach (bool immutable in new[] { false, true })
+        {
+            values.Clear();
+            skipped.Clear();
+            try
+            {
+                connection = Connect(SqliteOpenMode.ReadOnly, immutable);
+                bool ok = Load() is null;
+                CloseConnection();
+                if (ok) return true;
+            }
+            catch (SqliteException)
+            {
+                CloseConnection();
+            }
+        }
+        values.Clear();
+        skipped.Clear();
+        return false;
+    }
+
+    private void PrepareWriting()
+    {
+        Scalar("PRAGMA journal_mode=WAL;");
+        Execute("PRAGMA synchronous=FULL;");
+        string layout = Scalar("SELECT sql FROM sqlite_schema WHERE type = 'table' AND name = 'prefs';");
+        if (layout.Length == 0) Execute(TableSql);
+        else if (layout != TableSql)
+        {
+            // A table made by hand or by another tool: rebuilt in the game's layout, so that writes can replace
+            // rows. Rows without a text key or a known kind were skipped (and logged) when read; the rest stay.
+            Execute("BEGIN IMMEDIATE;");
+            try
+            {
+                Execute(TableSql.Replace("TABLE prefs", "TABLE prefs_rebuilt", StringComparison.Ordinal));
+                Execute("INSERT OR REPLACE INTO prefs_rebuilt SELECT key, kind, value FROM prefs " +
+                        "WHERE typeof(key) = 'text' AND typeof(kind) = 'integer' AND kind IN (0, 1, 2);");
+                Execute("DROP TABLE prefs;");
+                Execute("ALTER TABLE prefs_rebuilt RENAME TO prefs;");
+                Execute("COMMIT;");
+            }
+            catch
+            {
+                Execute("ROLLBACK;");
+                throw;
+            }
+            log.Write($"Preferences file {path}: rebuilt the prefs table in the game's layout");
+        }
+        if (fileId == 0)
+        {
+            // A new file, or one from before files were marked: mark it as the game's, with an id of its own,
+            // and move the mark into the file itself so that the journal can be checked against it.
+            fileId = System.Random.Shared.Next(1, int.MaxValue);
+            Execute($"PRAGMA application_id = {ApplicationId};");
+            Execute($"PRAGMA user_version = {fileId};");
+            Scalar("PRAGMA wal_checkpoint(TRUNCATE);");
+        }
+        begin = Command("BEGIN IMMEDIATE;");
+        commit = Command("COMMIT;");
+        rollback = Command("ROLLBACK;");
+        stamp = Command(string.Create(CultureInfo.InvariantCulture, $"PRAGMA user_version = {fileId};"));
+        upsert = Command("INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) " +
+                         "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value;");
         // No declared parameter types: each value is bound as what it is (integer, real, text or null).
         keyParam = upsert.Parameters.Add(new SqliteParameter("$key", ""));
         kindParam = upsert.Parameters.Add(new SqliteParameter("$kind", 0));
         valueParam = upsert.Parameters.Add(new SqliteParameter("$value", DBNull.Value));
         upsert.Prepare();
+    }
+
+    private SqliteCommand Command(string sql)
+    {
+        var c = connection!.CreateCommand();
+        c.CommandText = sql;
+        return c;
     }
 
     private string Scalar(string sql)
@@ -279,24 +559,24 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
 
     private void CloseConnection()
     {
-        upsert?.Dispose();
-        upsert = null;
+        foreach (var c in new[] { upsert, begin, commit, rollback, stamp }) c?.Dispose();
+        upsert = begin = commit = rollback = stamp = null;
         keyParam = kindParam = valueParam = null;
         connection?.Dispose();
         connection = null;
     }
 
-    /// <summary>Renames the file and its journal companions to a time-stamped name next to it;
-    /// returns the new name of the main file, or null when it could not be moved.</summary>
-    private string? MoveAside()
+    /// <summary>Renames the file (when <paramref name="withMain"/>) and its journal companions to a time-stamped
+    /// name next to it; returns the new name of the main file, or null when they could not be moved.</summary>
+    private string? MoveAside(string why, bool withMain)
     {
         string stamp = clock().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string aside = $"{path}.corrupt-{stamp}";
-        for (int n = 2; Exists(aside); n++) aside = $"{path}.corrupt-{stamp}-{n}";
+        string aside = $"{path}.{why}-{stamp}";
+        for (int n = 2; Exists(aside); n++) aside = $"{path}.{why}-{stamp}-{n}";
         try
         {
-            if (File.Exists(path)) File.Move(path, aside);
-            foreach (string suffix in new[] { "-wal", "-shm" })
+            if (withMain && File.Exists(path)) File.Move(path, aside);
+            foreach (string suffix in new[] { "-wal", "-shm", "-journal" })
                 if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
             return aside;
         }
@@ -307,5 +587,6 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
         }
     }
 
-    private static bool Exists(string file) => File.Exists(file) || File.Exists(file + "-wal") || File.Exists(file + "-shm");
+    private static bool Exists(string file) =>
+        File.Exists(file) || File.Exists(file + "-wal") || File.Exists(file + "-shm") || File.Exists(file + "-journal");
 }

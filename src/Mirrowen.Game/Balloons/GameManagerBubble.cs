@@ -217,7 +217,7 @@ public sealed class GameManagerBubble : Behaviour
         LeveCompleteBloon?.SetActive(true);
         yield return new WaitForSeconds(4f);
         isComplete = true;
-        StoredProgress.Coins += score;
+        StoredProgress.AddCoins(score);
         yield return new WaitForSeconds(6f);
         Service?.ShowInterstitial();
         yield return new WaitForSeconds(2f);
@@ -272,7 +272,7 @@ public sealed class GameManagerBubble : Behaviour
     }
 
     /// <summary>Pays the score once more at each call; the completion screen hides its control after one press.</summary>
-    public void DoubleCoins() => StoredProgress.Coins += score;
+    public void DoubleCoins() => StoredProgress.AddCoins(score);
 
     public void WatchAdDoubleCoins() { }
 

@@ -115,7 +115,7 @@ public sealed class GameManagerBubbleArchery : Behaviour
     }
 
     /// <summary>Adds the mode's own score, which nothing raises, to "Coins"; the scene shows no control for it.</summary>
-    public void DoubleCoins() => StoredProgress.Coins += score;
+    public void DoubleCoins() => StoredProgress.AddCoins(score);
 
     public void WatchAdDoubleCoins() { }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mirrowen.Engine;
 using Mirrowen.Game.Engagement;
+using Mirrowen.Game.Menu.Localisation;
 using Mirrowen.Game.Shell;
 
 namespace Mirrowen.Game.Balloons;
@@ -266,7 +267,7 @@ public sealed class bowAndArrow : Behaviour
         rt.transform.position = transform.position;
         rt.name = "rt1";
         var label = rt.GetComponent<TextMesh>();
-        if (label is not null) label.text = "Bonus arrow";
+        if (label is not null) label.text = Phrasebook.Local("Bonus arrow");
     }
 
     private void resetGame()

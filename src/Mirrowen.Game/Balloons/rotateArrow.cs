@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mirrowen.Engine;
+using Mirrowen.Game.Menu.Localisation;
 using Random = Mirrowen.Engine.Random;
 
 namespace Mirrowen.Game.Balloons;
@@ -132,7 +133,7 @@ public sealed class rotateArrow : Behaviour
             rt.transform.position = struck.transform.position + new Vector3(-1f, 1f, 0f);
             rt.name = "rt";
             var text = rt.GetComponent<TextMesh>();
-            if (label is not null && text is not null) text.text = label;
+            if (label is not null && text is not null) text.text = Phrasebook.Local(label);
             else text?.SetNumber(award, "+");
         }
         Bow?.setPoints(award);

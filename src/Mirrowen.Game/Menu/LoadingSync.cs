@@ -10,6 +10,11 @@ namespace Mirrowen.Game.Menu;
 /// </summary>
 public sealed class LoadingSync : Behaviour
 {
+    /// <summary>The mode of a game scene opened directly, without the menu, as if it had been chosen there.</summary>
+    private static int modeWithoutMenu;
+
+    static LoadingSync() => StaticRegistry.Register(() => modeWithoutMenu = 0);
+
     public Image? fillerAsync;
     public float waitTime = 30f;
 
@@ -18,8 +23,17 @@ public sealed class LoadingSync : Behaviour
         if (fillerAsync is null) return;
         fillerAsync.fillAmount += 1f / waitTime * Time.deltaTime;
         if (fillerAsync.fillAmount != 1f) return;
-        int mode = MainMenu.instance?.Number ?? 0;
+        int mode = MainMenu.instance?.Number ?? modeWithoutMenu;
         if (mode == 1) SceneManager.LoadScene("GamePlay");
         if (mode == 3) SceneManager.LoadScene("BalloonArhcer");
     }
+
+    /// <summary>A scene opened directly (a tool for testing it) plays as if chosen from the menu: story mode for
+    /// "GamePlay", archery for "BalloonArhcer".</summary>
+    public static void OpenedDirectly(string scene) => modeWithoutMenu = scene switch
+    {
+        "GamePlay" => 1,
+        "BalloonArhcer" => 3,
+        _ => 0,
+    };
 }

@@ -61,27 +61,35 @@ public sealed class MainMenu : Behaviour
         Time.timeScale = 1f;
         if (StoredProgress.Start == 1)
         {
-            string today = LocalClock.WeekdayName;
-            if (today != StoredProgress.RewardDay)
+            var now = LocalClock.Now;
+            if (DailyCycle.Advances(now, StoredProgress.RewardDay, StoredProgress.RewardDate))
             {
-                int day = StoredProgress.Day + 1;
-                StoredProgress.Day = day > 6 ? 0 : day;
-                StoredProgress.RewardDay = today;
-                StoredProgress.Claim = 0;
+                PlayerPrefs.Batch(() =>
+                {
+                    int day = StoredProgress.Day + 1;
+                    StoredProgress.Day = day > 6 ? 0 : day;
+                    StoredProgress.RewardDay = now.DayOfWeek.ToString();
+                    StoredProgress.Claim = 0;
+                    StoredProgress.RewardDate = now.Date;
+                });
                 OpenDailyReward();
             }
         }
         else
         {
             ToonBabyMainMenu?.SetActive(false);
-            StoredProgress.UnlockLevel(0);
-            StoredProgress.Volume = 1f;
-            string quality = QualityPreset.ForMemory(SystemInfo.systemMemorySize);
-            StoredProgress.Quality = quality;
-            Debug.Log(quality);
-            StoredProgress.Start = 1;
+            PlayerPrefs.Batch(() =>
+            {
+                StoredProgress.UnlockLevel(0);
+                StoredProgress.Volume = 1f;
+                string quality = QualityPreset.ForMemory(SystemInfo.systemMemorySize);
+                StoredProgress.Quality = quality;
+                Debug.Log(quality);
+                StoredProgress.Start = 1;
+            });
             OpenDailyReward();
         }
+        SpinWheel.GiveBackUnfinishedSpin();
         AudioListener.volume = StoredProgress.Volume;
         SetQuality();
         StartCoroutine(SpinStatus());
@@ -118,8 +126,10 @@ public sealed class MainMenu : Behaviour
         int spins = StoredProgress.Spin;
         if (timeLeft is not null)
         {
-            float remaining = lastSpin - t + SpinCountdown.CooldownSeconds;
-            timeLeft.text = t - lastSpin <= 0f || spins >= 1 || remaining <= 0f ? "Available" : SpinCountdown.Format(remaining);
+            var stamp = StoredProgress.TimeSpinStamp;
+            float remaining = SpinCountdown.Remaining(now, lastSpin, stamp);
+            bool turnedOver = t - lastSpin <= 0f && !SpinCountdown.ClockMovedBack(now, stamp);
+            timeLeft.text = turnedOver || spins >= 1 || remaining <= 0f ? "Available" : SpinCountdown.Format(remaining);
         }
         ShowSpins(spins);
     }
@@ -202,9 +212,12 @@ public sealed class MainMenu : Behaviour
             notEnoughPanelLevel?.SetActive(true);
             return;
         }
-        StoredProgress.Coins = coins - price;
-        StoredProgress.UnlockLevel(levelIndex);
-        StoredProgress.Level = levelIndex;
+        PlayerPrefs.Batch(() =>
+        {
+            StoredProgress.Coins = coins - price;
+            StoredProgress.UnlockLevel(levelIndex);
+            StoredProgress.Level = levelIndex;
+        });
         UpdateText();
         UnlockLevel();
     }
@@ -221,8 +234,11 @@ public sealed class MainMenu : Behaviour
     /// <summary>Grants the ad unlock of the offered level (reward code "UnlockLevel").</summary>
     public void RewardUnlockLevel()
     {
-        StoredProgress.UnlockLevel(levelIndex);
-        StoredProgress.Level = levelIndex;
+        PlayerPrefs.Batch(() =>
+        {
+            StoredProgress.UnlockLevel(levelIndex);
+            StoredProgress.Level = levelIndex;
+        });
         UnlockLevel();
         notEnoughPanelLevel?.SetActive(false);
         // As after a purchase, the offer closes onto the list, which shows the level unlocked and selected.
@@ -274,7 +290,7 @@ public sealed class MainMenu : Behaviour
 
     public void RewardCoins()
     {
-        StoredProgress.Coins = StoredProgress.Coins + 500;
+        StoredProgress.AddCoins(500);
         UpdateText();
     }
 

@@ -88,13 +88,21 @@ public sealed class RewardSystem : Behaviour
     public void Claim()
     {
         int reward = TodayReward;
-        int coins = StoredProgress.Coins + reward;
-        StoredProgress.Coins = coins;
+        var now = LocalClock.Now;
+        int coins = 0;
+        PlayerPrefs.Batch(() =>
+        {
+            coins = StoredProgress.AddCoins(reward);
+            if (DailyCycle.ClaimMovesTheDay(now, StoredProgress.RewardDate))
+            {
+                StoredProgress.RewardDay = now.DayOfWeek.ToString();
+                StoredProgress.RewardDate = now.Date;
+            }
+            StoredProgress.Claim = 1;
+        });
         congratesText?.SetNumber(reward);
         ShowCoins(coins);
         congratesPanel?.SetActive(true);
-        StoredProgress.RewardDay = LocalClock.WeekdayName;
-        StoredProgress.Claim = 1;
     }
 
     /// <summary>Offers a rewarded video that pays today's reward again (reward code "DailyReward2x").</summary>
@@ -108,8 +116,7 @@ public sealed class RewardSystem : Behaviour
     public void RewardDoubleCoins()
     {
         int reward = TodayReward;
-        int coins = StoredProgress.Coins + reward;
-        StoredProgress.Coins = coins;
+        int coins = StoredProgress.AddCoins(reward);
         ShowCoins(coins);
         congratesText?.SetNumber(reward * 2);
     }

@@ -86,9 +86,16 @@ public sealed class SpinWheel : Behaviour
         spinAmount = Engine.Random.Range(15, 30);
         isSpinWheel = true;
         isGetSpin = false;
-        StoredProgress.TimeSpin = (float)time.TimeOfDay.TotalSeconds;
-        int spins = StoredProgress.Spin - 1;
-        StoredProgress.Spin = spins;
+        int spins = 0;
+        // Taking the spin and marking it as turning are one commit; the prize clears the mark, and a start
+        // that still finds it (the game was killed or closed mid-turn) gives the spin back.
+        PlayerPrefs.Batch(() =>
+        {
+            StoredProgress.TimeSpin = (float)time.TimeOfDay.TotalSeconds;
+            StoredProgress.TimeSpinStamp = time;
+            spins = StoredProgress.AddSpins(-1);
+            StoredProgress.SpinTurning = 1;
+        });
         ShowSpins(spins);
         timeMainText?.SetActive(false);
         SetSpinInteractable(false);
@@ -102,7 +109,11 @@ public sealed class SpinWheel : Behaviour
     public void SpinWheelCheck(int amount)
     {
         spinReward = amount;
-        StoredProgress.Coins = StoredProgress.Coins + amount;
+        PlayerPrefs.Batch(() =>
+        {
+            StoredProgress.AddCoins(amount);
+            StoredProgress.SpinTurning = 0;
+        });
         congrateMsg?.SetNumber(amount);
         congratePanel?.SetActive(true);
         ShowCoins();
@@ -145,7 +156,7 @@ public sealed class SpinWheel : Behaviour
     /// <summary>Pays the last prize once more ("DoubleCoinsSpin").</summary>
     public void RewardCoins()
     {
-        StoredProgress.Coins = StoredProgress.Coins + spinReward;
+        StoredProgress.AddCoins(spinReward);
         ShowCoins();
         congrateMsg?.SetNumber(spinReward * 2);
     }
@@ -155,6 +166,18 @@ public sealed class SpinWheel : Behaviour
     {
         GrantSpin();
         timeMainText?.SetActive(false);
+    }
+
+    /// <summary>Gives back a spin that was taken but never paid, because the game ended while the wheel turned.</summary>
+    public static void GiveBackUnfinishedSpin()
+    {
+        if (StoredProgress.SpinTurning == 0) return;
+        PlayerPrefs.Batch(() =>
+        {
+            StoredProgress.AddSpins(1);
+            StoredProgress.SpinTurning = 0;
+        });
+        Debug.Log("A spin that was still turning when the game ended was given back");
     }
 
     private void StartStatus()
@@ -174,8 +197,21 @@ public sealed class SpinWheel : Behaviour
         time = LocalClock.Now;
         float t = (float)time.TimeOfDay.TotalSeconds;
         float lastSpin = StoredProgress.TimeSpin;
+        var stamp = StoredProgress.TimeSpinStamp;
+        bool movedBack = SpinCountdown.ClockMovedBack(time, stamp);
+        if (movedBack)
+        {
+            // The clock reads earlier than the last spin: the hour starts again from now, no spin is granted.
+            lastSpin = t;
+            stamp = time;
+            PlayerPrefs.Batch(() =>
+            {
+                StoredProgress.TimeSpin = t;
+                StoredProgress.TimeSpinStamp = time;
+            });
+        }
         bool goOn = true;
-        if (t - lastSpin <= 0f && !isGetSpin)
+        if (t - lastSpin <= 0f && !isGetSpin && !movedBack)
         {
             // The time of day is back below the last spin's: the day has turned over since.
             isGetSpin = true;
@@ -186,7 +222,7 @@ public sealed class SpinWheel : Behaviour
         else if (StoredProgress.Spin != 0) goOn = false;
         else
         {
-            float remaining = lastSpin - t + SpinCountdown.CooldownSeconds;
+            float remaining = SpinCountdown.Remaining(time, lastSpin, stamp);
             if (remaining > 0f)
             {
                 if (timeLeft is not null) timeLeft.text = SpinCountdown.Format(remaining);
@@ -207,8 +243,7 @@ public sealed class SpinWheel : Behaviour
     {
         spinButton?.SetActive(true);
         otherPanel?.SetActive(false);
-        int spins = StoredProgress.Spin + 1;
-        StoredProgress.Spin = spins;
+        int spins = StoredProgress.AddSpins(1);
         ShowSpins(spins);
         ShowOnMenu();
     }

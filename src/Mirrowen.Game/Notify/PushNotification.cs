@@ -1,4 +1,5 @@
 using Mirrowen.Engine;
+using Mirrowen.Game.Menu.Localisation;
 using Mirrowen.Platform.Notifications;
 
 namespace Mirrowen.Game.Notify;
@@ -30,7 +31,7 @@ public sealed class PushNotification : Behaviour
         int hours = Engine.Random.Range(4, 6);
         // The upper bound leaves the last text out of the draw; with one text the draw gives 0.
         int index = Engine.Random.Range(0, notificationText.Length - 1);
-        LocalNotifications.Current.SendNotification(Application.productName, notificationText[index], new TimeSpan(hours, 0, 0),
+        LocalNotifications.Current.SendNotification(Application.productName, Phrasebook.Local(notificationText[index]), new TimeSpan(hours, 0, 0),
             SmallIcon, LargeIcon, CustomData);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mirrowen.Engine;
 using Mirrowen.Game.Art;
 using Mirrowen.Game.Menu;
+using Mirrowen.Game.Menu.Localisation;
 
 namespace Mirrowen.Game.Scenes;
 
@@ -343,17 +344,17 @@ public static class MainMenuScene
 
     private static GameObject SettingsPanel(MainMenu menu, GameObject overlay, List<Button> closers)
     {
-        var size = new Vector2(760, 480);
+        var size = new Vector2(760, 560);
         var panel = Dialog(overlay, "SettingsPanel", "Settings", size);
         var box = Box(panel);
         var settings = panel.AddComponent<Settings>();
-        Ui.Label(box, "VolumeLabel", "Volume", 30, Navy, new Vector2(-250, -110), new Vector2(200, 50), TextAnchor.MiddleLeft, bold: true);
-        settings.volumeSlider = Ui.Slider(box, "VolumeSlider", Palette.Disabled, Orange, Palette.AccentOrangeDark, new Vector2(40, -110), new Vector2(380, 30), settings.UpdateVolume,
+        Ui.Label(box, "VolumeLabel", "Volume", 30, Navy, new Vector2(-250, -150), new Vector2(200, 50), TextAnchor.MiddleLeft, bold: true);
+        settings.volumeSlider = Ui.Slider(box, "VolumeSlider", Palette.Disabled, Orange, Palette.AccentOrangeDark, new Vector2(40, -150), new Vector2(380, 30), settings.UpdateVolume,
             Sprites.BarBackground, Sprites.BarFill, Sprites.Circle);
-        settings.percentageText = Ui.Label(box, "VolumePercentText", "100", 30, Navy, new Vector2(285, -110), new Vector2(90, 50), TextAnchor.MiddleRight, bold: true);
-        Ui.Label(box, "VolumePercentSign", "%", 30, Navy, new Vector2(340, -110), new Vector2(30, 50), bold: true);
+        settings.percentageText = Ui.Label(box, "VolumePercentText", "100", 30, Navy, new Vector2(285, -150), new Vector2(90, 50), TextAnchor.MiddleRight, bold: true);
+        Ui.Label(box, "VolumePercentSign", "%", 30, Navy, new Vector2(340, -150), new Vector2(30, 50), bold: true);
 
-        Ui.Label(box, "QualityLabel", "Graphics", 30, Navy, new Vector2(-250, -20), new Vector2(200, 50), TextAnchor.MiddleLeft, bold: true);
+        Ui.Label(box, "QualityLabel", "Graphics", 30, Navy, new Vector2(-250, -70), new Vector2(200, 50), TextAnchor.MiddleLeft, bold: true);
         var on = Ui.Tinted(Sprites.Button, Orange);
         var off = Ui.Tinted(Sprites.Button, Palette.Disabled);
         settings.lowHiglight = settings.mediumHilight = settings.highHilight = on;
@@ -361,13 +362,46 @@ public static class MainMenuScene
         settings.lowQualityText = QualityButton(menu, box, "LowQualityButton", "Low", -210, off, settings.LowQuality);
         settings.mediumQualityText = QualityButton(menu, box, "MediumQualityButton", "Medium", 0, off, settings.MediumQuality);
         settings.highQualityText = QualityButton(menu, box, "HighQualityButton", "High", 210, off, settings.HighQuality);
-        closers.Add(Control(menu, box, "SettingsCloseButton", Green, new Vector2(0, 170), new Vector2(220, 70), "Done", 34, () => panel.SetActive(false)));
+
+        Ui.Label(box, "LanguageLabel", "Language", 30, Navy, new Vector2(-250, 100), new Vector2(200, 50), TextAnchor.MiddleLeft, bold: true);
+        var picker = panel.AddComponent<LanguagePicker>();
+        var row = Control(menu, box, "LanguageButton", Palette.SkyDeep, new Vector2(100, 100), new Vector2(400, 70), Languages.NativeNames[0], 34, picker.Open);
+        picker.currentName = row.GetComponentInChildren<Text>(includeInactive: true);
+        closers.Add(Control(menu, box, "SettingsCloseButton", Green, new Vector2(0, 210), new Vector2(220, 70), "Done", 34, () => panel.SetActive(false)));
+        LanguageList(menu, overlay, closers, picker);
         return panel;
+    }
+
+    /// <summary>The nine languages, each by its own name, three to a row.</summary>
+    private static void LanguageList(MainMenu menu, GameObject overlay, List<Button> closers, LanguagePicker picker)
+    {
+        var size = new Vector2(820, 480);
+        var panel = Dialog(overlay, "LanguagePanel", "Language", size);
+        var box = Box(panel);
+        picker.list = panel;
+        picker.chosenLook = Ui.Tinted(Sprites.Button, Orange);
+        picker.plainLook = Ui.Tinted(Sprites.Button, Palette.PanelWhite);
+        picker.choices = new Image[Languages.Count];
+        picker.suggestionMarks = new GameObject[Languages.Count];
+        for (int i = 0; i < Languages.Count; i++)
+        {
+            int language = i;
+            var position = new Vector2(-250 + 250 * (i % 3), -70 + 110 * (i / 3));
+            var choice = Control(menu, box, "LanguageChoice" + Languages.StoredNames[i], Color.white, position, new Vector2(230, 80),
+                Languages.NativeNames[i], 30, () => picker.Choose(language));
+            choice.GetComponentInChildren<Text>(includeInactive: true)!.color = Navy;
+            picker.choices[i] = choice.GetComponent<Image>()!;
+            var mark = Ui.Panel(choice.gameObject, "LanguageSuggested" + Languages.StoredNames[i], Sprites.Button, Gold, new Vector2(70, -40), new Vector2(110, 26));
+            mark.GetComponent<Image>()!.raycastTarget = false;
+            Ui.Label(mark, "LanguageSuggestedText" + Languages.StoredNames[i], "suggested", 17, Navy, Vector2.Zero, new Vector2(104, 24), bold: true);
+            picker.suggestionMarks[i] = mark;
+        }
+        closers.Add(CloseCorner(menu, box, "LanguageCloseButton", panel, size));
     }
 
     private static Image QualityButton(MainMenu menu, GameObject box, string name, string caption, float x, Sprite look, Action choose)
     {
-        var b = Control(menu, box, name, Color.white, new Vector2(x, 60), new Vector2(190, 74), caption, 32, choose);
+        var b = Control(menu, box, name, Color.white, new Vector2(x, 10), new Vector2(190, 74), caption, 32, choose);
         var img = b.GetComponent<Image>()!;
         img.sprite = look;
         return img;

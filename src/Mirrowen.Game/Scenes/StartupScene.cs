@@ -68,6 +68,17 @@ public static class StartupScene
         service.ANDROID_RewardedInterstitialId0 = "mirrowen-rewarded-interstitial-0";
         service.ANDROID_RewardedInterstitialId1 = "mirrowen-rewarded-interstitial-1";
         service.ANDROID_RewardedInterstitialId2 = "mirrowen-rewarded-interstitial-2";
+        SaveNotice(canvas);
+    }
+
+    /// <summary>The once-a-run notice that progress cannot be saved, dropped in at the top of every screen.</summary>
+    private static void SaveNotice(GameObject canvas)
+    {
+        var card = Ui.Card(canvas, "SaveProblemNotice", Palette.TextDark, new Vector2(0, 64), new Vector2(780, 108), Ui.Top, active: false);
+        card.GetComponent<Image>()!.raycastTarget = false; // the screen below stays usable
+        Ui.Label(card, "SaveProblemTitle", "Progress cannot be saved this time", 34, Color.white, new Vector2(0, -18), new Vector2(740, 46), bold: true);
+        Ui.Label(card, "SaveProblemText", "You can play, but coins and levels will be lost when the game closes.", 23, Color.white, new Vector2(0, 24), new Vector2(740, 36));
+        canvas.AddComponent<SaveProblemNotice>().notice = card;
     }
 
     private static void LoadingScreen(GameObject privacyCanvas)

@@ -197,5 +197,6 @@ public static class Ui
         t.color = color;
         t.alignment = align;
         t.bold = bold;
+        t.gameObject.AddComponent<Menu.LanguageHelper>();
     }
 }

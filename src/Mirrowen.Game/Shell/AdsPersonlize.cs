@@ -32,6 +32,7 @@ public sealed class AdsPersonlize : Behaviour
     static AdsPersonlize() => StaticRegistry.Register(() => mainMenuCallingCounterl = false);
 
     private string RateKey => StoredProgress.RateUsKey(gameTitle);
+    private bool loadRequested;
 
     protected override void Start()
     {
@@ -45,6 +46,9 @@ public sealed class AdsPersonlize : Behaviour
         }
         else AdPanel?.SetActive(false);
         AlreadyRateUsDoneOrNot();
+        // Neither the consent panel nor the rating prompt is up, so nothing would ever lead on: go on to the
+        // menu as after a choice.
+        if (policy != 0 && !loadRequested && rateUsPanel is not { activeSelf: true }) RequestMainMenu();
     }
 
     public void AlreadyRateUsDoneOrNot()
@@ -88,10 +92,13 @@ public sealed class AdsPersonlize : Behaviour
 
     public void Continue()
     {
-        StoredProgress.Npa = npaTempValue;
-        gameObject.SetActive(false);
-        StoredProgress.PolicyCheck = 1;
-        StoredProgress.YesPrivacy = 1;
+        PlayerPrefs.Batch(() =>
+        {
+            StoredProgress.Npa = npaTempValue;
+            gameObject.SetActive(false);
+            StoredProgress.PolicyCheck = 1;
+            StoredProgress.YesPrivacy = 1;
+        });
         RequestMainMenu();
     }
 
@@ -134,6 +141,7 @@ public sealed class AdsPersonlize : Behaviour
 
     private void RequestMainMenu()
     {
+        loadRequested = true;
         loadingBar?.SetActive(true);
         Invoke(LoadNextScene, 1f);
     }

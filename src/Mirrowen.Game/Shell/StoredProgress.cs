@@ -48,6 +48,9 @@ public static class StoredProgress
 
     public static int Coins { get => PlayerPrefs.GetInt("Coins"); set => PlayerPrefs.SetInt("Coins", value); }
 
+    /// <summary>Adds to "Coins", stopping at the ends of the 32-bit range rather than wrapping; returns the new balance.</summary>
+    public static int AddCoins(int amount) => Coins = Saturated(Coins, amount);
+
     /// <summary>The story level (0 to 15) highlighted in the list and played next.</summary>
     public static int Level { get => PlayerPrefs.GetInt(LevelPrefix); set => PlayerPrefs.SetInt(LevelPrefix, value); }
 
@@ -72,6 +75,9 @@ public static class StoredProgress
     public static int Claim { get => PlayerPrefs.GetInt("Claim"); set => PlayerPrefs.SetInt("Claim", value); }
 
     public static int Spin { get => PlayerPrefs.GetInt("Spin"); set => PlayerPrefs.SetInt("Spin", value); }
+
+    /// <summary>Adds to "Spin" without wrapping; returns the new count.</summary>
+    public static int AddSpins(int amount) => Spin = Saturated(Spin, amount);
 
     /// <summary>Seconds since local midnight of the last spin.</summary>
     public static float TimeSpin { get => PlayerPrefs.GetFloat("TimeSpin"); set => PlayerPrefs.SetFloat("TimeSpin", value); }
@@ -109,4 +115,33 @@ public static class StoredProgress
     public static int GetAdSlot(int slot) => PlayerPrefs.GetInt(AdSlotKey(slot));
 
     public static void SetAdSlot(int slot, int value) => PlayerPrefs.SetInt(AdSlotKey(slot), value);
+
+    // Calendar guards beside the weekday and time-of-day keys
+
+    private const string DateFormat = "yyyy-MM-dd";
+    private const string DateTimeFormat = "yyyy-MM-dd HH:mm:ss";
+
+    /// <summary>Local calendar date of the daily cycle's last turnover or claim, beside "RewardDay"; null when
+    /// absent or unreadable.</summary>
+    public static DateTime? RewardDate
+    {
+        get => Parse(PlayerPrefs.GetString("RewardDate"), DateFormat);
+        set => PlayerPrefs.SetString("RewardDate", value?.ToString(DateFormat, CultureInfo.InvariantCulture) ?? "");
+    }
+
+    /// <summary>Local date and time of the last spin, beside "TimeSpin" (which keeps only the time of day);
+    /// null when absent or unreadable.</summary>
+    public static DateTime? TimeSpinStamp
+    {
+        get => Parse(PlayerPrefs.GetString("TimeSpinStamp"), DateTimeFormat);
+        set => PlayerPrefs.SetString("TimeSpinStamp", value?.ToString(DateTimeFormat, CultureInfo.InvariantCulture) ?? "");
+    }
+
+    /// <summary>1 from the moment a spin is taken until its prize is paid; a start that finds it set gives the spin back.</summary>
+    public static int SpinTurning { get => PlayerPrefs.GetInt("SpinTurning"); set => PlayerPrefs.SetInt("SpinTurning", value); }
+
+    private static DateTime? Parse(string text, string format) =>
+        DateTime.TryParseExact(text, format, CultureInfo.InvariantCulture, DateTimeStyles.None, out var d) ? d : null;
+
+    private static int Saturated(int value, int amount) => (int)Math.Clamp((long)value + amount, int.MinValue, int.MaxValue);
 }

@@ -130,10 +130,14 @@ public sealed class GameManager : Behaviour
         levelCompleted?.SetActive(true);
         controls?.SetActive(false);
         int level = StoredProgress.Level;
-        StoredProgress.UnlockLevel(level + 1);
+        // The unlock and the coins are one commit: a kill between them must not cost either.
+        PlayerPrefs.Batch(() =>
+        {
+            StoredProgress.UnlockLevel(level + 1);
+            StoredProgress.AddCoins(At(levelCoins, StoredProgress.Level));
+        });
         isComplete = true;
         if (completeCoinsText is not null) completeCoinsText.text = Text(At(levelCoins, currentLevelNo));
-        StoredProgress.Coins += At(levelCoins, StoredProgress.Level);
         foreach (var s in Babysounds) s.Pause();
         if (!StoredProgress.IsInAppReviewDone) Service?.ShowTheReview();
         Service?.ShowInterstitial();
@@ -145,7 +149,7 @@ public sealed class GameManager : Behaviour
         if (left) return;
         levelCompletedFinal?.SetActive(true);
         controls?.SetActive(false);
-        StoredProgress.Coins += At(levelCoins, StoredProgress.Level);
+        StoredProgress.AddCoins(At(levelCoins, StoredProgress.Level));
     }
 
     public void LevelFailed()
@@ -189,9 +193,12 @@ public sealed class GameManager : Behaviour
 
     private void GoNext()
     {
-        StoredProgress.Level += 1;
-        loading?.SetActive(true);
-        if (StoredProgress.Level == 16) StoredProgress.Level = 0;
+        PlayerPrefs.Batch(() =>
+        {
+            StoredProgress.Level += 1;
+            loading?.SetActive(true);
+            if (StoredProgress.Level == 16) StoredProgress.Level = 0;
+        });
         loading?.SetActive(true);
     }
 
@@ -281,7 +288,7 @@ public sealed class GameManager : Behaviour
     public void DoubleCoins()
     {
         int coins = At(levelCoins, StoredProgress.Level);
-        StoredProgress.Coins += coins;
+        StoredProgress.AddCoins(coins);
         if (completeCoinsText is not null) completeCoinsText.text = Text(coins * 2);
     }
 

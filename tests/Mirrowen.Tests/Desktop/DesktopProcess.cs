@@ -15,7 +15,25 @@ internal static class DesktopProcess
         return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? null : "display";
     }
 
-    public static (int exit, string stdout, string stderr) Run(IEnumerable<string> args, bool window, TimeSpan timeout)
+    /// <summary>Runs the game to its end. <paramref name="environment"/> sets variables of the child (a null
+    /// value removes one).</summary>
+    public static (int exit, string stdout, string stderr) Run(IEnumerable<string> args, bool window, TimeSpan timeout,
+        IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        using var p = Start(args, window, environment);
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the desktop executable did not finish within {timeout.TotalSeconds} s");
+        }
+        p.WaitForExit();
+        return (p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>Starts the game and leaves it running; the caller ends it.</summary>
+    public static Process Start(IEnumerable<string> args, bool window, IReadOnlyDictionary<string, string?>? environment = null)
     {
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var info = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
@@ -27,16 +45,12 @@ internal static class DesktopProcess
         else info.FileName = dotnet;
         info.ArgumentList.Add(Executable);
         foreach (var a in args) info.ArgumentList.Add(a);
-        using var p = Process.Start(info) ?? throw new InvalidOperationException("could not start the desktop executable");
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeout))
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the desktop executable did not finish within {timeout.TotalSeconds} s");
+            if (value is null) info.Environment.Remove(name);
+            else info.Environment[name] = value;
         }
-        p.WaitForExit();
-        return (p.ExitCode, stdout.Result, stderr.Result);
+        return Process.Start(info) ?? throw new InvalidOperationException("could not start the desktop executable");
     }
 
     private static bool OnPath(string tool)

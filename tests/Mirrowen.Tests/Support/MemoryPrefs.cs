@@ -14,4 +14,6 @@ public sealed class MemoryPrefs : IPrefsStore
     public void SetFloat(string key, float value) => values[key] = value;
     public void SetString(string key, string value) => values[key] = value;
     public bool HasKey(string key) => values.ContainsKey(key);
+    public void Batch(Action writes) => writes();
+    public string? SaveProblem => null;
 }

@@ -41,6 +41,15 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
+    public void InABoxAWordTooWideShrinksTheTextRatherThanBeingCut()
+    {
+        layout.Layout("abcdefghijkl", mono, 10f, 55f, 40f);
+        Assert.Equal(1, layout.LineCount);
+        Assert.True(layout.Size < 10f);
+        Assert.True(layout.Lines[0].Width <= 55.01f);
+    }
+
+    [Fact]
     public void NeverShrinksBelowTheSmallestSize()
     {
         layout.Layout(string.Join(' ', Enumerable.Repeat("word", 200)), mono, 30f, 100f, 10f);

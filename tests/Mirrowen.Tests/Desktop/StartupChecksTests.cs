@@ -1,0 +1,125 @@
+using System.Diagnostics;
+using Mirrowen.Desktop;
+using Mirrowen.Tests.Support;
+
+namespace Mirrowen.Tests.Desktop;
+
+/// <summary>What the host checks before it opens anything: the data folder, the display, and that no other
+/// copy of the game plays on the same data.</summary>
+public sealed class StartupChecksTests : IDisposable
+{
+    private readonly TempFolder temp = new();
+
+    public void Dispose() => temp.Dispose();
+
+    private static string? NoVariable(string name) => null;
+
+    [SkippableTheory]
+    [InlineData("a file", "--data-dir {0} is a file, not a folder")]
+    [InlineData("under a file", "--data-dir {0} cannot be used (")]
+    [InlineData("a folder holding a pipe", "the preference file {0}/prefs.db is not a regular file; move it away or use another --data-dir")]
+    [InlineData("a folder holding a folder for the file", "the preference file {0}/prefs.db is not a regular file; move it away or use another --data-dir")]
+    public void AnUnusableDataFolderIsRefusedWithTheReason(string kind, string reason)
+    {
+        string dir = Unusable(kind);
+        string? why = DesktopStorage.Refusal(dir, NoVariable);
+        Assert.NotNull(why);
+        Assert.StartsWith(string.Format(reason, dir), why);
+    }
+
+    [Fact]
+    public void AUsableDataFolderIsMadeAndAccepted()
+    {
+        string dir = temp.File("new/deeper");
+        Assert.Null(DesktopStorage.Refusal(dir, NoVariable));
+        Assert.True(Directory.Exists(dir));
+        Assert.Null(DesktopStorage.Refusal(null, name => name == "HOME" ? temp.Path : null));
+    }
+
+    [SkippableFact]
+    public void TheGameSaysWhyAndExitsWithStatusTwoOnAnUnusableDataFolder()
+    {
+        foreach (var kind in new[] { "a file", "a folder holding a pipe" })
+        {
+            string dir = Unusable(kind);
+            var run = Task.Run(() => DesktopProcess.Run(new[] { "--data-dir", dir, "--frames", "1" }, window: false, TimeSpan.FromMinutes(1)));
+            Assert.True(run.Wait(TimeSpan.FromMinutes(1)), kind + ": the game hung");
+            var (exit, _, stderr) = run.Result;
+            Assert.Equal(2, exit);
+            Assert.StartsWith("Mirrowen: ", stderr);
+            Assert.Contains(dir, stderr);
+        }
+    }
+
+    private string Unusable(string kind)
+    {
+        switch (kind)
+        {
+            case "a file":
+                string f = temp.File("data-file");
+                File.WriteAllText(f, "x");
+                return f;
+            case "under a file":
+                string blocker = temp.File("blocker");
+                File.WriteAllText(blocker, "x");
+                return Path.Combine(blocker, "data");
+            case "a folder holding a pipe":
+                Skip.IfNot(OperatingSystem.IsLinux(), "pipes are made with mkfifo");
+                string withPipe = temp.File("with-pipe");
+                Directory.CreateDirectory(withPipe);
+                using (var mk = Process.Start("mkfifo", Path.Combine(withPipe, "prefs.db"))) mk.WaitForExit();
+                return withPipe;
+            default:
+                string withFolder = temp.File("with-folder");
+                Directory.CreateDirectory(Path.Combine(withFolder, "prefs.db"));
+                return withFolder;
+        }
+    }
+
+    [Theory]
+    [InlineData(null, "DISPLAY is not set")]
+    [InlineData(":987", "the display :987 cannot be opened")]
+    public void WithoutADisplayTheGameSaysSoAndExitsWithStatusOne(string? display, string reason)
+    {
+        var (exit, stdout, stderr) = DesktopProcess.Run(new[] { "--data-dir", temp.File("data"), "--frames", "1" }, window: false, TimeSpan.FromMinutes(1),
+            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
+        Assert.True(exit == 1, $"exit {exit}\n{stdout}\n{stderr}");
+        Assert.EndsWith($"Mirrowen: no display to open the window on ({reason}); set DISPLAY, or run the game under xvfb-run\n", stderr);
+    }
+
+    [SkippableFact]
+    public void ASecondCopyOnTheSameDataFolderSaysTheGameIsRunningAndExitsWithStatusOne()
+    {
+        if (DesktopProcess.DisplayKind() is null)
+        {
+            Assert.False(Environment.GetEnvironmentVariable("MIRROWEN_REQUIRE_DISPLAY") == "1",
+                "MIRROWEN_REQUIRE_DISPLAY=1 but there is neither xvfb-run nor a DISPLAY");
+            Skip.If(true, "no display here: neither xvfb-run nor DISPLAY");
+        }
+        string data = temp.File("data");
+        using var first = DesktopProcess.Start(new[] { "--data-dir", data }, window: true);
+        first.ErrorDataReceived += (_, _) => { }; // keeps its output flowing, so it never blocks on a full pipe
+        first.OutputDataReceived += (_, _) => { };
+        first.BeginErrorReadLine();
+        first.BeginOutputReadLine();
+        try
+        {
+            // The first copy has its store open once its log file exists.
+            var until = DateTime.UtcNow.AddMinutes(1);
+            while (!File.Exists(Path.Combine(data, "mirrowen.log")) && DateTime.UtcNow < until && !first.HasExited) Thread.Sleep(100);
+            Assert.False(first.HasExited, "the first copy ended early");
+
+            var (exit, _, stderr) = DesktopProcess.Run(new[] { "--data-dir", data, "--frames", "1" }, window: true, TimeSpan.FromMinutes(1));
+            Assert.Equal(1, exit);
+            Assert.Contains($"Mirrowen: the game is already running on the data folder {data}\n", stderr);
+        }
+        finally
+        {
+            first.Kill(entireProcessTree: true);
+            first.WaitForExit();
+        }
+        // Once the first copy is gone, the folder is free again.
+        var (again, _, err) = DesktopProcess.Run(new[] { "--data-dir", data, "--frames", "1" }, window: true, TimeSpan.FromMinutes(1));
+        Assert.True(again == 0, err);
+    }
+}

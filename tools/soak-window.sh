@@ -1,0 +1,147 @@
+#!/usr/bin/env bash
+# Long run of the real window on a private virtual display: the menu and the town in turn, driven with
+# xdotool, while the game's resident memory is sampled. Not part of CI.
+#
+#   tools/soak-window.sh [MINUTES] [OUT_DIR]
+#
+# MINUTES defaults to 65 (five minutes of warm-up, then the hour that counts). OUT_DIR (default
+# /tmp/mirrowen-soak) receives rss.csv (seconds, resident KB, what the run was doing), the game's output
+# and a screenshot per phase. The summary line compares the resident size at the five-minute mark with the
+# last sample and with the largest sample after it.
+#
+# Needs Xvfb, xdotool and imagemagick's import. Set MIRROWEN_BIN to a built Mirrowen.Desktop.dll to use it
+# instead of building a Release copy.
+set -euo pipefail
+
+minutes=${1:-65}
+out=${2:-/tmp/mirrowen-soak}
+root=$(cd "$(dirname "$0")/.." && pwd)
+mkdir -p "$out"
+data="$out/data"
+rm -rf "$data"
+
+if [[ -z "${MIRROWEN_BIN:-}" ]]; then
+    dotnet build "$root/src/Mirrowen.Desktop" -c Release -o "$out/bin" -nologo -v q >"$out/build.log"
+    MIRROWEN_BIN="$out/bin/Mirrowen.Desktop.dll"
+fi
+
+# A free display number.
+display=90
+while [[ -e /tmp/.X11-unix/X$display || -e /tmp/.X$display-lock ]]; do display=$((display + 1)); done
+export DISPLAY=:$display
+Xvfb "$DISPLAY" -screen 0 1280x720x24 -nolisten tcp >"$out/xvfb.log" 2>&1 &
+xvfb=$!
+game=""
+cleanup() {
+    [[ -n "$game" ]] && kill "$game" 2>/dev/null || true
+    kill "$xvfb" 2>/dev/null || true
+}
+trap cleanup EXIT
+sleep 1
+
+dotnet "$MIRROWEN_BIN" --data-dir "$data" --scene MainMenu >"$out/game.log" 2>&1 &
+game=$!
+
+start=$(date +%s)
+deadline=$((start + minutes * 60))
+phase=start
+echo "seconds,rss_kb,phase" >"$out/rss.csv"
+
+rss() { awk '/^VmRSS:/ { print $2 }' "/proc/$game/status" 2>/dev/null || echo 0; }
+alive() { kill -0 "$game" 2>/dev/null; }
+sample() {
+    local kb
+    kb=$(rss)
+    ((kb > 0)) && echo "$(($(date +%s) - start)),$kb,$phase" >>"$out/rss.csv"
+    return 0
+}
+
+# Waits SECONDS while sampling every 10 s; returns 1 when the run is over or the game has gone.
+wait_for() {
+    local until=$(($(date +%s) + $1))
+    while (($(date +%s) < until)); do
+        alive || { echo "the game exited early, after $(($(date +%s) - start)) s" >&2; return 1; }
+        (($(date +%s) >= deadline)) && return 1
+        sample
+        local left=$((until - $(date +%s)))
+        sleep $((left < 10 ? (left > 0 ? left : 1) : 10))
+    done
+    return 0
+}
+
+# The window's input is sampled once a frame, so presses are held across a few frames.
+click() {
+    xdotool mousemove "$1" "$2"
+    sleep 0.2
+    xdotool mousedown 1
+    sleep 0.1
+    xdotool mouseup 1
+    sleep 0.5
+}
+
+key() {
+    xdotool keydown "$1"
+    sleep 0.1
+    xdotool keyup "$1"
+    sleep 0.5
+}
+
+# Holds an arrow key for SECONDS (the player walks), sampling meanwhile.
+walk() {
+    xdotool keydown "$1"
+    wait_for "$2" || { xdotool keyup "$1"; return 1; }
+    xdotool keyup "$1"
+}
+
+shot() { import -window root "$out/$1.png" 2>/dev/null || true; }
+
+wait_for 8 || exit 1
+window=$(xdotool search --name Mirrowen | head -1)
+xdotool windowfocus "$window" 2>/dev/null || true
+
+cycle=0
+while true; do
+    cycle=$((cycle + 1))
+    phase=menu
+    click 1120 130          # closes the daily reward panel of a new day, if it shows
+    click 605 52            # lucky spin panel
+    wait_for 20 || break
+    ((cycle == 1)) && shot spin
+    click 1130 98           # closes it
+    wait_for 60 || break
+    click 540 370           # story card
+    click 790 560           # play: the level list
+    click 220 265           # level 1
+    click 810 595           # play: the loading bar, then the town
+    phase=town
+    wait_for 8 || break
+    ((cycle == 1)) && shot town
+    for _ in 1 2 3; do
+        click 640 500       # "Let's go!" on the task panel
+        walk Up 15 || break 2
+        walk Left 10 || break 2
+        walk Right 10 || break 2
+        key Escape          # pause
+        click 640 420       # restart through the loading bar
+        wait_for 8 || break 2
+    done
+    click 640 500
+    walk Up 20 || break
+    key Escape
+    ((cycle == 1)) && shot paused
+    click 640 520           # home
+    wait_for 3 || break
+    ((cycle == 1)) && shot menu
+done
+
+sample
+awk -F, -v warm=300 '
+    NR == 1 { next }
+    $1 >= warm && base == "" { base = $2; at = $1 }
+    base != "" && $2 > peak { peak = $2 }
+    { last = $2; end = $1 }
+    END {
+        if (base == "") { print "run shorter than the five-minute warm-up; no figure"; exit 1 }
+        printf "resident at %d s: %.1f MB; at %d s: %.1f MB; growth %.1f MB (peak after warm-up %.1f MB, +%.1f MB) over %.1f min\n",
+            at, base / 1024, end, last / 1024, (last - base) / 1024, peak / 1024, (peak - base) / 1024, (end - at) / 60
+    }' "$out/rss.csv" | tee "$out/summary.txt"
