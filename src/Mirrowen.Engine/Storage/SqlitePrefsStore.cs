@@ -8,10 +8,12 @@ namespace Mirrowen.Engine;
 /// key's kind (int, float or string) and its value; a write with another kind replaces both, so a key
 /// always has exactly one kind, and a read naming another kind returns the reader's default (logged once).
 /// Keys and string values compare exactly (binary, case-sensitive).
-/// <para>Every write, or every <see cref="Batch"/> of writes, is one committed transaction in WAL mode with
-/// full sync, so it is on disk when the call returns, even if the process is killed straight after. All rows
-/// are read into memory when the store opens and reads are served from there (no allocation, no disk access);
-/// the file is only written to, and this process is its only writer.</para>
+/// <para>Every write, or every <see cref="Batch"/> of writes, is one committed transaction in WAL mode. When the
+/// call returns the commit is in the journal file, so it survives the process being killed straight after; the
+/// journal is synced to the disk only at checkpoints (synchronous=NORMAL), so a power cut or a crash of the
+/// machine may lose the last commits, never the file. A write costs the main thread no disk sync and no
+/// allocation. All rows are read into memory when the store opens and reads are served from there (no
+/// allocation, no disk access); the file is only written to, and this process is its only writer.</para>
 /// <para>The file is marked as the game's with SQLite's application id and a random id of its own, and each
 /// commit rewrites that header, so a journal that is not this file's is recognised before SQLite replays it
 /// (see <see cref="WalJournal"/>): it is moved aside to <c>prefs.db.foreign-yyyyMMdd-HHmmss-wal</c> and the
@@ -28,6 +30,7 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
     /// <summary>SQLite application id of the game's preference files: "MRWN".</summary>
     public const int ApplicationId = 0x4D52574E;
     private const int SqliteError = 1;
+    private const int BusyMilliseconds = 5000;
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
     // Untyped value column: no affinity, so "007" stays text.
@@ -47,8 +50,7 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
     private readonly List<Undo> undo = new();
     private readonly object gate = new();
     private SqliteConnection? connection;
-    private SqliteCommand? upsert, begin, commit, rollback, stamp;
-    private SqliteParameter? keyParam, kindParam, valueParam;
+    private SqliteStatement? upsert, begin, commit, rollback, stamp;
     private int fileId;
     private int batchDepth;
     private bool batchFailed;
@@ -120,12 +122,11 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
         }
     }
 
-    public void SetInt(string key, int value) => Write(key, new PrefsEntry(PrefsKind.Int, value, 0f, ""), value);
+    public void SetInt(string key, int value) => Write(key, new PrefsEntry(PrefsKind.Int, value, 0f, ""));
 
-    // SQLite turns NaN into NULL, and the driver refuses to bind it, so NaN is written as NULL and read back as NaN.
-    public void SetFloat(string key, float value) => Write(key, new PrefsEntry(PrefsKind.Float, 0, value, ""), float.IsNaN(value) ? DBNull.Value : (double)value);
+    public void SetFloat(string key, float value) => Write(key, new PrefsEntry(PrefsKind.Float, 0, value, ""));
 
-    public void SetString(string key, string value) => Write(key, new PrefsEntry(PrefsKind.String, 0, 0f, value), value);
+    public void SetString(string key, string value) => Write(key, new PrefsEntry(PrefsKind.String, 0, 0f, value));
 
     public void Batch(Action writes)
     {
@@ -193,7 +194,7 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
         }
     }
 
-    private void Write(string key, PrefsEntry entry, object dbValue)
+    private void Write(string key, PrefsEntry entry)
     {
         lock (gate)
         {
@@ -210,10 +211,17 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
             try
             {
                 if (batchDepth == 0) Begin();
-                keyParam!.Value = key;
-                kindParam!.Value = (int)entry.Kind;
-                valueParam!.Value = dbValue;
-                upsert.ExecuteNonQuery();
+                upsert.Bind(1, key);
+                upsert.Bind(2, (int)entry.Kind);
+                switch (entry.Kind)
+                {
+                    case PrefsKind.Int: upsert.Bind(3, entry.Int); break;
+                    // SQLite turns NaN into NULL, so NaN is written as NULL and read back as NaN.
+                    case PrefsKind.Float when float.IsNaN(entry.Float): upsert.BindNull(3); break;
+                    case PrefsKind.Float: upsert.Bind(3, (double)entry.Float); break;
+                    default: upsert.Bind(3, entry.String); break;
+                }
+                upsert.Run();
                 if (batchDepth == 0) Commit();
             }
             catch (SqliteException e)
@@ -285,7 +293,7 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
         _ => "a value that matches no kind (" + e.String + ")",
     };
 
-    private static void Run(SqliteCommand command) => command.ExecuteNonQuery();
+    private static void Run(SqliteStatement statement) => statement.Run();
 
     // --- opening ---
 
@@ -425,7 +433,7 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
             DataSource = immutable ? new Uri(path).AbsoluteUri + "?immutable=1" : path,
             Mode = mode,
             Pooling = false, // closing must release the file so a damaged one can be moved
-            DefaultTimeout = 5,
+            DefaultTimeout = BusyMilliseconds / 1000,
         };
         var c = new SqliteConnection(cs.ToString());
         try
@@ -490,7 +498,9 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
     private void PrepareWriting()
     {
         Scalar("PRAGMA journal_mode=WAL;");
-        Execute("PRAGMA synchronous=FULL;");
+        // A commit is in the journal file when the call returns, so a killed process loses nothing; the journal
+        // is synced to the disk at checkpoints only, so a power cut may lose the last few commits (never the file).
+        Execute("PRAGMA synchronous=NORMAL;");
         string layout = Scalar("SELECT sql FROM sqlite_schema WHERE type = 'table' AND name = 'prefs';");
         if (layout.Length == 0) Execute(TableSql);
         else if (layout != TableSql)
@@ -523,24 +533,16 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
             Execute($"PRAGMA user_version = {fileId};");
             Scalar("PRAGMA wal_checkpoint(TRUNCATE);");
         }
-        begin = Command("BEGIN IMMEDIATE;");
-        commit = Command("COMMIT;");
-        rollback = Command("ROLLBACK;");
-        stamp = Command(string.Create(CultureInfo.InvariantCulture, $"PRAGMA user_version = {fileId};"));
-        upsert = Command("INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) " +
-                         "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value;");
-        // No declared parameter types: each value is bound as what it is (integer, real, text or null).
-        keyParam = upsert.Parameters.Add(new SqliteParameter("$key", ""));
-        kindParam = upsert.Parameters.Add(new SqliteParameter("$kind", 0));
-        valueParam = upsert.Parameters.Add(new SqliteParameter("$value", DBNull.Value));
-        upsert.Prepare();
-    }
-
-    private SqliteCommand Command(string sql)
-    {
-        var c = connection!.CreateCommand();
-        c.CommandText = sql;
-        return c;
+        // The writes run as statements prepared once on SQLite itself, which waits out a busy file as the
+        // connection's commands do.
+        SQLitePCL.raw.sqlite3_busy_timeout(connection!.Handle, BusyMilliseconds);
+        begin = new SqliteStatement(connection, "BEGIN IMMEDIATE;");
+        commit = new SqliteStatement(connection, "COMMIT;");
+        rollback = new SqliteStatement(connection, "ROLLBACK;");
+        stamp = new SqliteStatement(connection, string.Create(CultureInfo.InvariantCulture, $"PRAGMA user_version = {fileId};"));
+        // Each value is bound as what it is (integer, real, text or null).
+        upsert = new SqliteStatement(connection, "INSERT INTO prefs (key, kind, value) VALUES (?1, ?2, ?3) " +
+                                                 "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value;");
     }
 
     private string Scalar(string sql)
@@ -561,7 +563,6 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
     {
         foreach (var c in new[] { upsert, begin, commit, rollback, stamp }) c?.Dispose();
         upsert = begin = commit = rollback = stamp = null;
-        keyParam = kindParam = valueParam = null;
         connection?.Dispose();
         connection = null;
     }

@@ -324,4 +324,29 @@ public sealed class SqlitePrefsStoreTests : IDisposable
         Assert.EndsWith("); preferences are kept for this run only", log.Lines[0]);
         Assert.Equal(new[] { blocker }, Directory.GetFiles(temp.Path));
     }
+    [Fact]
+    public void CommittedWritesAllocateNothingAndEachIsInTheFile()
+    {
+        string level = "Unlocked", other = "Locked";
+        using (var store = Open())
+        {
+            for (int i = 0; i < 20; i++) Writes(store, i, level, other);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 20; i < 520; i++) Writes(store, i, level, other);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        using var reopened = Open();
+        Assert.Equal(519, reopened.GetInt("Coins", 0));
+        Assert.Equal(519 * 0.5f, reopened.GetFloat("TimeSpin", 0f));
+        Assert.True(float.IsNaN(reopened.GetFloat("Odd", 0f)));
+        Assert.Equal(other, reopened.GetString("Level3", ""));
+    }
+
+    private static void Writes(SqlitePrefsStore store, int i, string a, string b)
+    {
+        store.SetInt("Coins", i);
+        store.SetFloat("TimeSpin", i * 0.5f);
+        store.SetFloat("Odd", float.NaN);
+        store.SetString("Level3", (i & 1) == 0 ? a : b);
+    }
 }
