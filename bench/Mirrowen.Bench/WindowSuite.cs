@@ -7,9 +7,9 @@ using Raylib_cs;
 namespace Mirrowen.Bench;
 
 /// <summary>Whole frames in a real window, drawn by the game's renderer with no frame cap: per scene and quality
-/// level, each against a plain Raylib program drawing the same frame (recorded from the game), the two run in
-/// alternate blocks so that a busy machine weighs on both alike; and the time from a cold boot to the first
-/// drawn menu frame.</summary>
+/// level, each against a plain Raylib program drawing the same frame (recorded from the game before each block),
+/// the two run in alternate blocks so that a busy machine weighs on both alike; the time from a cold boot to the
+/// first drawn menu frame; and the game executable's own launch times.</summary>
 internal static class WindowSuite
 {
     private static readonly int[] Levels = { 0, 3, 5 };
@@ -44,13 +44,15 @@ internal static class WindowSuite
                     renderer.ApplyQuality(level);
                     session.Draw = () => renderer.Draw(session.Runtime);
                     session.Play(300, null, Framed);
-                    renderer.RecordNextFrame(recording);
-                    session.Play(1, null, Framed);
                     var game = new FrameStats();
                     var reference = new FrameStats();
                     for (int done = 0; done < frames; done += Block)
                     {
                         session.Play(Block, game, Framed);
+                        // The scene moves on, so each block of the plain program draws the game's latest frame,
+                        // recorded in a frame that is not timed.
+                        renderer.RecordNextFrame(recording);
+                        session.Play(1, null, Framed);
                         for (int i = 0; i < Block; i++)
                         {
                             long began = Stopwatch.GetTimestamp();
