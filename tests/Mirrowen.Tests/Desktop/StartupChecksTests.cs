@@ -6,6 +6,8 @@ namespace Mirrowen.Tests.Desktop;
 
 /// <summary>What the host checks before it opens anything: the data folder, the display, and that no other
 /// copy of the game plays on the same data.</summary>
+// Virtual displays started side by side by xvfb-run -a can pick the same number; one window test at a time.
+[Collection("Desktop window")]
 public sealed class StartupChecksTests : IDisposable
 {
     private readonly TempFolder temp = new();

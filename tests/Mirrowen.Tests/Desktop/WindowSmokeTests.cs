@@ -4,6 +4,8 @@ namespace Mirrowen.Tests.Desktop;
 
 /// <summary>The real window: starts the game, draws 120 frames under a display and checks the saved picture
 /// shows the start-up scene. Skipped only where no display can be had, unless MIRROWEN_REQUIRE_DISPLAY=1.</summary>
+// Virtual displays started side by side by xvfb-run -a can pick the same number; one window test at a time.
+[Collection("Desktop window")]
 public sealed class WindowSmokeTests : IDisposable
 {
     private readonly string temp = Directory.CreateTempSubdirectory("mirrowen-smoke-").FullName;

@@ -40,14 +40,15 @@ public static class Shapes
         return go;
     }
 
-    /// <summary>Text on a wall, read from the front (local +Z side of a model faces the street).</summary>
+    /// <summary>Text on a wall, read from the front (local +Z side of a model faces the street), in the player's
+    /// language.</summary>
     public static TextMesh Sign(Transform parent, string text, Vector3 position, float size, Color color)
     {
         var go = new GameObject("Sign " + text, parent);
         go.transform.localPosition = position;
         go.transform.localRotation = Mathf.Euler(0f, 180f, 0f);
         var t = go.AddComponent<TextMesh>();
-        t.text = text;
+        t.text = Menu.Localisation.Phrasebook.Sign(text);
         t.size = size;
         t.color = color;
         t.bold = true;

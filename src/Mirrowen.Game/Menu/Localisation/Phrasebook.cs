@@ -43,6 +43,15 @@ public static class Phrasebook
         return text;
     }
 
+    private static readonly Dictionary<string, Phrase> signs = SignPhrases.All.ToDictionary(p => p.English, StringComparer.Ordinal);
+
+    /// <summary>A town sign in the stored language; a sign not in the sign table reads as written.</summary>
+    public static string Sign(string english)
+    {
+        int language = Languages.IndexOf(StoredProgress.Language);
+        return language >= 0 && signs.TryGetValue(english, out var phrase) ? phrase.In(language) : english;
+    }
+
     private static Dictionary<string, Phrase> Build()
     {
         var table = new Dictionary<string, Phrase>(StringComparer.Ordinal);

@@ -22,20 +22,6 @@ public sealed class SqlitePrefsStoreHostileFileTests : IDisposable
 
     private SqlitePrefsStore Open() => new(file, log, () => Stamp);
 
-    private static SqliteConnection Raw(string path)
-    {
-        var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        c.Open();
-        return c;
-    }
-
-    private static void Exec(SqliteConnection c, string sql)
-    {
-        using var cmd = c.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.ExecuteNonQuery();
-    }
-
     private static string Scalar(SqliteConnection c, string sql)
     {
         using var cmd = c.CreateCommand();
@@ -51,12 +37,12 @@ public sealed class SqlitePrefsStoreHostileFileTests : IDisposable
             store.SetString("Level0", "Unlocked");
             store.SetInt("Spin", 2);
         }
-        using var raw = Raw(file);
-        Exec(raw, "CREATE TABLE loose (key, kind, value)");
-        Exec(raw, "INSERT INTO loose SELECT key, kind, value FROM prefs");
-        Exec(raw, "DROP TABLE prefs");
-        Exec(raw, "ALTER TABLE loose RENAME TO prefs");
-        Exec(raw, "INSERT INTO prefs VALUES " + insert);
+        using var raw = RawSqlite.Open(file);
+        RawSqlite.Exec(raw, "CREATE TABLE loose (key, kind, value)");
+        RawSqlite.Exec(raw, "INSERT INTO loose SELECT key, kind, value FROM prefs");
+        RawSqlite.Exec(raw, "DROP TABLE prefs");
+        RawSqlite.Exec(raw, "ALTER TABLE loose RENAME TO prefs");
+        RawSqlite.Exec(raw, "INSERT INTO prefs VALUES " + insert);
     }
 
     // --- rows the store cannot take as they are ---
@@ -139,15 +125,15 @@ public sealed class SqlitePrefsStoreHostileFileTests : IDisposable
     public void TheStoresFileIsMarkedAsTheGamesAndAnOlderUnmarkedFileIsAdopted()
     {
         // A file as builds before the mark wrote it.
-        using (var raw = Raw(file))
+        using (var raw = RawSqlite.Open(file))
         {
-            Exec(raw, "PRAGMA journal_mode=WAL");
-            Exec(raw, "CREATE TABLE IF NOT EXISTS prefs (key TEXT NOT NULL COLLATE BINARY PRIMARY KEY, kind INTEGER NOT NULL CHECK (kind IN (0, 1, 2)), value) WITHOUT ROWID;");
-            Exec(raw, "INSERT INTO prefs VALUES ('Coins', 0, 700)");
+            RawSqlite.Exec(raw, "PRAGMA journal_mode=WAL");
+            RawSqlite.Exec(raw, "CREATE TABLE IF NOT EXISTS prefs (key TEXT NOT NULL COLLATE BINARY PRIMARY KEY, kind INTEGER NOT NULL CHECK (kind IN (0, 1, 2)), value) WITHOUT ROWID;");
+            RawSqlite.Exec(raw, "INSERT INTO prefs VALUES ('Coins', 0, 700)");
         }
         using (var store = Open()) Assert.Equal(700, store.GetInt("Coins", 0));
         Assert.Empty(log.Lines);
-        using var check = Raw(file);
+        using var check = RawSqlite.Open(file);
         Assert.Equal(SqlitePrefsStore.ApplicationId.ToString(), Scalar(check, "PRAGMA application_id"));
         Assert.NotEqual("0", Scalar(check, "PRAGMA user_version"));
     }
@@ -157,9 +143,9 @@ public sealed class SqlitePrefsStoreHostileFileTests : IDisposable
     [InlineData("another program's tables", "CREATE TABLE notes (body TEXT); INSERT INTO notes VALUES ('hi');", "it holds tables that are not the game's: notes")]
     public void ADatabaseThatIsNotTheGamesIsSetAside(string what, string sql, string reason)
     {
-        using (var raw = Raw(file))
+        using (var raw = RawSqlite.Open(file))
             foreach (var statement in sql.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-                Exec(raw, statement);
+                RawSqlite.Exec(raw, statement);
         byte[] original = File.ReadAllBytes(file);
 
         using (var store = Open())
@@ -189,11 +175,11 @@ public sealed class SqlitePrefsStoreHostileFileTests : IDisposable
         }
         else
         {
-            using var raw = Raw(other);
-            Exec(raw, "PRAGMA journal_mode=WAL");
-            Exec(raw, "PRAGMA wal_autocheckpoint=0");
-            Exec(raw, "CREATE TABLE prefs (key TEXT PRIMARY KEY, kind INTEGER, value) WITHOUT ROWID");
-            Exec(raw, "INSERT INTO prefs VALUES ('Coins', 0, 5)");
+            using var raw = RawSqlite.Open(other);
+            RawSqlite.Exec(raw, "PRAGMA journal_mode=WAL");
+            RawSqlite.Exec(raw, "PRAGMA wal_autocheckpoint=0");
+            RawSqlite.Exec(raw, "CREATE TABLE prefs (key TEXT PRIMARY KEY, kind INTEGER, value) WITHOUT ROWID");
+            RawSqlite.Exec(raw, "INSERT INTO prefs VALUES ('Coins', 0, 5)");
             File.Copy(other + "-wal", copy);
         }
         return copy;
@@ -268,9 +254,9 @@ public sealed class SqlitePrefsStoreHostileFileTests : IDisposable
             store.SetInt("Coins", 316);
             store.SetString("Level4", "Unlocked");
         }
-        using var other = Raw(file);
-        Exec(other, "BEGIN IMMEDIATE");
-        Exec(other, "INSERT INTO prefs VALUES ('Held', 0, 1)");
+        using var other = RawSqlite.Open(file);
+        RawSqlite.Exec(other, "BEGIN IMMEDIATE");
+        RawSqlite.Exec(other, "INSERT INTO prefs VALUES ('Held', 0, 1)");
 
         using (var store = Open())
         {
@@ -287,7 +273,7 @@ public sealed class SqlitePrefsStoreHostileFileTests : IDisposable
             Assert.Equal(4, store.GetInt("Spin", 0));
             Assert.Single(log.Lines);
         }
-        Exec(other, "ROLLBACK");
+        RawSqlite.Exec(other, "ROLLBACK");
         using var reopened = Open();
         Assert.Equal(316, reopened.GetInt("Coins", 0));
     }
@@ -326,7 +312,7 @@ public sealed class SqlitePrefsStoreHostileFileTests : IDisposable
     {
         using var store = Open();
         store.SetInt("Coins", 1000);
-        using var reader = Raw(file);
+        using var reader = RawSqlite.Open(file);
         store.Batch(() =>
         {
             store.SetInt("Coins", 700);

@@ -19,20 +19,6 @@ public sealed class SqlitePrefsStoreTests : IDisposable
 
     private SqlitePrefsStore Open() => new(file, log, () => Stamp);
 
-    private static SqliteConnection Raw(string path)
-    {
-        var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        c.Open();
-        return c;
-    }
-
-    private static void Exec(SqliteConnection c, string sql)
-    {
-        using var cmd = c.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.ExecuteNonQuery();
-    }
-
     // --- kinds, defaults, round trips ---
 
     [Fact]
@@ -140,7 +126,7 @@ public sealed class SqlitePrefsStoreTests : IDisposable
             Assert.Equal(-1, reopened.GetInt("Level", -1));
             Assert.Equal("three", reopened.GetString("Level", ""));
         }
-        using var raw = Raw(file);
+        using var raw = RawSqlite.Open(file);
         using var cmd = raw.CreateCommand();
         cmd.CommandText = "SELECT COUNT(*) FROM prefs";
         Assert.Equal(1L, cmd.ExecuteScalar());
@@ -172,7 +158,7 @@ public sealed class SqlitePrefsStoreTests : IDisposable
         using var store = Open();
         store.SetInt("Coins", 250);
         // A second connection sees the value while the store is still open: nothing waits in a transaction.
-        using var raw = Raw(file);
+        using var raw = RawSqlite.Open(file);
         using var mode = raw.CreateCommand();
         mode.CommandText = "PRAGMA journal_mode";
         Assert.Equal("wal", mode.ExecuteScalar());
@@ -233,10 +219,10 @@ public sealed class SqlitePrefsStoreTests : IDisposable
                 }
                 break;
             case "foreign table":
-                using (var raw = Raw(file))
+                using (var raw = RawSqlite.Open(file))
                 {
-                    Exec(raw, "CREATE TABLE prefs (name TEXT, data BLOB)");
-                    Exec(raw, "INSERT INTO prefs VALUES ('Level0', x'00')");
+                    RawSqlite.Exec(raw, "CREATE TABLE prefs (name TEXT, data BLOB)");
+                    RawSqlite.Exec(raw, "INSERT INTO prefs VALUES ('Level0', x'00')");
                 }
                 break;
         }

@@ -159,6 +159,18 @@ public sealed class LanguageTests : IDisposable
         Assert.Equal(300, g.Behaviour<MainMenu>().levelPrices[5]);
     }
 
+    [Theory]
+    [InlineData("Spanish", "Casa", "Inicio")]
+    [InlineData("Japanese", "家", "ホーム")]
+    public void TownSignsReadInTheLanguageApartFromTheButtonsOfTheSameWord(string language, string sign, string button)
+    {
+        data.Prefs.SetString("Language", language);
+        using var g = Mirrowen.Tests.Game.Story.StoryLaunch.Playing(data, 0);
+        Assert.Equal(sign, g.Get("Sign Home").GetComponent<TextMesh>()!.text);
+        g.Click("PauseButton");
+        Assert.Equal(button, g.Get("PauseHomeButton Label").GetComponent<Text>()!.text);
+    }
+
     [Fact]
     public void AStoryTaskIsShownInTheLanguage()
     {
