@@ -11,24 +11,14 @@ namespace Mirrowen.Bench;
 /// </summary>
 internal sealed unsafe class PlainFrame : IDisposable
 {
-    private readonly Shader lit;
+    private readonly LitMaterial lit = new();
     private readonly Shader smooth;
-    private Material material;
     private RenderTexture2D target;
-    private readonly int locSun, locSunColor, locAmbient, locViewPos, locFogColor, locFogRange, locTexel;
+    private readonly int locTexel;
 
     public PlainFrame()
     {
-        lit = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
         smooth = Raylib.LoadShaderFromMemory(null, Shaders.SmoothFragment);
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = lit;
-        locSun = Raylib.GetShaderLocation(lit, "sunDir");
-        locSunColor = Raylib.GetShaderLocation(lit, "sunColor");
-        locAmbient = Raylib.GetShaderLocation(lit, "ambient");
-        locViewPos = Raylib.GetShaderLocation(lit, "viewPos");
-        locFogColor = Raylib.GetShaderLocation(lit, "fogColor");
-        locFogRange = Raylib.GetShaderLocation(lit, "fogRange");
         locTexel = Raylib.GetShaderLocation(smooth, "texel");
     }
 
@@ -77,8 +67,7 @@ internal sealed unsafe class PlainFrame : IDisposable
                 case RecordedStepKind.Mesh:
                     // A mesh is drawn at once, so quads still in the batch must go first.
                     if (i > 0 && steps[i - 1].Kind == RecordedStepKind.Vertices) Rlgl.DrawRenderBatchActive();
-                    material.Maps[(int)MaterialMapIndex.Albedo].Color = s.Color;
-                    Raylib.DrawMesh(s.Mesh, material, s.Matrix);
+                    lit.Draw(s.Mesh, s.Color, s.Matrix);
                     break;
                 case RecordedStepKind.DepthMask:
                     if (s.On) Rlgl.EnableDepthMask();
@@ -107,12 +96,7 @@ internal sealed unsafe class PlainFrame : IDisposable
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(&view.M11);
         Rlgl.EnableDepthTest();
-        Raylib.SetShaderValue(lit, locSun, l.Sun, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(lit, locSunColor, l.SunColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(lit, locAmbient, l.Ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(lit, locViewPos, l.ViewPos, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(lit, locFogColor, l.FogColor, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(lit, locFogRange, l.FogRange, ShaderUniformDataType.Vec2);
+        lit.Light(l);
     }
 
     private void Stretch(bool smoothed)
@@ -155,6 +139,6 @@ internal sealed unsafe class PlainFrame : IDisposable
     {
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);
         Raylib.UnloadShader(smooth);
-        Raylib.UnloadShader(lit);
+        lit.Dispose();
     }
 }

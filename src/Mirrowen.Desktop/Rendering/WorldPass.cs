@@ -27,25 +27,14 @@ internal sealed unsafe class WorldPass : IDisposable
     private readonly List<ParticleBurst> bursts = new();
     private float[] distances = new float[64];
     private int[] orders = new int[64];
-    private readonly Shader lit;
-    private Material material;
+    private readonly LitMaterial lit = new();
     private readonly Texture2D disc;
-    private readonly int locSun, locSunColor, locAmbient, locViewPos, locFogColor, locFogRange;
 
     public WorldPass(MeshLibrary meshes, TextureCache textures, FontSet fonts)
     {
         this.meshes = meshes;
         this.textures = textures;
         this.fonts = fonts;
-        lit = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = lit;
-        locSun = Raylib.GetShaderLocation(lit, "sunDir");
-        locSunColor = Raylib.GetShaderLocation(lit, "sunColor");
-        locAmbient = Raylib.GetShaderLocation(lit, "ambient");
-        locViewPos = Raylib.GetShaderLocation(lit, "viewPos");
-        locFogColor = Raylib.GetShaderLocation(lit, "fogColor");
-        locFogRange = Raylib.GetShaderLocation(lit, "fogRange");
         var img = Raylib.GenImageGradientRadial(64, 64, 0.55f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
         disc = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);
@@ -114,7 +103,7 @@ internal sealed unsafe class WorldPass : IDisposable
     public void Dispose()
     {
         Raylib.UnloadTexture(disc);
-        Raylib.UnloadShader(lit);
+        lit.Dispose();
     }
 
     private void Collect(Scene scene)
@@ -174,7 +163,7 @@ internal sealed unsafe class WorldPass : IDisposable
         var lighting = Lighting(camPos);
         FrameRecording.Current?.Camera(proj, view, lighting);
         Begin(proj, view);
-        SetLighting(lighting);
+        lit.Light(lighting);
 
         SetBackfaceCulling(true);
         for (int i = 0; i < opaque.Count; i++) DrawMesh(opaque[i], frustum);
@@ -239,16 +228,6 @@ internal sealed unsafe class WorldPass : IDisposable
             new Vector4(fog.r, fog.g, fog.b, RenderSettings.fog ? 1f : 0f), new Vector2(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance));
     }
 
-    private void SetLighting(in SceneLighting l)
-    {
-        Raylib.SetShaderValue(lit, locSun, l.Sun, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(lit, locSunColor, l.SunColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(lit, locAmbient, l.Ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(lit, locViewPos, l.ViewPos, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(lit, locFogColor, l.FogColor, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(lit, locFogRange, l.FogRange, ShaderUniformDataType.Vec2);
-    }
-
     private static Vector3 Rgb(Engine.Color c) => new(c.r, c.g, c.b);
 
     private void DrawMesh(MeshRenderer m, in Frustum frustum)
@@ -262,8 +241,7 @@ internal sealed unsafe class WorldPass : IDisposable
         var color = ColorConvert.ToRaylib(m.color);
         var mesh = meshes.Get(m.mesh);
         FrameRecording.Current?.Mesh(mesh, model, color);
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-        Raylib.DrawMesh(mesh, material, model);
+        lit.Draw(mesh, color, model);
     }
 
     private void DrawSprite(SpriteRenderer r)

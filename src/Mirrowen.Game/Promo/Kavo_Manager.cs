@@ -189,24 +189,14 @@ public sealed class Kavo_Manager : Behaviour
         DebugLog("Fetching main banners.." + (rerun ? RerunNote : ""));
         if (MainRootNode is null)
         {
-            var request = WebRequest.Get(Kavo_AdURL);
-            yield return request.SendWebRequest();
-            if (request.error is not null)
+            yield return FetchFeed(Kavo_AdURL, "Main", received =>
             {
-                request.Dispose();
-                yield break;
-            }
-            var received = PromoSlot.ReadSlots(request.text, out string? problem);
-            request.Dispose();
-            if (received is null)
-            {
-                Debug.Log("Kavo feed (Main) is not usable: " + problem);
-                yield break;
-            }
-            var reversed = new JsonArray();
-            for (int i = received.Count - 1; i >= 0; i--)
-                if (received[i] is JsonObject slot) reversed.Add(slot.DeepClone());
-            MainRootNode = new JsonObject { ["slots"] = reversed };
+                var reversed = new JsonArray();
+                for (int i = received.Count - 1; i >= 0; i--)
+                    if (received[i] is JsonObject slot) reversed.Add(slot.DeepClone());
+                MainRootNode = new JsonObject { ["slots"] = reversed };
+            });
+            if (MainRootNode is null) yield break;
         }
 
         var slots = Slots(MainRootNode);
@@ -325,26 +315,34 @@ public sealed class Kavo_Manager : Behaviour
         }
     }
 
+    /// <summary>Fetches one feed and hands its "slots" array on; a failed request ends quietly, an unusable body
+    /// with a log line, and nothing is handed on either way.</summary>
+    private static IEnumerator FetchFeed(string url, string set, Action<JsonArray> received)
+    {
+        var request = WebRequest.Get(url);
+        yield return request.SendWebRequest();
+        if (request.error is not null)
+        {
+            request.Dispose();
+            yield break;
+        }
+        var slots = PromoSlot.ReadSlots(request.text, out string? problem);
+        request.Dispose();
+        if (slots is null)
+        {
+            Debug.Log($"Kavo feed ({set}) is not usable: " + problem);
+            yield break;
+        }
+        received(slots);
+    }
+
     private IEnumerator FetchBackscreenBanners(bool SkipInstalledCheck)
     {
         DebugLog("Fetching backscreen banners.." + (SkipInstalledCheck ? RerunNote : ""));
         if (BackscreenRootNode is null)
         {
-            var request = WebRequest.Get(Kavo_AdURL_Backscreen);
-            yield return request.SendWebRequest();
-            if (request.error is not null)
-            {
-                request.Dispose();
-                yield break;
-            }
-            var received = PromoSlot.ReadSlots(request.text, out string? problem);
-            request.Dispose();
-            if (received is null)
-            {
-                Debug.Log("Kavo feed (Backscreen) is not usable: " + problem);
-                yield break;
-            }
-            BackscreenRootNode = received.Parent;
+            yield return FetchFeed(Kavo_AdURL_Backscreen, "Backscreen", received => BackscreenRootNode = received.Parent);
+            if (BackscreenRootNode is null) yield break;
         }
 
         foreach (var slot in Slots(BackscreenRootNode))
