@@ -30,6 +30,7 @@ internal static class WindowSuite
             menu.Draw = () => renderer.Draw(menu.Runtime);
             menu.Play(1, null, Framed);
             firstMenuFrame = launch.Elapsed.TotalMilliseconds;
+            GameSetup.PrepareLaterArt();
         }
 
         var table = new Table("window frame (renderer)", "quality", "min ms", "median ms", "p99 ms", "plain median", "game/plain", "meshes", "vertices");
