@@ -66,9 +66,10 @@ internal sealed class DesktopApp
                 return 1;
             }
             Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
-            Raylib.SetTargetFPS(60);
             Raylib.SetWindowMinSize(320, 180);
             ShowSplash();
+            // Only from here: the splash is not held back to the frame rate.
+            Raylib.SetTargetFPS(60);
             renderer = new Renderer(log, fontsRasterizing);
             var booted = booting.GetAwaiter().GetResult();
             booted.Host.WindowOpened(renderer);
@@ -162,7 +163,7 @@ internal sealed class DesktopApp
             if (frames == 1)
             {
                 log.Write($"First frame of {rt.ActiveScene.name} shown {SinceLaunch()} ms after launch");
-                GameSetup.PrepareLaterArt();
+                _ = GameSetup.PrepareLaterArt();
             }
             if (lastFrame) break;
         }

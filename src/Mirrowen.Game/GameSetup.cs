@@ -49,7 +49,7 @@ public static class GameSetup
 
     /// <summary>Starts drawing the rest of the art (the other sprites, the slideshow, the archery field) on one
     /// worker thread; a host calls this once the first scene is showing.</summary>
-    public static void PrepareLaterArt() => _ = Task.Run(static () =>
+    public static Task PrepareLaterArt() => Task.Run(static () =>
     {
         foreach (var id in Enum.GetValues<SpriteId>()) Sprites.Get(id);
         for (int i = 0; i < Illustrations.SlideCount; i++) _ = Illustrations.Slide(i);
