@@ -12,18 +12,24 @@ using Raylib_cs;
 
 namespace Mirrowen.Desktop;
 
-/// <summary>The game in a desktop window: opens the window, boots the engine with the desktop's services and
-/// runs one engine frame per window frame (at most 60 a second) until the window closes or the game quits.</summary>
+/// <summary>The game in a desktop window: opens the window while a worker boots the engine with the desktop's
+/// services and builds the first scenes, then runs one engine frame per window frame (at most 60 a second) until
+/// the window closes or the game quits.</summary>
 internal sealed class DesktopApp
 {
     private const int DefaultWidth = 1280, DefaultHeight = 720;
+    /// <summary>How long the start waits for the fonts' atlases before it draws with the built-in font.</summary>
+    private static readonly TimeSpan FontWait = TimeSpan.FromSeconds(2);
     private readonly DesktopOptions options;
     private readonly Log log = new();
     private Renderer? renderer;
     private Runtime? runtime;
+    private IAudioBackend? audio;
     private SimulatedAdNetwork? ads;
     private ToastOverlay? toast;
     private readonly Action draw;
+    // The services the boot opened, in order; closed in reverse once the boot is over and the game ends.
+    private readonly List<IDisposable> opened = new();
 
     public DesktopApp(DesktopOptions options)
     {
@@ -41,54 +47,79 @@ internal sealed class DesktopApp
             Console.Error.WriteLine($"Mirrowen: the game is already running on the data folder {busyFolder}");
             return 1;
         }
-        using var engagement = DesktopEngagement.Open(options.Analytics, storage.LogFolder, log);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Mirrowen");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("Mirrowen: the window could not be opened (is there a display?)");
-            return 1;
-        }
-        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
-        Raylib.SetTargetFPS(60);
-        Raylib.SetWindowMinSize(320, 180);
-        ShowSplash();
-        // The pictures are drawn on worker threads while the rest opens; the splash is up already.
+        // While the window opens, workers draw the pictures and the fonts' atlases, and the engine boots and builds
+        // its first scenes: none of that touches the window.
         GameSetup.PrepareArt();
-
-        var audio = OpenAudio();
-        renderer = new Renderer(log);
-        using var web = new HttpTransport(offline: options.Offline);
-        var host = new DesktopHost(new UrlOpener(log), renderer, storage.PromoCacheDir, options.Offline, web);
-        var input = new InputPump(log);
-        toast = new ToastOverlay(renderer.Fonts);
-        using var notifier = FreedesktopNotifier.ForSessionBus(log);
-        var reminders = new LocalNotificationSchedule(static () => DateTime.UtcNow, notifier, log);
-        int exit = 0;
+        var fontsRasterizing = FontSet.StartRasterizing(log);
+        toast = new ToastOverlay(() => renderer!.Fonts);
+        var booting = Task.Run(() => Boot(storage));
+        bool windowOpen = false;
+        int exit = 1;
         try
         {
-            runtime = Runtime.Boot(host, storage.Prefs, audio, GameSetup.BuildList, log);
-            GameSetup.PrepareSounds();
-            ads = new SimulatedAdNetwork(new SimulatedAdSettings { FillRate = options.AdFill, Reachable = () => host.NetworkReachable }, new HouseAdStage());
-            AdNetwork.Client = ads;
-            LocalNotifications.Use(reminders);
-            var android = SimulatedAndroid.ForDesktop(new ClipboardShareSheet(new RaylibClipboard(), toast, log), log);
-            var installed = new InstalledAppsFile(Path.Combine(storage.ConfigFolder, InstalledAppsFile.FileName));
-            android.Register(new PackageListerClass(installed.Names, () => host.Dpi, toast));
-            android.Register(engagement.Supervisor);
-            AndroidBridge.Use(android);
-            PromoFeed.Override = options.PromoFeed;
-            GameSetup.Launch(runtime, options.Scene);
-            exit = Loop(runtime, host, input, audio as RaylibAudioBackend, reminders, engagement);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(DefaultWidth, DefaultHeight, "Mirrowen");
+            windowOpen = Raylib.IsWindowReady();
+            if (!windowOpen)
+            {
+                Console.Error.WriteLine("Mirrowen: the window could not be opened (is there a display?)");
+                return 1;
+            }
+            Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+            Raylib.SetWindowMinSize(320, 180);
+            ShowSplash();
+            // Only from here: the splash is not held back to the frame rate.
+            Raylib.SetTargetFPS(60);
+            renderer = new Renderer(log, fontsRasterizing);
+            var booted = booting.GetAwaiter().GetResult();
+            booted.Host.WindowOpened(renderer);
+            // The first frame of the game is drawn in its own fonts, not the window's built-in one.
+            renderer.Fonts.UploadSmallAtlases(FontWait);
+            exit = Loop(runtime!, booted.Host, new InputPump(log), audio as RaylibAudioBackend, booted.Reminders, booted.Engagement);
         }
         finally
         {
+            // When the window did not open, the boot may still be running; its own failure is thrown above.
+            ((IAsyncResult)booting).AsyncWaitHandle.WaitOne();
             Runtime.Shutdown();
-            renderer.Dispose();
+            renderer?.Dispose();
             (audio as IDisposable)?.Dispose();
-            Raylib.CloseWindow();
+            if (windowOpen) Raylib.CloseWindow();
+            for (int i = opened.Count - 1; i >= 0; i--) opened[i].Dispose();
         }
         return exit;
+    }
+
+    /// <summary>Opens the sound device and the desktop's services, boots the engine with them and loads the first
+    /// scenes; runs on a worker while the window opens.</summary>
+    private Booted Boot(DesktopStorage storage)
+    {
+        audio = OpenAudio();
+        var web = Opened(new HttpTransport(offline: options.Offline));
+        var host = new DesktopHost(new UrlOpener(log), storage.PromoCacheDir, options.Offline, web, DefaultWidth, DefaultHeight);
+        var notifier = Opened(FreedesktopNotifier.ForSessionBus(log));
+        var reminders = new LocalNotificationSchedule(static () => DateTime.UtcNow, notifier, log);
+        var engagement = Opened(DesktopEngagement.Open(options.Analytics, storage.LogFolder, log));
+        runtime = Runtime.Boot(host, storage.Prefs, audio, GameSetup.BuildList, log);
+        GameSetup.PrepareSounds();
+        ads = new SimulatedAdNetwork(new SimulatedAdSettings { FillRate = options.AdFill, Reachable = () => host.NetworkReachable }, new HouseAdStage());
+        AdNetwork.Client = ads;
+        LocalNotifications.Use(reminders);
+        var android = SimulatedAndroid.ForDesktop(new ClipboardShareSheet(new RaylibClipboard(), toast!, log), log);
+        var installed = new InstalledAppsFile(Path.Combine(storage.ConfigFolder, InstalledAppsFile.FileName));
+        android.Register(new PackageListerClass(installed.Names, () => host.Dpi, toast!));
+        android.Register(engagement.Supervisor);
+        AndroidBridge.Use(android);
+        PromoFeed.Override = options.PromoFeed;
+        GameSetup.Launch(runtime, options.Scene);
+        return new Booted(host, reminders, engagement);
+    }
+
+    /// <summary>Keeps a service to close, after the window, when the game ends.</summary>
+    private T Opened<T>(T service) where T : IDisposable
+    {
+        opened.Add(service);
+        return service;
     }
 
     private int Loop(Runtime rt, DesktopHost host, InputPump input, RaylibAudioBackend? audio, LocalNotificationSchedule reminders,
@@ -129,7 +160,11 @@ internal sealed class DesktopApp
             bool lastFrame = options.Frames > 0 && frames >= options.Frames;
             if (lastFrame && options.Screenshot is not null && !SaveScreenshot(options.Screenshot)) return 1;
             Raylib.EndDrawing();
-            if (frames == 1) log.Write($"First frame of {rt.ActiveScene.name} shown {SinceLaunch()} ms after launch");
+            if (frames == 1)
+            {
+                log.Write($"First frame of {rt.ActiveScene.name} shown {SinceLaunch()} ms after launch");
+                _ = GameSetup.PrepareLaterArt();
+            }
             if (lastFrame) break;
         }
         return 0;
@@ -176,4 +211,7 @@ internal sealed class DesktopApp
         else Console.Error.WriteLine($"Mirrowen: could not save the screenshot to {path}");
         return ok;
     }
+
+    /// <summary>What the window loop needs from the boot.</summary>
+    private sealed record Booted(DesktopHost Host, LocalNotificationSchedule Reminders, DesktopEngagement Engagement);
 }

@@ -4,21 +4,39 @@ using Raylib_cs;
 
 namespace Mirrowen.Desktop;
 
-/// <summary>The machine as the engine sees it, for the desktop window.</summary>
+/// <summary>The machine as the engine sees it, for the desktop window. The engine boots while the window opens:
+/// until <see cref="WindowOpened"/>, the screen is the size the window is asked for, and a quality level chosen
+/// then reaches the renderer when <see cref="WindowOpened"/> hands it over.</summary>
 internal sealed class DesktopHost : IHostServices
 {
     private readonly UrlOpener opener;
-    private readonly Renderer renderer;
     private readonly bool offline;
+    private readonly int requestedWidth, requestedHeight;
+    private readonly object gate = new();
+    private Renderer? renderer;
+    private int? quality;
+    private volatile bool windowOpen;
 
-    public DesktopHost(UrlOpener opener, Renderer renderer, string persistentDataPath, bool offline, IWebTransport web)
+    public DesktopHost(UrlOpener opener, string persistentDataPath, bool offline, IWebTransport web, int requestedWidth, int requestedHeight)
     {
         this.opener = opener;
-        this.renderer = renderer;
         this.offline = offline;
+        this.requestedWidth = requestedWidth;
+        this.requestedHeight = requestedHeight;
         PersistentDataPath = persistentDataPath;
         Web = web;
         SystemMemoryMB = MemInfo.TotalMB();
+    }
+
+    /// <summary>The window is open and <paramref name="windowRenderer"/> draws it.</summary>
+    public void WindowOpened(Renderer windowRenderer)
+    {
+        lock (gate)
+        {
+            renderer = windowRenderer;
+            if (quality is { } level) renderer.ApplyQuality(level);
+        }
+        windowOpen = true;
     }
 
     /// <summary>Set by <see cref="Quit"/>; the window loop ends after the current frame.</summary>
@@ -31,15 +49,23 @@ internal sealed class DesktopHost : IHostServices
     public string PersistentDataPath { get; }
     public bool NetworkReachable => !offline;
     public int SystemMemoryMB { get; }
-    public float Dpi => 96f * Raylib.GetWindowScaleDPI().X;
-    public void ApplyQuality(int level) => renderer.ApplyQuality(level);
+    public float Dpi => windowOpen ? 96f * Raylib.GetWindowScaleDPI().X : 96f;
+
+    public void ApplyQuality(int level)
+    {
+        lock (gate)
+        {
+            quality = level;
+            renderer?.ApplyQuality(level);
+        }
+    }
 
     // The window library keeps the screen awake only in full screen; there is no portable way to ask the
     // desktop for more, so this request is accepted and has no effect.
     public void SetScreenSleep(bool allowSleep) { }
 
     public DateTime LocalNow => DateTime.Now;
-    public int ScreenWidth => Raylib.GetRenderWidth();
-    public int ScreenHeight => Raylib.GetRenderHeight();
+    public int ScreenWidth => windowOpen ? Raylib.GetRenderWidth() : requestedWidth;
+    public int ScreenHeight => windowOpen ? Raylib.GetRenderHeight() : requestedHeight;
     public IWebTransport Web { get; }
 }

@@ -4,23 +4,25 @@ namespace Mirrowen.Desktop;
 
 /// <summary>Where the desktop game keeps its files: the preference file, the banner cache folder and the log
 /// file, all under --data-dir when it is given, otherwise in the XDG folders. While it is open it holds a
-/// lock on the folder of the preference file, so that two copies of the game never play on the same data.</summary>
+/// lock on the folder of the preference file, so that two copies of the game never play on the same data.
+/// The preference file itself is opened on a worker, while the window opens; the first use of
+/// <see cref="Prefs"/> waits for it.</summary>
 internal sealed class DesktopStorage : IDisposable
 {
     private const string LockName = "mirrowen.lock";
     // How a lock held elsewhere shows: the errno of a refused advisory lock on Unix, a sharing violation on Windows.
     private const int WouldBlock = 11, SharingViolation = unchecked((int)0x80070020);
-    private readonly SqlitePrefsStore prefs;
+    private readonly Task<SqlitePrefsStore> prefs;
     private readonly LogFile logFile;
     private readonly FileStream? folderLock;
 
-    public IPrefsStore Prefs => prefs;
+    public IPrefsStore Prefs => prefs.GetAwaiter().GetResult();
     public string PromoCacheDir { get; }
     public string ConfigFolder { get; }
     /// <summary>The folder of the log file.</summary>
     public string LogFolder { get; }
 
-    private DesktopStorage(SqlitePrefsStore prefs, LogFile logFile, string promoCacheDir, string configFolder, string logFolder, FileStream? folderLock)
+    private DesktopStorage(Task<SqlitePrefsStore> prefs, LogFile logFile, string promoCacheDir, string configFolder, string logFolder, FileStream? folderLock)
     {
         this.prefs = prefs;
         this.logFile = logFile;
@@ -77,13 +79,20 @@ internal sealed class DesktopStorage : IDisposable
         }
         var file = new LogFile(paths.LogFile);
         log.AddSink(file.Append);
-        return new DesktopStorage(new SqlitePrefsStore(paths.PrefsFile, log), file, paths.PersistentDataFolder, paths.ConfigFolder, paths.LogFolder, folderLock);
+        var prefs = Task.Run(() => new SqlitePrefsStore(paths.PrefsFile, log));
+        return new DesktopStorage(prefs, file, paths.PersistentDataFolder, paths.ConfigFolder, paths.LogFolder, folderLock);
     }
 
     public void Dispose()
     {
-        prefs.Dispose();
-        logFile.Dispose();
-        folderLock?.Dispose();
+        try
+        {
+            prefs.GetAwaiter().GetResult().Dispose();
+        }
+        finally
+        {
+            logFile.Dispose();
+            folderLock?.Dispose();
+        }
     }
 }

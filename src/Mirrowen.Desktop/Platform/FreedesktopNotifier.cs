@@ -18,7 +18,7 @@ internal sealed class FreedesktopNotifier : INotificationPresenter, IDisposable
 
     private readonly Channel<(bool show, LocalNotification notification)> jobs =
         Channel.CreateUnbounded<(bool, LocalNotification)>(new UnboundedChannelOptions { SingleReader = true });
-    private readonly string? address;
+    private readonly Func<string?> address;
     private readonly Log log;
     private readonly LogPresenter fallback;
     private readonly Task worker;
@@ -28,7 +28,13 @@ internal sealed class FreedesktopNotifier : INotificationPresenter, IDisposable
     private bool busMissing;
 
     /// <param name="address">The session bus address; null or empty when there is none.</param>
-    public FreedesktopNotifier(string? address, Log log)
+    public FreedesktopNotifier(string? address, Log log) : this(() => address, log)
+    {
+    }
+
+    /// <param name="address">Finds the session bus address, on the worker when it first connects: finding it may
+    /// ask the X server.</param>
+    private FreedesktopNotifier(Func<string?> address, Log log)
     {
         this.address = address;
         this.log = log;
@@ -36,7 +42,7 @@ internal sealed class FreedesktopNotifier : INotificationPresenter, IDisposable
         worker = Task.Run(WorkAsync);
     }
 
-    public static FreedesktopNotifier ForSessionBus(Log log) => new(DBusAddress.Session, log);
+    public static FreedesktopNotifier ForSessionBus(Log log) => new(static () => DBusAddress.Session, log);
 
     public void Show(LocalNotification notification) => jobs.Writer.TryWrite((true, notification));
 
@@ -71,6 +77,7 @@ internal sealed class FreedesktopNotifier : INotificationPresenter, IDisposable
     private async Task<DBusConnection?> ConnectAsync()
     {
         if (connection is not null || busMissing) return connection;
+        string? address = this.address();
         if (string.IsNullOrEmpty(address))
         {
             busMissing = true;

@@ -13,6 +13,8 @@ internal sealed class InstalledAppsFile
 
     public IEnumerable<string> Names()
     {
+        // The usual case, asked for on the first frame; a thrown "not found" would cost that frame more than the look-up.
+        if (!File.Exists(file)) return Array.Empty<string>();
         string text;
         try
         {

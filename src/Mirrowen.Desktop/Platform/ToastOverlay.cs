@@ -16,12 +16,13 @@ internal sealed class ToastOverlay : IToast
     private const float FontSize = 24f, MaxWidth = 960f, PadX = 30f, PadY = 14f, FromBottom = 112f;
     private static readonly Raylib_cs.Color Back = new(36, 50, 95, 235);
     private static readonly Raylib_cs.Color Shade = new(27, 36, 72, 90);
-    private readonly FontSet fonts;
+    private readonly Func<FontSet> fonts;
     private readonly TextLayout layout = new();
     private string message = "";
     private float age = float.PositiveInfinity;
 
-    public ToastOverlay(FontSet fonts) => this.fonts = fonts;
+    /// <param name="fonts">The renderer's fonts; asked for only when drawing, so that the toast can be made before the window.</param>
+    public ToastOverlay(Func<FontSet> fonts) => this.fonts = fonts;
 
     /// <summary>The message showing now, or null.</summary>
     public string? Showing => age < FadeIn + Hold + FadeOut ? message : null;
@@ -45,6 +46,7 @@ internal sealed class ToastOverlay : IToast
 
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         float scale = MathF.Min(w / 1280f, h / 720f);
+        var fonts = this.fonts();
         var font = fonts.Pick(true, FontSize * scale);
         var shape = fonts.NeedsShaping(message) ? fonts.Shape(message, true) : null;
         if (shape is not null) layout.Layout(message, shape, FontSize * scale, MaxWidth * scale);

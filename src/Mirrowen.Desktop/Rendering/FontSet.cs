@@ -39,17 +39,23 @@ internal sealed unsafe class FontSet : IDisposable
     private TextShaper? shaper;
     private GlyphAtlas? glyphs;
     private bool shapingOff;
+    private bool restNextFrame;
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<string, TextShape> shapedRegular = new(), shapedBold = new();
 
     /// <summary>CPU-side glyphs and atlas picture, made off the main thread.</summary>
-    private readonly record struct RasterFont(bool Bold, int Size, IntPtr Glyphs, IntPtr Recs, Image Atlas);
+    internal readonly record struct RasterFont(bool Bold, int Size, IntPtr Glyphs, IntPtr Recs, Image Atlas);
 
-    public FontSet(Log log)
+    /// <summary>Starts drawing the atlas pictures on a worker; it needs no window, so a host can start it before
+    /// opening one.</summary>
+    public static Task<RasterFont[]> StartRasterizing(Log log) => Task.Run(() => Rasterize(log));
+
+    /// <param name="rasterizing">The atlas pictures the host started drawing, if it did.</param>
+    public FontSet(Log log, Task<RasterFont[]>? rasterizing = null)
     {
         this.log = log;
         builtIn = new FontAtlas(Raylib.GetFontDefault(), owned: false, extraSpacing: 1f);
         regularSmall = regularLarge = boldSmall = boldLarge = builtIn;
-        loading = Task.Run(Rasterize);
+        loading = rasterizing ?? StartRasterizing(log);
         shaperLoading = Task.Run(LoadShaper);
     }
 
@@ -94,6 +100,11 @@ internal sealed unsafe class FontSet : IDisposable
     /// them all; call on the main thread once per frame.</summary>
     public void Poll()
     {
+        if (restNextFrame)
+        {
+            restNextFrame = false;
+            return;
+        }
         PollShaper();
         glyphs?.Poll();
         if (loading is not null)
@@ -124,11 +135,23 @@ internal sealed unsafe class FontSet : IDisposable
                 Glyphs = (GlyphInfo*)r.Glyphs,
             };
             var atlas = new FontAtlas(font, owned: true);
-            if (r.Bold && r.Size == SmallSize) boldSmall = atlas;
+            // Until its own atlas is in, large text is drawn from the small one of its weight, a little softer.
+            if (r.Bold && r.Size == SmallSize) boldSmall = boldLarge = atlas;
             else if (r.Bold) boldLarge = atlas;
-            else if (r.Size == SmallSize) regularSmall = atlas;
+            else if (r.Size == SmallSize) regularSmall = regularLarge = atlas;
             else regularLarge = atlas;
         }
+    }
+
+    /// <summary>Waits up to <paramref name="wait"/> for the atlas pictures and uploads the small ones, so that the
+    /// next frame is drawn in the game's own fonts; for the start. That frame, the game's first, does no font work:
+    /// the large atlases follow a frame at a time after it.</summary>
+    public void UploadSmallAtlases(TimeSpan wait)
+    {
+        // A failure is reported by Poll.
+        try { loading?.Wait(wait); } catch (AggregateException) { }
+        do Poll(); while (loading is null && uploaded < finished.Length && finished[uploaded].Size == SmallSize);
+        restNextFrame = true;
     }
 
     private void PollShaper()
@@ -172,14 +195,14 @@ internal sealed unsafe class FontSet : IDisposable
                 }
             loading = null;
         }
-        foreach (var f in new[] { regularSmall, regularLarge, boldSmall, boldLarge })
+        foreach (var f in new[] { regularSmall, regularLarge, boldSmall, boldLarge }.Distinct())
             if (f.Owned && f.Font.GlyphCount > 0) Raylib.UnloadFont(f.Font);
         regularSmall = regularLarge = boldSmall = boldLarge = builtIn;
     }
 
-    private RasterFont[] Rasterize()
+    private static RasterFont[] Rasterize(Log log)
     {
-        var results = new List<RasterFont>();
+        var faces = new List<(bool Bold, byte[] Data)>();
         foreach (bool bold in new[] { false, true })
         {
             string? path = FindFace(bold ? BoldPattern : RegularPattern)?.File;
@@ -188,10 +211,13 @@ internal sealed unsafe class FontSet : IDisposable
                 log.Write($"No {(bold ? "bold " : "")}system font found with fc-match: using the built-in font");
                 continue;
             }
-            byte[] data = File.ReadAllBytes(path);
-            foreach (int size in new[] { SmallSize, LargeSize })
-                results.Add(RasterizeOne(data, size, bold));
+            faces.Add((bold, File.ReadAllBytes(path)));
         }
+        // The small sizes first: the first frames need no others.
+        var results = new List<RasterFont>();
+        foreach (int size in new[] { SmallSize, LargeSize })
+            foreach (var (bold, data) in faces)
+                results.Add(RasterizeOne(data, size, bold));
         return results.ToArray();
     }
 

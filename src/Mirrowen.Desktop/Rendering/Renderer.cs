@@ -22,9 +22,10 @@ internal sealed class Renderer : IDisposable
     private QualityProfile quality = QualityProfile.For(QualitySettings.GetQualityLevel());
     private FrameRecording? recordNext;
 
-    public Renderer(Log log)
+    /// <param name="fontsRasterizing">The font atlases the host started drawing before the window opened, if it did.</param>
+    public Renderer(Log log, Task<FontSet.RasterFont[]>? fontsRasterizing = null)
     {
-        fonts = new FontSet(log);
+        fonts = new FontSet(log, fontsRasterizing);
         world = new WorldPass(meshes, textures, fonts);
         ui = new UiPass(textures, fonts);
         smooth = Raylib.LoadShaderFromMemory(null, Shaders.SmoothFragment);

@@ -8,19 +8,10 @@ namespace Mirrowen.Game.Art;
 public static class ArcheryArt
 {
     private static readonly Color IconShadow = Color.Hex(0x1B2448, 0.28f);
-    private static Texture2D? backdrop;
+    private static readonly Lazy<Texture2D> backdrop = new(DrawBackdrop);
 
     /// <summary>Sky, sun, clouds and hills behind the archery field (1024x576, no text).</summary>
-    public static Texture2D Backdrop
-    {
-        get
-        {
-            var t = Volatile.Read(ref backdrop);
-            if (t is not null) return t;
-            t = DrawBackdrop();
-            return Interlocked.CompareExchange(ref backdrop, t, null) ?? t;
-        }
-    }
+    public static Texture2D Backdrop => backdrop.Value;
 
     /// <summary>A spiked iron ball on a short chain.</summary>
     internal static Sprite Hanging()

@@ -4,8 +4,8 @@ using Mirrowen.Engine;
 namespace Mirrowen.Game.Art;
 
 /// <summary>The pictures of the loading slideshow (1024x576, no text: captions are the UI's) and the
-/// title emblem (256x256). Each is drawn on first use and kept for the process; a reset of the
-/// engine statics forgets them.</summary>
+/// title emblem (256x256). Each is drawn on first use and kept for the process, across boots of the
+/// engine.</summary>
 public static class Illustrations
 {
     public const int Width = 1024;
@@ -13,34 +13,23 @@ public static class Illustrations
     public const int EmblemSize = 256;
     public const int SlideCount = 3;
 
-    private static Texture2D? carTown, balloonSky, archery, emblem, backdrop;
+    // A caller that asks while another thread is drawing the same picture waits for that one rather than drawing it twice.
+    private static readonly Lazy<Texture2D> carTown = new(DrawCarTown), balloonSky = new(DrawBalloonSky), archery = new(DrawArchery),
+        emblem = new(DrawEmblem), backdrop = new(DrawBackdrop);
 
     /// <summary>A red car on a winding road through a small town.</summary>
-    public static Texture2D CarTown => Once(ref carTown, DrawCarTown);
+    public static Texture2D CarTown => carTown.Value;
 
     /// <summary>Balloons rising over a park.</summary>
-    public static Texture2D BalloonSky => Once(ref balloonSky, DrawBalloonSky);
+    public static Texture2D BalloonSky => balloonSky.Value;
 
     /// <summary>A drawn bow aimed at a round target, balloons nearby.</summary>
-    public static Texture2D Archery => Once(ref archery, DrawArchery);
+    public static Texture2D Archery => archery.Value;
 
-    public static Texture2D Emblem => Once(ref emblem, DrawEmblem);
+    public static Texture2D Emblem => emblem.Value;
 
     /// <summary>A soft sky with a few clouds, stretched behind full-screen menus (640x360).</summary>
-    public static Texture2D Backdrop => Once(ref backdrop, DrawBackdrop);
-
-    /// <summary>Draws every picture on worker threads, so that the start-up screens find them ready.</summary>
-    public static Task Prepare() => Task.WhenAll(
-        Task.Run(() => CarTown), Task.Run(() => BalloonSky), Task.Run(() => Archery), Task.Run(() => Emblem), Task.Run(() => Backdrop));
-
-    // Every caller gets the same picture, whichever thread drew it first.
-    private static Texture2D Once(ref Texture2D? slot, Func<Texture2D> draw)
-    {
-        var t = Volatile.Read(ref slot);
-        if (t is not null) return t;
-        t = draw();
-        return Interlocked.CompareExchange(ref slot, t, null) ?? t;
-    }
+    public static Texture2D Backdrop => backdrop.Value;
 
     /// <summary>Slideshow picture by index 0..<see cref="SlideCount"/>-1, in showing order; other
     /// indices wrap round.</summary>

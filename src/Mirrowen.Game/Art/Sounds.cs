@@ -7,19 +7,18 @@ namespace Mirrowen.Game.Art;
 /// same every run. Spin, Engine and Music are loops: play them with looping on.</summary>
 public static class Sounds
 {
-    private static readonly AudioClip?[] cache = new AudioClip?[Enum.GetValues<SoundId>().Length];
+    // A caller that asks while another thread is synthesising the same sound waits for that one rather than
+    // synthesising it twice.
+    private static readonly Lazy<AudioClip>[] cache = new Lazy<AudioClip>[Enum.GetValues<SoundId>().Length];
 
-    static Sounds() => StaticRegistry.Register(() => Array.Clear(cache));
+    static Sounds()
+    {
+        Forget();
+        StaticRegistry.Register(Forget);
+    }
 
     /// <summary>The sound, synthesised now if no one has yet. Safe from several threads: all callers get the same one.</summary>
-    public static AudioClip Get(SoundId id)
-    {
-        ref var slot = ref cache[(int)id];
-        var clip = Volatile.Read(ref slot);
-        if (clip is not null) return clip;
-        clip = Make(id);
-        return Interlocked.CompareExchange(ref slot, clip, null) ?? clip;
-    }
+    public static AudioClip Get(SoundId id) => Volatile.Read(ref cache[(int)id]).Value;
 
     /// <summary>Synthesises every sound on a worker thread, the menu's music first. Call after the engine has
     /// booted (booting forgets the sounds).</summary>
@@ -28,6 +27,15 @@ public static class Sounds
         Get(SoundId.Music);
         foreach (var id in Enum.GetValues<SoundId>()) Get(id);
     });
+
+    private static void Forget()
+    {
+        for (int i = 0; i < cache.Length; i++)
+        {
+            var id = (SoundId)i;
+            Volatile.Write(ref cache[i], new Lazy<AudioClip>(() => Make(id)));
+        }
+    }
 
     public static AudioClip Click => Get(SoundId.Click);
     public static AudioClip Pop => Get(SoundId.Pop);

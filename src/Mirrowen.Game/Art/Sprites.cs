@@ -9,20 +9,22 @@ namespace Mirrowen.Game.Art;
 /// Button, panel, shadow and the two bar sprites are nine-sliced.</summary>
 public static class Sprites
 {
-    private static readonly Sprite?[] cache = new Sprite?[Enum.GetValues<SpriteId>().Length];
+    // A caller that asks while another thread is drawing the same sprite waits for that one rather than drawing it twice.
+    private static readonly Lazy<Sprite>[] cache = Slots();
 
     /// <summary>The sprite, drawn now if no one has drawn it yet. Safe from several threads: all callers get the same one.</summary>
-    public static Sprite Get(SpriteId id)
-    {
-        ref var slot = ref cache[(int)id];
-        var s = Volatile.Read(ref slot);
-        if (s is not null) return s;
-        s = Make(id);
-        return Interlocked.CompareExchange(ref slot, s, null) ?? s;
-    }
+    public static Sprite Get(SpriteId id) => cache[(int)id].Value;
 
-    /// <summary>Draws every sprite on worker threads, so that the first screens find them ready.</summary>
-    public static Task Prepare() => Task.Run(() => Parallel.ForEach(Enum.GetValues<SpriteId>(), id => Get(id)));
+    private static Lazy<Sprite>[] Slots()
+    {
+        var slots = new Lazy<Sprite>[Enum.GetValues<SpriteId>().Length];
+        for (int i = 0; i < slots.Length; i++)
+        {
+            var id = (SpriteId)i;
+            slots[i] = new Lazy<Sprite>(() => Make(id));
+        }
+        return slots;
+    }
 
     /// <summary>Looks a sprite up by its name (the <see cref="SpriteId"/> member name, exact case).</summary>
     public static Sprite? Find(string name) =>

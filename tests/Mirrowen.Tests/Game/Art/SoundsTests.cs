@@ -87,4 +87,26 @@ public class SoundsTests
         Assert.NotSame(first, Sounds.Whoosh);
         Assert.Equal(first.samples, Sounds.Whoosh.samples);
     }
+
+    [Fact]
+    public void Sounds_AskedForByManyThreadsAtOnceAfterABoot_AreOneClip()
+    {
+        StaticRegistry.ResetAll();
+        var clips = new AudioClip[6];
+        using var start = new Barrier(clips.Length);
+        var threads = new Thread[clips.Length];
+        for (int i = 0; i < threads.Length; i++)
+        {
+            int n = i;
+            threads[i] = new Thread(() =>
+            {
+                start.SignalAndWait();
+                clips[n] = Sounds.Music;
+            });
+            threads[i].Start();
+        }
+        foreach (var t in threads) t.Join();
+        Assert.All(clips, c => Assert.Same(clips[0], c));
+        Assert.Same(clips[0], Sounds.Music);
+    }
 }
