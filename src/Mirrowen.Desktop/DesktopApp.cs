@@ -92,7 +92,7 @@ internal sealed class DesktopApp
 
     /// <summary>Opens the sound device and the desktop's services, boots the engine with them and loads the first
     /// scenes; runs on a worker while the window opens.</summary>
-    private Booted Boot(DesktopStorage storage)
+    private (DesktopHost Host, LocalNotificationSchedule Reminders, DesktopEngagement Engagement) Boot(DesktopStorage storage)
     {
         audio = OpenAudio();
         var web = Opened(new HttpTransport(offline: options.Offline));
@@ -112,7 +112,7 @@ internal sealed class DesktopApp
         AndroidBridge.Use(android);
         PromoFeed.Override = options.PromoFeed;
         GameSetup.Launch(runtime, options.Scene);
-        return new Booted(host, reminders, engagement);
+        return (host, reminders, engagement);
     }
 
     /// <summary>Keeps a service to close, after the window, when the game ends.</summary>
@@ -211,7 +211,4 @@ internal sealed class DesktopApp
         else Console.Error.WriteLine($"Mirrowen: could not save the screenshot to {path}");
         return ok;
     }
-
-    /// <summary>What the window loop needs from the boot.</summary>
-    private sealed record Booted(DesktopHost Host, LocalNotificationSchedule Reminders, DesktopEngagement Engagement);
 }
