@@ -24,6 +24,7 @@ internal sealed class DesktopApp
     private SimulatedAdNetwork? ads;
     private ToastOverlay? toast;
     private readonly Action draw;
+    private readonly NativeHeap nativeHeap = new();
 
     public DesktopApp(DesktopOptions options)
     {
@@ -129,6 +130,7 @@ internal sealed class DesktopApp
             bool lastFrame = options.Frames > 0 && frames >= options.Frames;
             if (lastFrame && options.Screenshot is not null && !SaveScreenshot(options.Screenshot)) return 1;
             Raylib.EndDrawing();
+            nativeHeap.FrameFinished(frames);
             if (frames == 1) log.Write($"First frame of {rt.ActiveScene.name} shown {SinceLaunch()} ms after launch");
             if (lastFrame) break;
         }
