@@ -69,8 +69,37 @@ wait_for() {
     return 0
 }
 
-# The window's input is sampled once a frame, so presses are held across a few frames.
+# One pixel of the screen as "r g b".
+pixel() {
+    import -window root -crop "1x1+$1+$2" -depth 8 txt:- 2>/dev/null |
+        sed -n 's/^0,0: (\([0-9]*\),\([0-9]*\),\([0-9]*\).*/\1 \2 \3/p'
+}
+
+# A full-screen ad is up when its yellow badge shows at the top left; its close control is the white
+# circle at the top right once the countdown is over. Waits for it and closes it (at most 15 s).
+close_ads() {
+    local tries=0 r g b
+    while ((tries < 30)); do
+        read -r r g b <<<"$(pixel 100 26)"
+        ((${r:-0} > 230 && ${g:-0} > 180 && ${g:-0} < 220 && ${b:-255} < 100)) || return 0
+        read -r r g b <<<"$(pixel 1196 56)"
+        if ((${r:-0} > 240 && ${g:-0} > 240 && ${b:-0} > 240)); then
+            xdotool mousemove 1220 56
+            sleep 0.2
+            xdotool mousedown 1
+            sleep 0.1
+            xdotool mouseup 1
+            sleep 1
+        else
+            sleep 0.5
+        fi
+        tries=$((tries + 1))
+    done
+}
+
+# Every action first clears an ad that came up meanwhile (the menu shows them on Play and on pause).
 click() {
+    close_ads
     xdotool mousemove "$1" "$2"
     sleep 0.2
     xdotool mousedown 1
@@ -80,6 +109,7 @@ click() {
 }
 
 key() {
+    close_ads
     xdotool keydown "$1"
     sleep 0.1
     xdotool keyup "$1"
@@ -88,6 +118,7 @@ key() {
 
 # Holds an arrow key for SECONDS (the player walks), sampling meanwhile.
 walk() {
+    close_ads
     xdotool keydown "$1"
     wait_for "$2" || { xdotool keyup "$1"; return 1; }
     xdotool keyup "$1"

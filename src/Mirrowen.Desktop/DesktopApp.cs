@@ -30,6 +30,7 @@ internal sealed class DesktopApp
     private readonly Action draw;
     // The services the boot opened, in order; closed in reverse once the boot is over and the game ends.
     private readonly List<IDisposable> opened = new();
+    private readonly NativeHeap nativeHeap = new();
 
     public DesktopApp(DesktopOptions options)
     {
@@ -160,6 +161,7 @@ internal sealed class DesktopApp
             bool lastFrame = options.Frames > 0 && frames >= options.Frames;
             if (lastFrame && options.Screenshot is not null && !SaveScreenshot(options.Screenshot)) return 1;
             Raylib.EndDrawing();
+            nativeHeap.FrameFinished(frames);
             if (frames == 1)
             {
                 log.Write($"First frame of {rt.ActiveScene.name} shown {SinceLaunch()} ms after launch");

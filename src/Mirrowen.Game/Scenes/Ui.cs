@@ -178,8 +178,20 @@ public static class Ui
         (screen.GetComponent<OncePerShowing>() ?? screen.AddComponent<OncePerShowing>()).Guard(handler);
 
     /// <summary>A copy of a sprite with its pixels multiplied by a colour, for looks that are swapped as pictures
-    /// rather than tinted (selected and unselected buttons).</summary>
+    /// rather than tinted (selected and unselected buttons). Made once per sprite and colour: the menu asks again
+    /// every time it is built.</summary>
     public static Sprite Tinted(Sprite source, Color tint)
+    {
+        lock (tinted)
+        {
+            if (!tinted.TryGetValue((source, tint), out var copy)) tinted.Add((source, tint), copy = Tint(source, tint));
+            return copy;
+        }
+    }
+
+    private static readonly Dictionary<(Sprite, Color), Sprite> tinted = new();
+
+    private static Sprite Tint(Sprite source, Color tint)
     {
         var from = source.texture;
         var tex = new Texture2D(from.width, from.height) { name = source.name + "Tinted", filterSmooth = from.filterSmooth };
