@@ -23,6 +23,10 @@ public sealed class LanguageHelper : Behaviour
     private string? source;
     /// <summary>The game wrote a text without letters, which no language changes.</summary>
     private bool ownText;
+    /// <summary>That text is a count the game wrote as a number, taken in without making a string of it.</summary>
+    private bool countShown;
+    /// <summary>The label's <see cref="Text.version"/> when this helper last looked.</summary>
+    private int seen = -1;
 
     static LanguageHelper() => StaticRegistry.Register(() => live.Clear());
 
@@ -45,14 +49,23 @@ public sealed class LanguageHelper : Behaviour
 
     protected override void LateUpdate()
     {
-        if (languageText is not null && !ReferenceEquals(languageText.text, shown)) Relabel();
+        if (languageText is not null && languageText.version != seen) Relabel();
     }
 
     private void Relabel()
     {
         if (languageText is null) return;
+        if (IsOwnCount(languageText))
+        {
+            // Scores and coin counts change often; their digits read the same in every language.
+            ownText = true;
+            countShown = true;
+            seen = languageText.version;
+            return;
+        }
         string current = languageText.text;
-        bool written = shown is null ? source is not null && current != source : !ReferenceEquals(current, shown);
+        bool written = countShown || (shown is null ? source is not null && current != source : !ReferenceEquals(current, shown));
+        countShown = false;
         if (source is null && English.Length == 0)
         {
             // Not configured: the label's own text says which entry to take.
@@ -67,6 +80,7 @@ public sealed class LanguageHelper : Behaviour
         if (ownText)
         {
             shown = current;
+            seen = languageText.version;
             return;
         }
         string? text = StoredProgress.Language switch
@@ -84,6 +98,16 @@ public sealed class LanguageHelper : Behaviour
         };
         if (text is not null) languageText.text = text;
         shown = languageText.text;
+        seen = languageText.version;
+    }
+
+    /// <summary>A number the game wrote over a configured label, other than the label's own English text: the
+    /// same as a letterless text written as a string would be, decided on the characters alone.</summary>
+    private bool IsOwnCount(Text label)
+    {
+        if (!label.showsNumber || (!countShown && shown is null && source is null)) return false;
+        var chars = label.chars;
+        return !HasLetter(chars) && !(source is not null && chars.SequenceEqual(source));
     }
 
     /// <summary>Takes the nine strings from the phrasebook's entry of an English text; without one, each string
@@ -108,7 +132,7 @@ public sealed class LanguageHelper : Behaviour
         return text;
     }
 
-    private static bool HasLetter(string text)
+    private static bool HasLetter(ReadOnlySpan<char> text)
     {
         foreach (char c in text)
             if (char.IsLetter(c)) return true;
