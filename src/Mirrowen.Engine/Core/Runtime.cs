@@ -149,6 +149,7 @@ public sealed class Runtime
 
     internal void ComponentAdded(Component c)
     {
+        if (c is Behaviour) Lifecycle.Added();
         if (c is IRegisteredComponent r) r.OnAdded(this);
     }
 
