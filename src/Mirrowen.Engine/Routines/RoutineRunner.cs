@@ -148,7 +148,7 @@ internal sealed class RoutineRunner
     {
         while (!r.IsDone)
         {
-            var top = r.stack[^1];
+            var top = r.Current!;
             bool more;
             try
             {
@@ -163,8 +163,8 @@ internal sealed class RoutineRunner
             if (r.IsDone) return;
             if (!more)
             {
-                r.stack.RemoveAt(r.stack.Count - 1);
-                if (r.stack.Count == 0)
+                r.Leave();
+                if (r.Current is null)
                 {
                     Finish(r);
                     return;
@@ -205,7 +205,7 @@ internal sealed class RoutineRunner
                     if (other.IsDone) continue;
                     return;
                 case IEnumerator nested:
-                    r.stack.Add(nested);
+                    r.Enter(nested);
                     continue;
                 default:
                     r.wait = WaitKind.NextFrame;
@@ -218,7 +218,7 @@ internal sealed class RoutineRunner
     {
         r.IsDone = true;
         r.wait = WaitKind.None;
-        r.stack.Clear();
+        r.Clear();
         r.waitTarget = null;
     }
 }
