@@ -7,12 +7,18 @@ namespace Mirrowen.Engine;
 internal sealed class RoutineRunner
 {
     private readonly List<Coroutine> running = new();
-    private readonly List<DelayedCall> calls = new();
-    // Delayed calls are never handed out, so their records are used again.
-    private readonly Stack<DelayedCall> spareCalls = new();
+    private const int SpareCalls = 16;
+    private readonly List<DelayedCall> calls = new(SpareCalls);
+    // Delayed calls are never handed out, so their records are used again; a few are made up front, so that
+    // the first calls of a scene (and one scheduled by a call that is due) make no garbage either.
+    private readonly Stack<DelayedCall> spareCalls = new(SpareCalls);
     private readonly Log log;
 
-    public RoutineRunner(Log log) => this.log = log;
+    public RoutineRunner(Log log)
+    {
+        this.log = log;
+        for (int i = 0; i < SpareCalls; i++) spareCalls.Push(new DelayedCall());
+    }
 
     public int Count => running.Count;
 
