@@ -63,7 +63,8 @@ public sealed class LanguageHelper : Behaviour
             seen = languageText.version;
             return;
         }
-        string current = languageText.text;
+        // A count back at the label's own text reads as that text, without making the count's string.
+        string current = languageText.showsNumber && source is not null && languageText.chars.SequenceEqual(source) ? source : languageText.text;
         bool written = countShown || (shown is null ? source is not null && current != source : !ReferenceEquals(current, shown));
         countShown = false;
         if (source is null && English.Length == 0)
@@ -97,7 +98,7 @@ public sealed class LanguageHelper : Behaviour
             _ => null,
         };
         if (text is not null) languageText.text = text;
-        shown = languageText.text;
+        shown = text ?? current;
         seen = languageText.version;
     }
 
