@@ -13,7 +13,8 @@ internal sealed class Lifecycle
     private readonly Log log;
     private int deferDepth;
     // The lists above have room for every behaviour there is, made as behaviours are added (while a scene or a
-    // pool is built), so that showing a pooled object for the first time in play never grows them.
+    // pool is built), so that showing a pooled object for the first time in play never grows them; which update
+    // lists a type goes in is worked out then too.
     private int alive, reserved;
 
     public Lifecycle(Log log) => this.log = log;
@@ -32,8 +33,9 @@ internal sealed class Lifecycle
         foreach (var b in batch) Refresh(b);
     }
 
-    public void Added()
+    public void Added(Behaviour b)
     {
+        UpdateFlags.For(b.GetType());
         if (++alive <= reserved) return;
         reserved = Math.Max(alive, reserved * 2);
         foreach (var l in lists) l.EnsureCapacity(reserved);
