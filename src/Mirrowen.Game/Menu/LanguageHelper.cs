@@ -102,20 +102,27 @@ public sealed class LanguageHelper : Behaviour
         seen = languageText.version;
     }
 
-    /// <summary>A number the game wrote over a configured label, other than the label's own English text: the
-    /// same as a letterless text written as a string would be, decided on the characters alone.</summary>
+    /// <summary>A number the game wrote, other than the label's own English text: the same as a letterless text
+    /// written as a string would be, decided on the characters alone.</summary>
     private bool IsOwnCount(Text label)
     {
-        if (!label.showsNumber || (!countShown && shown is null && source is null)) return false;
+        // Before its first look a helper given only its English string shows that string over any count.
+        if (!label.showsNumber || (!countShown && shown is null && source is null && English.Length > 0)) return false;
         var chars = label.chars;
         return !HasLetter(chars) && !(source is not null && chars.SequenceEqual(source));
     }
 
     /// <summary>Takes the nine strings from the phrasebook's entry of an English text; without one, each string
-    /// is the text itself, so any language keeps it.</summary>
+    /// is the text itself, so any language keeps it. A text without letters has no entry and is not looked up.</summary>
     public void UseTextsOf(string english)
     {
         source = english;
+        if (!HasLetter(english))
+        {
+            (English, Chinese, Hindi, Indonesian, Japanese) = (english, english, english, english, english);
+            (Russian, Spanish, Turkish, Veitnamese) = (english, english, english, english);
+            return;
+        }
         English = Pick(english, 0);
         Chinese = Pick(english, 1);
         Hindi = Pick(english, 2);
