@@ -24,7 +24,11 @@ internal static class BenchPlatform
     /// <summary>After boot: the ad network, reminders and the Android side.</summary>
     public static void AfterBoot(Log log)
     {
-        AdNetwork.Client = new SimulatedAdNetwork(new SimulatedAdSettings { FillRate = 0f, Reachable = static () => false }, new HouseAdStage());
+        // Offline, a load fails at once, as it does on a device without a connection. With the network's usual
+        // latency (real time) the start-up loads would fail in the middle of the measured frames, since the
+        // benchmark plays them far faster than 60 a second.
+        var offline = new SimulatedAdSettings { FillRate = 0f, Reachable = static () => false, MinLatency = TimeSpan.Zero, MaxLatency = TimeSpan.Zero };
+        AdNetwork.Client = new SimulatedAdNetwork(offline, new HouseAdStage());
         LocalNotifications.Use(new LocalNotificationSchedule(static () => DateTime.UtcNow, new LogPresenter(log), log));
         AndroidBridge.Use(SimulatedAndroid.ForDesktop(new NoShareSheet(), log));
     }

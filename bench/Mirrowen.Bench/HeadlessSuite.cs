@@ -14,7 +14,7 @@ internal static class HeadlessSuite
         foreach (var scenario in Scenarios.All)
         {
             using var session = new Session(scenario);
-            session.Play(600);
+            session.WarmUp();
             var stats = new FrameStats(frames);
             var allocating = new List<(int Frame, long Bytes)>(64);
             sampler.Start();
@@ -39,7 +39,7 @@ internal static class HeadlessSuite
         foreach (var scenario in Scenarios.All)
         {
             using var session = new Session(scenario);
-            session.Play(600);
+            session.WarmUp();
             var stats = new FrameStats(frames);
             session.Play(frames, stats);
             sim.Row(scenario.Name, stats.Min, stats.Median, stats.P99, stats.BytesPerFrame);

@@ -97,13 +97,16 @@ internal static class Scenarios
     }
 
     /// <summary>Into play, then a shot every 40 frames, aimed a little higher or lower each time; past the game
-    /// over (and a new high score) straight into the next game.</summary>
+    /// over (and a new high score) through the mode's menu into the next game. "Play again" would load the scene
+    /// anew, which the scene-switch table measures; these frames are the play.</summary>
     private static void Archery(Runtime rt, int frame)
     {
         Tap(rt, "PlayButton", frame, 2);
         int cycle = frame % 40;
         if (rt.ActiveScene.Find("HighScoreOkButton") is not null) Tap(rt, "HighScoreOkButton", cycle, 20);
-        if (rt.ActiveScene.Find("RestartButton") is not null) Tap(rt, "RestartButton", cycle, 30);
+        if (rt.ActiveScene.Find("GameOverMenuButton") is not null) Tap(rt, "GameOverMenuButton", cycle, 30);
+        if (bowAndArrow.instance is { gameState: bowAndArrow.GameStates.menu } && rt.ActiveScene.Find("PlayButton") is not null)
+            Tap(rt, "PlayButton", cycle, 36);
         var bow = bowAndArrow.instance;
         var cam = Camera.main;
         if (frame < 10 || bow is null || cam is null || bow.gameState != bowAndArrow.GameStates.game || cycle > 12) return;

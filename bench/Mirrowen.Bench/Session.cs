@@ -47,6 +47,20 @@ internal sealed class Session : IDisposable
         if (stats is not null) stats.AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
     }
 
+    /// <summary>Plays the frames before a measurement: the scene's opening, then a few frames a little apart in
+    /// real time, so that what start-up handed to other threads (the ad network's first loads) has come back and
+    /// been handled. The frames here run far faster than 60 a second; without the pauses those answers would land
+    /// in the measured frames, where a player's would have come within the first second.</summary>
+    public void WarmUp()
+    {
+        Play(600);
+        for (int i = 0; i < 12; i++)
+        {
+            Thread.Sleep(25);
+            Play(1);
+        }
+    }
+
     public Action? Draw { get; set; }
 
     private void FrameOnce() => Runtime.Frame(1f / 60f, Draw);

@@ -4,8 +4,9 @@ namespace Mirrowen.Engine;
 /// "is it playing" answers as it would with sound, and plays nothing.</summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
-    private readonly Dictionary<int, (double end, bool loop, double pausedLeft)> voices = new();
-    private readonly List<int> ended = new();
+    // Sized for the voices kept between sweeps, so that playing a sound makes no garbage.
+    private readonly Dictionary<int, (double end, bool loop, double pausedLeft)> voices = new(64);
+    private readonly List<int> ended = new(64);
     private int next;
     private int sweepAt = 32;
 

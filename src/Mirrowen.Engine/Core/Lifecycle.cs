@@ -12,6 +12,10 @@ internal sealed class Lifecycle
     private readonly HashSet<Behaviour> allEnabled = new();
     private readonly Log log;
     private int deferDepth;
+    // The lists above have room for every behaviour there is, made as behaviours are added (while a scene or a
+    // pool is built), so that showing a pooled object for the first time in play never grows them; which update
+    // lists a type goes in is worked out then too.
+    private int alive, reserved;
 
     public Lifecycle(Log log) => this.log = log;
 
@@ -27,6 +31,16 @@ internal sealed class Lifecycle
         foreach (var b in batch)
             if (!b.destroyed && !b.awoken && b.gameObject.activeInHierarchy) CallAwake(b);
         foreach (var b in batch) Refresh(b);
+    }
+
+    public void Added(Behaviour b)
+    {
+        UpdateFlags.For(b.GetType());
+        if (++alive <= reserved) return;
+        reserved = Math.Max(alive, reserved * 2);
+        foreach (var l in lists) l.EnsureCapacity(reserved);
+        startQueue.EnsureCapacity(reserved);
+        allEnabled.EnsureCapacity(reserved);
     }
 
     public void Refresh(Behaviour b)
@@ -64,6 +78,7 @@ internal sealed class Lifecycle
 
     public void Remove(Behaviour b)
     {
+        alive--;
         if (b.enableCalled)
         {
             b.enableCalled = false;

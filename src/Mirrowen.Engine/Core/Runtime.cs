@@ -149,6 +149,7 @@ public sealed class Runtime
 
     internal void ComponentAdded(Component c)
     {
+        if (c is Behaviour b) Lifecycle.Added(b);
         if (c is IRegisteredComponent r) r.OnAdded(this);
     }
 

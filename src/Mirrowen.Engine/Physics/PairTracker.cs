@@ -4,9 +4,9 @@ namespace Mirrowen.Engine;
 /// that was not there last step is an enter. Sets keep their capacity, so steady steps allocate nothing.</summary>
 internal sealed class PairTracker
 {
-    private HashSet<PairKey> previous = new();
-    private HashSet<PairKey> current = new();
-    private readonly List<PairKey> scratch = new();
+    private HashSet<PairKey> previous = new(64);
+    private HashSet<PairKey> current = new(64);
+    private readonly List<PairKey> scratch = new(16);
 
     public bool WasTouching(int a, int b) => previous.Contains(PairKey.Of(a, b));
 

@@ -19,7 +19,7 @@ public sealed class PhysicsWorld
     internal const int MaxSubsteps = 64;
 
     private readonly Runtime runtime;
-    private readonly List<ContactEvent> events = new();
+    private readonly List<ContactEvent> events = new(32);
     private readonly World3D world3D;
     private readonly World2D world2D;
 

@@ -11,7 +11,7 @@ namespace Mirrowen.Engine;
 public sealed class Rigidbody : Component, IRegisteredComponent
 {
     private World3D? world;
-    internal readonly List<Collider> colliders = new();
+    internal readonly List<Collider> colliders = new(4);
     internal Vector3 pendingAcceleration;
     internal Vector3? moveTarget;
     internal Quaternion? rotationTarget;

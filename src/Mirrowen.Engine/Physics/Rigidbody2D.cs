@@ -11,7 +11,7 @@ namespace Mirrowen.Engine;
 public sealed class Rigidbody2D : Component, IRegisteredComponent
 {
     private World2D? world;
-    internal readonly List<Collider2D> colliders = new();
+    internal readonly List<Collider2D> colliders = new(4);
     internal Vector2 pendingAcceleration;
     internal Vector2? moveTarget;
 

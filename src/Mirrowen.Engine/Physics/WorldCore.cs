@@ -19,7 +19,7 @@ internal abstract class WorldCore<TCollider, TBody> where TCollider : Component 
     private readonly List<ContactEvent> events;
     // Fixed colliders are filed again only when one of them moved or the set changed; moving ones every step.
     private readonly BroadPhase fixedGrid = new(), movingGrid = new();
-    private readonly List<int> near = new();
+    private readonly List<int> near = new(64);
     private bool fixedChanged = true;
     private int fixedSeen;
     private readonly Callback triggerEnter, collisionEnter;

@@ -5,13 +5,15 @@ namespace Mirrowen.Engine;
 public sealed class Log
 {
     private const int Kept = 4000;
-    private readonly List<string> lines = new();
-    private readonly List<Action<string>> sinks = new();
+    // Room for every kept line from the start, and the sinks in an array that only a new sink replaces:
+    // writing a line makes nothing beyond the line itself.
+    private readonly List<string> lines = new(Kept);
+    private Action<string>[] sinks = Array.Empty<Action<string>>();
     private readonly HashSet<string> onceKeys = new();
 
     public void AddSink(Action<string> sink)
     {
-        lock (lines) sinks.Add(sink);
+        lock (lines) sinks = [.. sinks, sink];
     }
 
     public void Write(string line)
@@ -21,7 +23,7 @@ public sealed class Log
         {
             if (lines.Count >= Kept) lines.RemoveRange(0, Kept / 4);
             lines.Add(line);
-            targets = sinks.Count == 0 ? Array.Empty<Action<string>>() : sinks.ToArray();
+            targets = sinks;
         }
         foreach (var s in targets)
         {

@@ -14,7 +14,20 @@ public sealed class ParticleBurst : Behaviour
 
     static ParticleBurst() => StaticRegistry.Register(() => seedCounter = 0);
 
-    public int count = 24;
+    /// <summary>Particles per burst. Room for them is made when this is set, so that the first burst (often
+    /// in the middle of play, a pooled effect shown for the first time) makes no garbage.</summary>
+    public int count
+    {
+        get => burstCount;
+        set
+        {
+            burstCount = value;
+            if (particles.Length < value) particles = new BurstParticle[value];
+        }
+    }
+
+    private const int DefaultCount = 24;
+    private int burstCount = DefaultCount;
     public Color color = Color.white;
     /// <summary>Fastest start speed in units per second; each particle gets between half and all of it.</summary>
     public float speed = 4f;
@@ -25,7 +38,7 @@ public sealed class ParticleBurst : Behaviour
     /// <summary>Downward acceleration in units per second squared.</summary>
     public float gravity;
 
-    private BurstParticle[] particles = Array.Empty<BurstParticle>();
+    private BurstParticle[] particles = new BurstParticle[DefaultCount];
     private int emitted;
     private float elapsed;
     // A small generator of its own, seeded afresh for each burst: starting a burst must not allocate.

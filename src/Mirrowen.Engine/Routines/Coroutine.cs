@@ -6,7 +6,10 @@ namespace Mirrowen.Engine;
 public sealed class Coroutine
 {
     internal readonly Behaviour owner;
-    internal readonly List<IEnumerator> stack = new(2);
+    // The routine itself, and the routines it yielded and is running inside (innermost last), kept apart so
+    // that starting a plain routine makes nothing beyond its handle.
+    private IEnumerator? body;
+    private List<IEnumerator>? nested;
     internal WaitKind wait;
     internal double until;
     internal int minFrame;
@@ -16,6 +19,24 @@ public sealed class Coroutine
     internal Coroutine(Behaviour owner, IEnumerator body)
     {
         this.owner = owner;
-        stack.Add(body);
+        this.body = body;
+    }
+
+    /// <summary>The innermost routine still running, or null once every one has ended.</summary>
+    internal IEnumerator? Current => nested is { Count: > 0 } ? nested[^1] : body;
+
+    internal void Enter(IEnumerator inner) => (nested ??= new List<IEnumerator>(2)).Add(inner);
+
+    /// <summary>Drops the innermost routine, which has ended.</summary>
+    internal void Leave()
+    {
+        if (nested is { Count: > 0 }) nested.RemoveAt(nested.Count - 1);
+        else body = null;
+    }
+
+    internal void Clear()
+    {
+        body = null;
+        nested?.Clear();
     }
 }

@@ -7,12 +7,18 @@ namespace Mirrowen.Engine;
 internal sealed class RoutineRunner
 {
     private readonly List<Coroutine> running = new();
-    private readonly List<DelayedCall> calls = new();
-    // Delayed calls are never handed out, so their records are used again.
-    private readonly Stack<DelayedCall> spareCalls = new();
+    private const int SpareCalls = 16;
+    private readonly List<DelayedCall> calls = new(SpareCalls);
+    // Delayed calls are never handed out, so their records are used again; a few are made up front, so that
+    // the first calls of a scene (and one scheduled by a call that is due) make no garbage either.
+    private readonly Stack<DelayedCall> spareCalls = new(SpareCalls);
     private readonly Log log;
 
-    public RoutineRunner(Log log) => this.log = log;
+    public RoutineRunner(Log log)
+    {
+        this.log = log;
+        for (int i = 0; i < SpareCalls; i++) spareCalls.Push(new DelayedCall());
+    }
 
     public int Count => running.Count;
 
@@ -148,7 +154,7 @@ internal sealed class RoutineRunner
     {
         while (!r.IsDone)
         {
-            var top = r.stack[^1];
+            var top = r.Current!;
             bool more;
             try
             {
@@ -163,8 +169,8 @@ internal sealed class RoutineRunner
             if (r.IsDone) return;
             if (!more)
             {
-                r.stack.RemoveAt(r.stack.Count - 1);
-                if (r.stack.Count == 0)
+                r.Leave();
+                if (r.Current is null)
                 {
                     Finish(r);
                     return;
@@ -205,7 +211,7 @@ internal sealed class RoutineRunner
                     if (other.IsDone) continue;
                     return;
                 case IEnumerator nested:
-                    r.stack.Add(nested);
+                    r.Enter(nested);
                     continue;
                 default:
                     r.wait = WaitKind.NextFrame;
@@ -218,7 +224,7 @@ internal sealed class RoutineRunner
     {
         r.IsDone = true;
         r.wait = WaitKind.None;
-        r.stack.Clear();
+        r.Clear();
         r.waitTarget = null;
     }
 }

@@ -14,6 +14,12 @@ internal struct LabelText
     private int count;
     private bool inBuffer;
 
+    /// <summary>Moves on each write: every string given, and every number that changed what is shown.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>What is shown was written as a number (its string may have been made since).</summary>
+    public bool IsNumber { get; private set; }
+
     public LabelText() => value = "";
 
     public string Value
@@ -31,6 +37,8 @@ internal struct LabelText
         {
             this.value = value ?? "";
             inBuffer = false;
+            IsNumber = false;
+            Version++;
         }
     }
 
@@ -51,5 +59,7 @@ internal struct LabelText
         made.CopyTo(buffer);
         count = made.Length;
         inBuffer = true;
+        IsNumber = true;
+        Version++;
     }
 }

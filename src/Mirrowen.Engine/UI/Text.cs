@@ -17,6 +17,13 @@ public class Text : Graphic
     /// <summary>Shows a number (with an optional fixed prefix and suffix) without making a string each time it
     /// changes: for scores and coin counts.</summary>
     public void SetNumber(long number, string prefix = "", string suffix = "") => label.SetNumber(number, prefix, suffix);
+
+    /// <summary>Moves each time the text is written (a number that leaves the text as it was does not count), so
+    /// code that follows a label can tell a new text from the one it saw without making a string.</summary>
+    public int version => label.Version;
+
+    /// <summary>The text shown was written with <see cref="SetNumber"/>.</summary>
+    public bool showsNumber => label.IsNumber;
     /// <summary>Height of a line in canvas units.</summary>
     public float fontSize = 32f;
     public TextAnchor alignment = TextAnchor.MiddleCenter;

@@ -6,18 +6,22 @@ namespace Mirrowen.Engine;
 public static class Tween
 {
     /// <summary>Animates a value from <paramref name="from"/> to <paramref name="to"/>; the call gets each eased value.</summary>
-    public static void Value(EngineObject owner, float from, float to, float seconds, Action<float> apply, Ease ease = Ease.OutQuad, Action? done = null, float delay = 0f, bool loop = false) =>
-        Runtime.Current.Tweens.Add(new TweenRecord
-        {
-            Owner = owner, Duration = seconds, Ease = ease, Done = done, Delay = delay, Loop = loop,
-            Apply = k => apply(from + (to - from) * k),
-        });
+    public static void Value(EngineObject owner, float from, float to, float seconds, Action<float> apply, Ease ease = Ease.OutQuad, Action? done = null, float delay = 0f, bool loop = false)
+    {
+        var t = Runtime.Current.Tweens.Start(owner, seconds, ease, done, delay, loop);
+        t.Apply = apply;
+        t.From = from;
+        t.To = to;
+    }
 
     /// <summary>Scales a transform from <paramref name="from"/> to <paramref name="to"/>.</summary>
     public static void Scale(Transform t, Vector3 from, Vector3 to, float seconds, Ease ease = Ease.OutBack, Action? done = null, float delay = 0f)
     {
         t.localScale = from;
-        Value(t, 0f, 1f, seconds, k => t.localScale = Vector3.Lerp(from, to, k), ease, done, delay);
+        var r = Runtime.Current.Tweens.Start(t, seconds, ease, done, delay, false);
+        r.Scaled = t;
+        r.ScaleFrom = from;
+        r.ScaleTo = to;
     }
 
     /// <summary>A panel's pop-in: from 80 % to full size with a small overshoot.</summary>

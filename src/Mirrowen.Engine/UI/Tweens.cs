@@ -5,14 +5,23 @@ namespace Mirrowen.Engine;
 public sealed class Tweens
 {
     private readonly List<TweenRecord> running = new();
+    // Showing a panel starts a tween; its record is used again, so that doing so makes no garbage.
+    private readonly Stack<TweenRecord> spare = new();
     private readonly Log log;
 
     public Tweens(Log log) => this.log = log;
 
     public int Count => running.Count;
 
-    internal TweenRecord Add(TweenRecord t)
+    internal TweenRecord Start(EngineObject owner, float seconds, Ease ease, Action? done, float delay, bool loop)
     {
+        var t = spare.Count > 0 ? spare.Pop() : new TweenRecord();
+        t.Owner = owner;
+        t.Duration = seconds;
+        t.Ease = ease;
+        t.Done = done;
+        t.Delay = delay;
+        t.Loop = loop;
         running.Add(t);
         return t;
     }
@@ -44,7 +53,7 @@ public sealed class Tweens
             float k = t.Duration <= 0f ? 1f : Mathf.Clamp01(t.Elapsed / t.Duration);
             try
             {
-                t.Apply(Evaluate(t.Ease, k));
+                t.Show(Evaluate(t.Ease, k));
                 if (k >= 1f)
                 {
                     if (t.Loop) t.Elapsed = 0f;
@@ -61,7 +70,19 @@ public sealed class Tweens
                 log.Exception(e);
             }
         }
-        running.RemoveAll(static t => t.Killed);
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var t = running[i];
+            if (!t.Killed)
+            {
+                running[kept++] = t;
+                continue;
+            }
+            t.Clear();
+            spare.Push(t);
+        }
+        running.RemoveRange(kept, running.Count - kept);
     }
 
     public static float Evaluate(Ease ease, float k)

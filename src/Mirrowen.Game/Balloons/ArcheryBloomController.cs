@@ -15,7 +15,7 @@ public sealed class ArcheryBloomController : Behaviour
     public float speed = 1f;
     public GameObject? particles;
     public bool isABC;
-    public Prefab? risingText;
+    public RisingTextPool? risingText;
     public AudioSource? abcAudioSource;
     public AudioClip? abcSound;
 
@@ -46,14 +46,8 @@ public sealed class ArcheryBloomController : Behaviour
             particles.SetActive(true);
         }
         gameObject.SetActive(false);
-        if (risingText is not null)
-        {
-            var rt = Instantiate(risingText, Vector3.Zero, Quaternion.Identity);
-            rt.transform.position = hit.transform.position + new Vector3(-1f, 1f, 0f);
-            rt.name = "rt";
-            var text = rt.GetComponent<TextMesh>();
-            if (text is not null) text.text = "+30";
-        }
+        var text = risingText?.Show(hit.transform.position + new Vector3(-1f, 1f, 0f), "rt");
+        if (text is not null) text.text = "+30";
         bowAndArrow.instance?.setPoints(WeaponPoints);
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Mirrowen.Engine;
 
@@ -22,7 +21,11 @@ public sealed class BloomController : Behaviour
     private bool IsBloonSame;
     private bool IsButtonPressed;
 
-    private static readonly WaitForSeconds MergeDelay = new(0.1f);
+    private const float MergeDelay = 0.1f;
+    // The end of a merge is a delayed call of one kept delegate, so that merging makes no garbage.
+    private readonly Action mergeDone;
+
+    public BloomController() => mergeDone = FinishMerge;
 
     /// <summary>On its way to the target.</summary>
     public bool IsFlying => IsBloonSame;
@@ -44,6 +47,9 @@ public sealed class BloomController : Behaviour
         IsBloonSame = false;
         IsButtonPressed = false;
     }
+
+    /// <summary>A balloon hidden before its merge ends does not finish it, as the merge belongs to it being shown.</summary>
+    protected override void OnDisable() => CancelInvoke();
 
     protected override void OnMouseDown()
     {
@@ -80,14 +86,20 @@ public sealed class BloomController : Behaviour
             Manager?.ReGenrateBloon(transform);
             gameObject.SetActive(false);
         }
-        if (zone == "TargetDestroy" && IsTargetKind) StartCoroutine(Destroybloon());
+        if (zone == "TargetDestroy" && IsTargetKind) Destroybloon();
     }
 
-    private IEnumerator Destroybloon()
+    /// <summary>The merge: the bar fills and the target's sound plays at once; a tenth of a second later the balloon
+    /// goes and the target bursts.</summary>
+    private void Destroybloon()
     {
         Manager?.GenerateBalloomDestroy(transform);
         Manager?.HitTargetSound?.Play();
-        yield return MergeDelay;
+        Invoke(mergeDone, MergeDelay);
+    }
+
+    private void FinishMerge()
+    {
         gameObject.SetActive(false);
         if (Target is { } target) Burst(target.transform.position);
         TargetBloonAnim?.Play("TargetBloon");

@@ -10,7 +10,7 @@ namespace Mirrowen.Game.Balloons;
 /// The bow of the archery scene. Press anywhere and drag: the bow turns away from the finger and the string and
 /// the nocked arrow come back with the distance; letting go after more than 20 pixels shoots at up to 70 units a
 /// second. Keeps the spare arrows and the score, ends the game when no spare is left, drives the bonus-score and
-/// weapon bars, and switches the mode's screens.
+/// weapon bars, and switches the mode's screens. Its arrows are made with the scene and used in turn.
 /// </summary>
 public sealed class bowAndArrow : Behaviour
 {
@@ -31,9 +31,11 @@ public sealed class bowAndArrow : Behaviour
     private float posX, posY;
     public GameObject? bowString;
     private GameObject? arrow;
-    public Prefab? arrowPrefab;
+    /// <summary>The arrows the bow nocks in turn, each a scene object with its <see cref="rotateArrow"/>.</summary>
+    public GameObject[] quiver = Array.Empty<GameObject>();
+    private int nextArrow;
     public GameObject? gameManager;
-    public Prefab? risingText;
+    public RisingTextPool? risingText;
     public AudioClip? stringPull;
     private bool stringPullSoundPlayed;
     private readonly List<Vector3> bowStringPosition = new();
@@ -76,7 +78,7 @@ public sealed class bowAndArrow : Behaviour
     private static readonly Vector3 StringBottom = new(-0.43f, -1.32f, 2.0f);
 
     /// <summary>The arrow nocked or in flight, if any.</summary>
-    public GameObject? CurrentArrow => arrow.IsAlive() ? arrow : null;
+    public GameObject? CurrentArrow => arrow.IsAlive() && arrow!.activeSelf ? arrow : null;
 
     /// <summary>Draw length 0..1 of the current arrow.</summary>
     public float DrawLength => length;
@@ -84,6 +86,8 @@ public sealed class bowAndArrow : Behaviour
     protected override void Start()
     {
         instance = this;
+        // The quiver was built active, so that its arrows woke with the scene; none is nocked yet.
+        foreach (var spare in quiver) spare.SetActive(false);
         menuCanvas?.SetActive(true);
         instructionsCanvas?.SetActive(false);
         highscoreCanvas?.SetActive(false);
@@ -175,7 +179,7 @@ public sealed class bowAndArrow : Behaviour
         var cam = Camera.main;
         if (cam is null) return;
         mouseRay1 = cam.ScreenPointToRay(Input.mousePosition);
-        if (Physics.Raycast(mouseRay1, out rayHit, RayLength) && !arrowShot && arrow.IsAlive())
+        if (Physics.Raycast(mouseRay1, out rayHit, RayLength) && !arrowShot && CurrentArrow is not null)
         {
             posX = rayHit.point.X;
             posY = rayHit.point.Y;
@@ -193,13 +197,11 @@ public sealed class bowAndArrow : Behaviour
 
     private void shootArrow()
     {
-        if (arrow.IsAlive() && arrow!.GetComponent<Rigidbody>() is null)
+        if (CurrentArrow?.GetComponent<rotateArrow>() is { InFlight: false } flight)
         {
             arrowShot = true;
-            var body = arrow.AddComponent<Rigidbody>();
-            arrow.transform.SetParent(gameManager?.transform, true);
-            body.AddForce(Vector3.Transform(new Vector3(length * LaunchSpeed, 0f, 0f), transform.rotation), ForceMode.VelocityChange);
-            body.constraints |= RigidbodyConstraints.FreezeRotationZ;
+            arrow!.transform.SetParent(gameManager?.transform, true);
+            flight.Launch(Vector3.Transform(new Vector3(length * LaunchSpeed, 0f, 0f), transform.rotation));
         }
         arrowPrepared = false;
         stringPullout = stringRestPosition;
@@ -230,16 +232,26 @@ public sealed class bowAndArrow : Behaviour
         if (arrows >= 1)
         {
             transform.localRotation = Quaternion.Identity;
-            if (arrowPrefab is null) return;
-            var copy = Instantiate(arrowPrefab, Vector3.Zero, Quaternion.Identity);
-            copy.name = "arrow";
-            copy.transform.localScale = transform.localScale;
-            copy.transform.position = transform.position + new Vector3(0.7f, 0f, 0f);
-            copy.transform.localRotation = transform.localRotation;
-            copy.transform.SetParent(transform, true);
-            var flight = copy.GetComponent<rotateArrow>();
-            if (flight is not null) flight.bow = gameObject;
-            arrow = copy;
+            var next = TakeArrow();
+            if (next is null) return;
+            // Placed as a new copy would be: from the origin, unturned, to the bow's nock, then under the bow.
+            var t = next.transform;
+            t.SetParent(null, false);
+            t.position = Vector3.Zero;
+            t.rotation = Quaternion.Identity;
+            next.name = "arrow";
+            t.localScale = transform.localScale;
+            t.position = transform.position + new Vector3(0.7f, 0f, 0f);
+            t.localRotation = transform.localRotation;
+            t.SetParent(transform, true);
+            var flight = next.GetComponent<rotateArrow>();
+            if (flight is not null)
+            {
+                flight.bow = gameObject;
+                flight.Nock();
+            }
+            next.SetActive(true);
+            arrow = next;
             arrowShot = false;
             arrowPrepared = false;
             if (!hitTarget) arrows -= 1;
@@ -258,15 +270,25 @@ public sealed class bowAndArrow : Behaviour
         Service?.ShowInterstitial();
     }
 
+    /// <summary>The next arrow of the quiver that is not out, after the one nocked last.</summary>
+    private GameObject? TakeArrow()
+    {
+        for (int i = 0; i < quiver.Length; i++)
+        {
+            var candidate = quiver[(nextArrow + i) % quiver.Length];
+            if (candidate.activeSelf) continue;
+            nextArrow = (nextArrow + i + 1) % quiver.Length;
+            return candidate;
+        }
+        return null;
+    }
+
     public void setPoints(int points)
     {
         score += points;
         Debug.Log("Points addedd");
-        if (points != 50 || risingText is null) return;
-        var rt = Instantiate(risingText, Vector3.Zero, Quaternion.Identity);
-        rt.transform.position = transform.position;
-        rt.name = "rt1";
-        var label = rt.GetComponent<TextMesh>();
+        if (points != 50) return;
+        var label = risingText?.Show(transform.position, "rt1");
         if (label is not null) label.text = Phrasebook.Local("Bonus arrow");
     }
 

@@ -9,12 +9,13 @@ namespace Mirrowen.Game.Balloons;
 /// A launched arrow: it points along its flight, and on each contact it looks at the struck object's name.
 /// Balloons, targets and bonus objects of the hit table pop, score and start a 2 s fade, after which the bow
 /// nocks the next arrow for free; an object named "Cube" ends the flight at once, using a spare arrow when
-/// nothing was hit. A nocked arrow (no physics body yet) ignores what it touches.
+/// nothing was hit. The bow's arrows are made with the scene and used again: a nocked arrow's body sleeps and
+/// its collider is off, so it neither moves on its own nor touches anything until it is launched.
 /// </summary>
 public sealed class rotateArrow : Behaviour
 {
     private bool collisionOccurred;
-    public Prefab? risingText;
+    public RisingTextPool? risingText;
     public GameObject? bow;
     public AudioSource? targetHit;
     private float alpha;
@@ -26,9 +27,14 @@ public sealed class rotateArrow : Behaviour
 
     private readonly List<MeshRenderer> renderers = new();
     private Color[] baseColors = Array.Empty<Color>();
+    private Rigidbody? body;
+    private Collider? hitBox;
 
     /// <summary>This arrow has hit something of the hit table and is fading.</summary>
     public bool IsFading => collisionOccurred;
+
+    /// <summary>Launched and not yet put away: its body flies and its collider meets what it passes.</summary>
+    public bool InFlight { get; private set; }
 
     public void setBow(GameObject? _bow) => bow = _bow;
 
@@ -39,13 +45,42 @@ public sealed class rotateArrow : Behaviour
         gameObject.GetComponentsInChildren(renderers, includeInactive: true);
         baseColors = new Color[renderers.Count];
         for (int i = 0; i < renderers.Count; i++) baseColors[i] = renderers[i].color;
+        body = GetComponent<Rigidbody>();
+        hitBox = GetComponent<Collider>();
+    }
+
+    /// <summary>On the string again, as a new arrow: nothing of its last flight is left (hits, fade, speed).</summary>
+    public void Nock()
+    {
+        removed = false;
+        collisionOccurred = false;
+        IsHitBalloon = false;
+        InFlight = false;
+        alpha = 1f;
+        for (int i = 0; i < renderers.Count; i++) renderers[i].color = baseColors[i];
+        if (hitBox is not null) hitBox.enabled = false;
+        if (body is null) return;
+        body.isKinematic = true;
+        body.velocity = Vector3.Zero;
+        body.angularVelocity = Vector3.Zero;
+    }
+
+    /// <summary>Lets the arrow fly: its body wakes with gravity and default mass, takes
+    /// <paramref name="velocityChange"/> at once and may not turn about its z axis.</summary>
+    public void Launch(Vector3 velocityChange)
+    {
+        InFlight = true;
+        if (hitBox is not null) hitBox.enabled = true;
+        if (body is null) return;
+        body.isKinematic = false;
+        body.AddForce(velocityChange, ForceMode.VelocityChange);
+        body.constraints |= RigidbodyConstraints.FreezeRotationZ;
     }
 
     protected override void Update()
     {
         if (removed) return;
-        var body = GetComponent<Rigidbody>();
-        if (body is not null && body.velocity != Vector3.Zero)
+        if (InFlight && body is not null && body.velocity != Vector3.Zero)
         {
             var v = body.velocity;
             transform.rotation = Mathf.Euler(0f, -MathF.Atan2(v.Z, v.X) * 57.29578f, MathF.Atan2(v.Y, v.X) * 57.29578f);
@@ -58,13 +93,13 @@ public sealed class rotateArrow : Behaviour
         Bow?.createArrow(true);
     }
 
-    protected override void OnCollisionEnter(Collision collision) => Struck(collision.gameObject);
-
+    // The arrow's collider is a trigger: each contact is an enter with the other collider, and no contact record
+    // is made for it.
     protected override void OnTriggerEnter(Collider other) => Struck(other.gameObject);
 
     private void Struck(GameObject other)
     {
-        if (removed || GetComponent<Rigidbody>() is null) return;
+        if (removed || !InFlight) return;
         string name = other.name;
         if (name == "Cube")
         {
@@ -127,15 +162,9 @@ public sealed class rotateArrow : Behaviour
             effect.SetActive(false);
             effect.SetActive(true);
         }
-        if (risingText is not null)
-        {
-            var rt = Instantiate(risingText, Vector3.Zero, Quaternion.Identity);
-            rt.transform.position = struck.transform.position + new Vector3(-1f, 1f, 0f);
-            rt.name = "rt";
-            var text = rt.GetComponent<TextMesh>();
-            if (label is not null && text is not null) text.text = Phrasebook.Local(label);
-            else text?.SetNumber(award, "+");
-        }
+        var text = risingText?.Show(struck.transform.position + new Vector3(-1f, 1f, 0f), "rt");
+        if (label is not null && text is not null) text.text = Phrasebook.Local(label);
+        else text?.SetNumber(award, "+");
         Bow?.setPoints(award);
     }
 
@@ -148,10 +177,12 @@ public sealed class rotateArrow : Behaviour
         b.WeaponFillBarImage?.SetActive(true);
     }
 
+    /// <summary>Puts the arrow away until the bow nocks it again.</summary>
     private void Remove()
     {
         removed = true;
-        Destroy(gameObject);
+        InFlight = false;
+        gameObject.SetActive(false);
     }
 
     private void ApplyColor()

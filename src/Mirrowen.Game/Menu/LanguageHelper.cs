@@ -23,6 +23,10 @@ public sealed class LanguageHelper : Behaviour
     private string? source;
     /// <summary>The game wrote a text without letters, which no language changes.</summary>
     private bool ownText;
+    /// <summary>That text is a count the game wrote as a number, taken in without making a string of it.</summary>
+    private bool countShown;
+    /// <summary>The label's <see cref="Text.version"/> when this helper last looked.</summary>
+    private int seen = -1;
 
     static LanguageHelper() => StaticRegistry.Register(() => live.Clear());
 
@@ -45,14 +49,24 @@ public sealed class LanguageHelper : Behaviour
 
     protected override void LateUpdate()
     {
-        if (languageText is not null && !ReferenceEquals(languageText.text, shown)) Relabel();
+        if (languageText is not null && languageText.version != seen) Relabel();
     }
 
     private void Relabel()
     {
         if (languageText is null) return;
-        string current = languageText.text;
-        bool written = shown is null ? source is not null && current != source : !ReferenceEquals(current, shown);
+        if (IsOwnCount(languageText))
+        {
+            // Scores and coin counts change often; their digits read the same in every language.
+            ownText = true;
+            countShown = true;
+            seen = languageText.version;
+            return;
+        }
+        // A count back at the label's own text reads as that text, without making the count's string.
+        string current = languageText.showsNumber && source is not null && languageText.chars.SequenceEqual(source) ? source : languageText.text;
+        bool written = countShown || (shown is null ? source is not null && current != source : !ReferenceEquals(current, shown));
+        countShown = false;
         if (source is null && English.Length == 0)
         {
             // Not configured: the label's own text says which entry to take.
@@ -67,6 +81,7 @@ public sealed class LanguageHelper : Behaviour
         if (ownText)
         {
             shown = current;
+            seen = languageText.version;
             return;
         }
         string? text = StoredProgress.Language switch
@@ -83,14 +98,31 @@ public sealed class LanguageHelper : Behaviour
             _ => null,
         };
         if (text is not null) languageText.text = text;
-        shown = languageText.text;
+        shown = text ?? current;
+        seen = languageText.version;
+    }
+
+    /// <summary>A number the game wrote, other than the label's own English text: the same as a letterless text
+    /// written as a string would be, decided on the characters alone.</summary>
+    private bool IsOwnCount(Text label)
+    {
+        // Before its first look a helper given only its English string shows that string over any count.
+        if (!label.showsNumber || (!countShown && shown is null && source is null && English.Length > 0)) return false;
+        var chars = label.chars;
+        return !HasLetter(chars) && !(source is not null && chars.SequenceEqual(source));
     }
 
     /// <summary>Takes the nine strings from the phrasebook's entry of an English text; without one, each string
-    /// is the text itself, so any language keeps it.</summary>
+    /// is the text itself, so any language keeps it. A text without letters has no entry and is not looked up.</summary>
     public void UseTextsOf(string english)
     {
         source = english;
+        if (!HasLetter(english))
+        {
+            (English, Chinese, Hindi, Indonesian, Japanese) = (english, english, english, english, english);
+            (Russian, Spanish, Turkish, Veitnamese) = (english, english, english, english);
+            return;
+        }
         English = Pick(english, 0);
         Chinese = Pick(english, 1);
         Hindi = Pick(english, 2);
@@ -108,7 +140,7 @@ public sealed class LanguageHelper : Behaviour
         return text;
     }
 
-    private static bool HasLetter(string text)
+    private static bool HasLetter(ReadOnlySpan<char> text)
     {
         foreach (char c in text)
             if (char.IsLetter(c)) return true;

@@ -1,4 +1,3 @@
-using System.Collections;
 using Mirrowen.Engine;
 using Mirrowen.Game.Engagement;
 using Mirrowen.Game.Shell;
@@ -40,18 +39,30 @@ public sealed class SpinWheel : Behaviour
     private DateTime time;
     private int spinReward;
 
-    private static readonly WaitForSeconds OneSecond = new(1f);
-    private Coroutine? status;
+    /// <summary>The status steps once a second while this is set (the free spin is being waited for).</summary>
+    private bool statusRunning;
     private AudioSource? sound;
+    // What the spin's and the prize's commits write, and the calls that do it, made once: a spin makes no garbage.
+    private int spinsLeft;
+    private float movedBackTime;
+    private readonly Action takeSpin, payPrize, restartHour, statusTick;
 
     private static AdmobManager? Ads => AdmobManager.instance.IsAlive() ? AdmobManager.instance : null;
 
-    /// <summary>True while the shown panel's status routine is counting down to the next free spin; the
-    /// menu's spin label then takes its readings from this panel, so the two never disagree.</summary>
     /// <summary>True while the wheel turns; nothing may close the panel then.</summary>
     public static bool IsSpinning => instance.IsAlive() && instance!.isSpinWheel;
 
-    public static bool IsCountingDown => instance.IsAlive() && instance!.isActiveAndEnabled && instance.status is { IsDone: false };
+    /// <summary>True while the shown panel's status is counting down to the next free spin; the menu's spin
+    /// label then takes its readings from this panel, so the two never disagree.</summary>
+    public static bool IsCountingDown => instance.IsAlive() && instance!.isActiveAndEnabled && instance.statusRunning;
+
+    public SpinWheel()
+    {
+        takeSpin = TakeSpin;
+        payPrize = PayPrize;
+        restartHour = RestartHour;
+        statusTick = StatusTick;
+    }
 
     protected override void Awake() => sound = GetComponent<AudioSource>();
 
@@ -67,6 +78,13 @@ public sealed class SpinWheel : Behaviour
             otherPanel?.SetActive(false);
         }
         else otherPanel?.SetActive(true);
+    }
+
+    /// <summary>Hiding the panel ends its status steps, as it ends everything the panel had scheduled.</summary>
+    protected override void OnDisable()
+    {
+        CancelInvoke();
+        statusRunning = false;
     }
 
     protected override void Update()
@@ -86,17 +104,10 @@ public sealed class SpinWheel : Behaviour
         spinAmount = Engine.Random.Range(15, 30);
         isSpinWheel = true;
         isGetSpin = false;
-        int spins = 0;
         // Taking the spin and marking it as turning are one commit; the prize clears the mark, and a start
         // that still finds it (the game was killed or closed mid-turn) gives the spin back.
-        PlayerPrefs.Batch(() =>
-        {
-            StoredProgress.TimeSpin = (float)time.TimeOfDay.TotalSeconds;
-            StoredProgress.TimeSpinStamp = time;
-            spins = StoredProgress.AddSpins(-1);
-            StoredProgress.SpinTurning = 1;
-        });
-        ShowSpins(spins);
+        PlayerPrefs.Batch(takeSpin);
+        ShowSpins(spinsLeft);
         timeMainText?.SetActive(false);
         SetSpinInteractable(false);
         sound?.Play();
@@ -105,15 +116,19 @@ public sealed class SpinWheel : Behaviour
         ShowOnMenu();
     }
 
+    private void TakeSpin()
+    {
+        StoredProgress.TimeSpin = (float)time.TimeOfDay.TotalSeconds;
+        StoredProgress.TimeSpinStamp = time;
+        spinsLeft = StoredProgress.AddSpins(-1);
+        StoredProgress.SpinTurning = 1;
+    }
+
     /// <summary>Pays the prize the pointer read.</summary>
     public void SpinWheelCheck(int amount)
     {
         spinReward = amount;
-        PlayerPrefs.Batch(() =>
-        {
-            StoredProgress.AddCoins(amount);
-            StoredProgress.SpinTurning = 0;
-        });
+        PlayerPrefs.Batch(payPrize);
         congrateMsg?.SetNumber(amount);
         congratePanel?.SetActive(true);
         ShowCoins();
@@ -127,6 +142,12 @@ public sealed class SpinWheel : Behaviour
         getCoinsButton?.SetActive(true);
         if (StoredProgress.Spin <= 0) otherPanel?.SetActive(true);
         StartStatus();
+    }
+
+    private void PayPrize()
+    {
+        StoredProgress.AddCoins(spinReward);
+        StoredProgress.SpinTurning = 0;
     }
 
     /// <summary>Offers a rewarded video for a free spin (reward code "FreeSpin").</summary>
@@ -180,16 +201,26 @@ public sealed class SpinWheel : Behaviour
         Debug.Log("A spin that was still turning when the game ended was given back");
     }
 
+    /// <summary>One step now, then one a second until the player holds a spin.</summary>
     private void StartStatus()
     {
-        StopCoroutine(status);
-        status = StartCoroutine(Status());
+        CancelInvoke();
+        if (gameObject.activeInHierarchy) StatusTick();
     }
 
-    /// <summary>One step now, then one a second until the player holds a spin.</summary>
-    private IEnumerator Status()
+    private void StatusTick()
     {
-        while (StatusStep()) yield return OneSecond;
+        statusRunning = true;
+        bool goOn = false;
+        try
+        {
+            goOn = StatusStep();
+        }
+        finally
+        {
+            statusRunning = goOn;
+        }
+        if (goOn) Invoke(statusTick, 1f);
     }
 
     private bool StatusStep()
@@ -204,11 +235,8 @@ public sealed class SpinWheel : Behaviour
             // The clock reads earlier than the last spin: the hour starts again from now, no spin is granted.
             lastSpin = t;
             stamp = time;
-            PlayerPrefs.Batch(() =>
-            {
-                StoredProgress.TimeSpin = t;
-                StoredProgress.TimeSpinStamp = time;
-            });
+            movedBackTime = t;
+            PlayerPrefs.Batch(restartHour);
         }
         bool goOn = true;
         if (t - lastSpin <= 0f && !isGetSpin && !movedBack)
@@ -237,6 +265,12 @@ public sealed class SpinWheel : Behaviour
         }
         ShowOnMenu();
         return goOn;
+    }
+
+    private void RestartHour()
+    {
+        StoredProgress.TimeSpin = movedBackTime;
+        StoredProgress.TimeSpinStamp = time;
     }
 
     private void GrantSpin()

@@ -29,7 +29,7 @@ public static class BalloonArcherScene
 
         ArcheryField.Backdrop();
         ArcheryField.Backstop();
-        var risingText = ArcheryField.RisingTextTemplate();
+        var risingText = ArcheryField.RisingTextPool();
         var bow = ArcheryField.Bow(risingText, sounds.hit);
         bow.gameManager = managerObj;
         bow.particles = ArcheryField.HitEffects();

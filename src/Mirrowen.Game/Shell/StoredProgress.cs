@@ -120,13 +120,14 @@ public static class StoredProgress
 
     private const string DateFormat = "yyyy-MM-dd";
     private const string DateTimeFormat = "yyyy-MM-dd HH:mm:ss";
+    private static readonly DateText rewardDateText = new(DateFormat), spinStampText = new(DateTimeFormat);
 
     /// <summary>Local calendar date of the daily cycle's last turnover or claim, beside "RewardDay"; null when
     /// absent or unreadable.</summary>
     public static DateTime? RewardDate
     {
         get => Parse(PlayerPrefs.GetString("RewardDate"), DateFormat);
-        set => PlayerPrefs.SetString("RewardDate", value?.ToString(DateFormat, CultureInfo.InvariantCulture) ?? "");
+        set => PlayerPrefs.SetString("RewardDate", value is { } d ? rewardDateText.Of(d) : "");
     }
 
     /// <summary>Local date and time of the last spin, beside "TimeSpin" (which keeps only the time of day);
@@ -134,7 +135,7 @@ public static class StoredProgress
     public static DateTime? TimeSpinStamp
     {
         get => Parse(PlayerPrefs.GetString("TimeSpinStamp"), DateTimeFormat);
-        set => PlayerPrefs.SetString("TimeSpinStamp", value?.ToString(DateTimeFormat, CultureInfo.InvariantCulture) ?? "");
+        set => PlayerPrefs.SetString("TimeSpinStamp", value is { } d ? spinStampText.Of(d) : "");
     }
 
     /// <summary>1 from the moment a spin is taken until its prize is paid; a start that finds it set gives the spin back.</summary>

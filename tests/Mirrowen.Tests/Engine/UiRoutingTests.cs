@@ -140,6 +140,43 @@ public sealed class UiRoutingTests
         h.Seconds(0.3f);
         Assert.Equal(1f, go.transform.localScale.X);
     }
+
+    [Fact]
+    public void APanelShownAgainPopsInFromTheStartWithoutGarbageAndAnEndedTweenLeavesNothingBehind()
+    {
+        GameObject? panel = null, other = null;
+        using var h = new EngineHarness(("S", () =>
+        {
+            panel = new GameObject("Panel");
+            other = new GameObject("Other");
+        }));
+        int done = 0;
+        float last = 0f;
+        Tween.Value(other!, 0f, 10f, 0.1f, v => last = v, Ease.Linear, () => done++, delay: 0.05f);
+        Tween.PopIn(panel!.transform, 0.25f);
+        h.Seconds(0.5f);
+        Assert.Equal((1, 10f), (done, last));
+        Assert.Equal(Vector3.One, panel.transform.localScale);
+
+        var early = new float[20];
+        var late = new float[20];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int show = 0; show < early.Length; show++)
+        {
+            Tween.PopIn(panel.transform, 0.25f);
+            h.Frames(1);
+            early[show] = panel.transform.localScale.X;
+            h.Seconds(0.3f);
+            late[show] = panel.transform.localScale.X;
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // Fresh each time: a frame in it has only begun to grow, and it ends at full size.
+        Assert.All(early, x => Assert.InRange(x, 0.81f, 0.95f));
+        Assert.All(late, x => Assert.Equal(1f, x));
+        // The ended value tween's call and completion are not run again by a record used for a pop-in.
+        Assert.Equal((1, 10f), (done, last));
+        Assert.Equal(0, h.Runtime.Tweens.Count);
+    }
     /// <summary>The pointer rests at the screen centre; each change moves what lies under it without the pointer moving.</summary>
     [Theory]
     [InlineData("tween slides the button under", false, true, true)]

@@ -6,8 +6,8 @@ using Mirrowen.Game.Balloons;
 
 namespace Mirrowen.Game.Scenes.Archery;
 
-/// <summary>The archery field: the painted park, the bow and its arrow, the balloon pool and spawn points, the
-/// weapons, the hit effects, and the invisible walls ("Cube") that every miss ends on. The play area is the
+/// <summary>The archery field: the painted park, the bow and its arrows, the balloon pool and spawn points, the
+/// weapons, the hit effects, the floating texts, and the invisible walls ("Cube") that every miss ends on. The play area is the
 /// XY plane at z = 0; the camera looks at it from -Z.</summary>
 public static class ArcheryField
 {
@@ -16,6 +16,10 @@ public static class ArcheryField
     public const float ExitHeight = 11f;
 
     private static readonly Color StringWhite = Color.Hex(0xF4F1EA);
+    /// <summary>Only one arrow is out at a time; the next one is always another, so that the last can fade away.</summary>
+    private const int QuiverSize = 2;
+    /// <summary>Floating texts made with the scene: more than a weapon's sweep shows at once.</summary>
+    private const int RisingTexts = 10;
 
     private static readonly Color[] BalloonColours =
     {
@@ -91,18 +95,25 @@ public static class ArcheryField
         wall.AddComponent<BoxCollider>().size = size;
     }
 
-    public static Prefab RisingTextTemplate() => new("RisingText", () =>
+    /// <summary>The floating texts every hit puts up, made from their template with the scene.</summary>
+    public static RisingTextPool RisingTextPool()
     {
-        var go = new GameObject("RisingText");
-        var text = go.AddComponent<TextMesh>();
-        text.size = 0.85f;
-        text.bold = true;
-        text.color = Palette.TextDark;
-        go.AddComponent<RisingText>().color = Palette.TextDark;
-        return go;
-    });
+        var pool = new GameObject("RisingTexts").AddComponent<RisingTextPool>();
+        pool.size = RisingTexts;
+        pool.template = new Prefab("RisingText", () =>
+        {
+            var go = new GameObject("RisingText");
+            var text = go.AddComponent<TextMesh>();
+            text.size = 0.85f;
+            text.bold = true;
+            text.color = Palette.TextDark;
+            go.AddComponent<RisingText>().color = Palette.TextDark;
+            return go;
+        });
+        return pool;
+    }
 
-    public static bowAndArrow Bow(Prefab risingText, AudioSource hitSound)
+    public static bowAndArrow Bow(RisingTextPool risingText, AudioSource hitSound)
     {
         var go = new GameObject("Bow");
         go.transform.position = BowPosition;
@@ -116,19 +127,27 @@ public static class ArcheryField
         bow.stringPull = Art.Sounds.StringPull;
         bow.bowStringColor = StringWhite;
         bow.risingText = risingText;
-        bow.arrowPrefab = new Prefab("Arrow", () =>
-        {
-            var arrow = new GameObject("Arrow");
-            ArcheryModels.Arrow(new GameObject("ArrowModel", arrow.transform).transform);
-            var box = arrow.AddComponent<BoxCollider>();
-            box.center = new Vector3(0.45f, 0f, 0f);
-            box.size = new Vector3(1.35f, 0.14f, 0.4f);
-            var flight = arrow.AddComponent<rotateArrow>();
-            flight.risingText = risingText;
-            flight.targetHit = hitSound;
-            return arrow;
-        });
+        bow.quiver = new GameObject[QuiverSize];
+        for (int i = 0; i < QuiverSize; i++) bow.quiver[i] = Arrow(go.transform, risingText, hitSound);
         return bow;
+    }
+
+    /// <summary>One arrow of the quiver, left active so that it wakes with the scene (the bow puts it away at its
+    /// start). Its body sleeps and its trigger is off until the bow launches it.</summary>
+    private static GameObject Arrow(Transform bow, RisingTextPool risingText, AudioSource hitSound)
+    {
+        var arrow = new GameObject("arrow", bow);
+        ArcheryModels.Arrow(new GameObject("ArrowModel", arrow.transform).transform);
+        var box = arrow.AddComponent<BoxCollider>();
+        box.center = new Vector3(0.45f, 0f, 0f);
+        box.size = new Vector3(1.35f, 0.14f, 0.4f);
+        box.isTrigger = true;
+        box.enabled = false;
+        arrow.AddComponent<Rigidbody>().isKinematic = true;
+        var flight = arrow.AddComponent<rotateArrow>();
+        flight.risingText = risingText;
+        flight.targetHit = hitSound;
+        return arrow;
     }
 
     /// <summary>The fifteen hit effects the arrow restarts; the first five are confetti, the rest sparkles.</summary>
@@ -150,6 +169,7 @@ public static class ArcheryField
         var hanging = Weapon("HangingWeapon", 1.0f);
         ArcheryModels.SpikeBall(hanging.transform, Vector3.Zero, 0.75f);
         var chain = hanging.AddComponent<LineRenderer>();
+        chain.positions.EnsureCapacity(2);
         chain.width = 0.12f;
         chain.color = Palette.Steel;
         var swing = hanging.AddComponent<WeaponSwing>();
@@ -208,7 +228,7 @@ public static class ArcheryField
 
     /// <summary>The pool: plain and small balloons, target boards and the bonus balloons, all hidden until spawned.
     /// Each carries the name that decides what an arrow hit on it gives.</summary>
-    public static GameObject[] Pool(Prefab risingText, AudioSource pop)
+    public static GameObject[] Pool(RisingTextPool risingText, AudioSource pop)
     {
         var holder = new GameObject("Balloons").transform;
         var pool = new List<GameObject>();

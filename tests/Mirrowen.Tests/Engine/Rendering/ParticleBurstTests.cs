@@ -99,6 +99,27 @@ public sealed class ParticleBurstTests
         foreach (var p in burst.Particles) sum += p.position.Y;
         return sum / burst.Particles.Length;
     }
+    [Theory]
+    [InlineData(24)]
+    [InlineData(40)]
+    public void AHiddenEffectShownForTheFirstTimeInPlayMakesNoGarbage(int count)
+    {
+        ParticleBurst? burst = null;
+        using var h = new EngineHarness(("S", () =>
+        {
+            var go = new GameObject("Pop");
+            burst = go.AddComponent<ParticleBurst>();
+            burst.count = count;
+            go.SetActive(false);
+        }));
+        h.Frames(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        burst!.gameObject.SetActive(true);
+        h.Frames(1);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(count, burst.aliveCount);
+    }
+
     [Fact]
     public void ReplayedBurstsAllocateNothingAndSpreadOverTheWholeSphere()
     {

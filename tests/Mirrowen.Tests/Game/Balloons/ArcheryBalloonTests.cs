@@ -65,7 +65,7 @@ public sealed class ArcheryBalloonTests : IDisposable
         rig.Game.Seconds(1f);
         Assert.All(popped, b => Assert.True(ArcheryRig.Popped(b)));
         Assert.Equal(90, bow.score);
-        var texts = rig.Game.Runtime.ActiveScene.AllObjects.Where(o => o.name == "rt" && o.IsAlive()).ToList();
+        var texts = rig.Game.Runtime.ActiveScene.AllObjects.Where(o => o.name == "rt" && o.activeInHierarchy).ToList();
         Assert.Equal(3, texts.Count);
         Assert.All(texts, t => Assert.Equal("+30", t.GetComponent<TextMesh>()!.text));
         // Each pop called for a replacement.

@@ -21,7 +21,7 @@ public sealed class ArcheryBowTests : IDisposable
         var at = rig.Finger(Vector2.UnitX, 3.5f);
         rig.Game.Drag(at, at);
         rig.Game.Frames(10);
-        Assert.Null(arrow.GetComponent<Rigidbody>());
+        Assert.False(ArcheryRig.Launched(arrow));
         Assert.Same(arrow, rig.Bow.CurrentArrow);
         Assert.Equal(20, rig.Bow.arrows);
         // Still drawn: its local x is back by the full draw of 1.
@@ -29,7 +29,7 @@ public sealed class ArcheryBowTests : IDisposable
 
         // The next drag of more than 20 pixels does shoot it.
         rig.Game.Drag(at + new Vector2(30, 0), at);
-        Assert.NotNull(arrow.GetComponent<Rigidbody>());
+        Assert.True(ArcheryRig.Launched(arrow));
     }
 
     [Theory]
@@ -78,7 +78,7 @@ public sealed class ArcheryBowTests : IDisposable
         rig.Game.Drag(at, at);
         Assert.Equal(1, Pulls());
         rig.ShootRight();
-        rig.Game.Until(() => rig.Bow.CurrentArrow!.GetComponent<Rigidbody>() is null);
+        rig.Game.Until(() => rig.Bow.CurrentArrow is { } next && !ArcheryRig.Launched(next));
         rig.Game.Drag(at, at);
         Assert.Equal(2, Pulls());
     }
@@ -90,11 +90,11 @@ public sealed class ArcheryBowTests : IDisposable
         var arrow = rig.Bow.CurrentArrow!;
         var at = rig.Finger(Vector2.UnitX, 3.5f);
         rig.Game.Drag(at, at);
-        Assert.Null(arrow.GetComponent<Rigidbody>());
+        Assert.False(ArcheryRig.Launched(arrow));
         // Drawn but not shot; a press on the score panel and a release far away must not let it go.
         var panel = rig.Game.Get("ScorePanel").GetComponent<RectTransform>()!.ScreenCenter;
         rig.Game.Drag(panel, panel + new Vector2(300, 300));
-        Assert.Null(arrow.GetComponent<Rigidbody>());
+        Assert.False(ArcheryRig.Launched(arrow));
         Assert.False(rig.Bow.downDone);
     }
 

@@ -60,7 +60,7 @@ public sealed class ArcheryHitTests : IDisposable
         var flight = arrow.GetComponent<rotateArrow>()!;
         Assert.True(flight.IsFading);
         int frames = 0;
-        while (arrow.IsAlive() && frames < 200)
+        while (arrow.activeSelf && frames < 200)
         {
             rig.Game.Frames(1);
             frames++;
@@ -153,7 +153,7 @@ public sealed class ArcheryHitTests : IDisposable
         Assert.Equal(at.X - 1f, text.transform.position.X, 2);
         int frames = 0;
         float highest = 0f;
-        while (text.IsAlive() && frames < 200)
+        while (text.activeSelf && frames < 200)
         {
             highest = text.transform.position.Y;
             rig.Game.Frames(1);
@@ -270,6 +270,6 @@ public sealed class ArcheryHitTests : IDisposable
         rig.UntilNocked(arrow);
         Assert.True(axe.activeSelf);
         Assert.Equal(19, rig.Bow.arrows);
-        Assert.DoesNotContain(rig.Game.Runtime.ActiveScene.AllObjects, o => o.name == "rt" && o.IsAlive());
+        Assert.DoesNotContain(rig.Game.Runtime.ActiveScene.AllObjects, o => o.name == "rt" && o.activeInHierarchy);
     }
 }

@@ -36,12 +36,15 @@ public sealed class ArcheryRig : IDisposable
         return this;
     }
 
-    /// <summary>Waits for the arrow in flight to be resolved and the next one nocked.</summary>
+    /// <summary>Waits for the arrow in flight to be resolved (put away) and the next one nocked.</summary>
     public void UntilNocked(GameObject flying, float limit = 5f) =>
-        Game.Until(() => !flying.IsAlive() && (Bow.CurrentArrow is not null || Bow.gameState == bowAndArrow.GameStates.over), limit);
+        Game.Until(() => !flying.activeSelf && (Bow.CurrentArrow is not null || Bow.gameState == bowAndArrow.GameStates.over), limit);
 
-    /// <summary>Arrows in the scene, nocked or flying.</summary>
-    public int ArrowCount() => Game.Runtime.ActiveScene.AllObjects.Count(o => o.name == "arrow" && o.IsAlive());
+    /// <summary>Arrows out in the scene, nocked or flying (the quiver's others are put away).</summary>
+    public int ArrowCount() => Game.Runtime.ActiveScene.AllObjects.Count(o => o.name == "arrow" && o.activeInHierarchy);
+
+    /// <summary>Launched by the bow and not yet put away.</summary>
+    public static bool Launched(GameObject arrow) => arrow.GetComponent<rotateArrow>()!.InFlight;
 
     /// <summary>Hides every pool balloon, so that a shot meets only what a test puts up.</summary>
     public void ClearField()
@@ -97,7 +100,7 @@ public sealed class ArcheryRig : IDisposable
     public rotateArrow? Flying()
     {
         var arrow = Bow.CurrentArrow;
-        return arrow is not null && arrow.GetComponent<Rigidbody>() is not null ? arrow.GetComponent<rotateArrow>() : null;
+        return arrow?.GetComponent<rotateArrow>() is { InFlight: true } flight ? flight : null;
     }
 
     public void Dispose() => Game.Dispose();

@@ -67,6 +67,54 @@ public sealed class BubbleRoundTests : IDisposable
         Assert.Equal("Bubble", g.SceneName);
     }
 
+    /// <summary>Taps the lowest balloon in view that is not flying, of the target's kind or not, looking through the
+    /// pool itself so that the choice makes no garbage; false when none is in reach.</summary>
+    private static bool TapInPlace(GameDriver g, bool matching)
+    {
+        GameObject? best = null;
+        float bestY = 0f;
+        foreach (var b in Gm.bloon)
+        {
+            if (!b.activeSelf || Controller(b).IsFlying || (b.name == Gm.targetedbloon!.name) != matching) continue;
+            var at = OnScreen(b);
+            if (at.X < 60 || at.X > Screen.width - 60 || at.Y < 170 || at.Y > Screen.height - 60) continue;
+            if (best is null || at.Y > bestY)
+            {
+                best = b;
+                bestY = at.Y;
+            }
+        }
+        if (best is null) return false;
+        Tap(g, best);
+        return true;
+    }
+
+    [Fact]
+    public void PoppingAndMergingBalloonsMakesNoGarbage()
+    {
+        using var g = Playing(data, Free);
+        var gm = Gm;
+        // The first merges are done before the count starts.
+        for (int f = 0; f < 1800 && gm.FillbarCircle!.fillAmount < 0.25f; f++)
+            if (f % 10 != 0 || !TapInPlace(g, matching: true)) g.Frames(1);
+        Assert.InRange(gm.FillbarCircle!.fillAmount, 0.25f, 0.35f);
+        g.Seconds(1f);
+        int score = gm.Score;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        // Four more merges (the bar stays short of full), and pops of the other kinds in between.
+        for (int f = 0; f < 1800; f++)
+        {
+            bool merge = gm.FillbarCircle.fillAmount < 0.65f && f % 20 == 0;
+            bool pop = f % 20 == 10;
+            if (!(merge && TapInPlace(g, matching: true)) && !(pop && TapInPlace(g, matching: false))) g.Frames(1);
+        }
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, made);
+        Assert.InRange(gm.FillbarCircle.fillAmount, 0.65f, 0.75f);
+        Assert.True(gm.Score > score + 100, $"score {gm.Score} after {score}");
+        Assert.False(gm.IsCompleting);
+    }
+
     [Fact]
     public void OnceEveryPoolBalloonHasBeenUpSteadyFramesOfPlayAllocateNothing()
     {

@@ -62,6 +62,35 @@ public sealed class LanguageTests : IDisposable
     }
 
     [Fact]
+    public void ACountTheGameKeepsWritingStaysAsWrittenWithoutGarbageAndAWordAfterItIsTranslated()
+    {
+        var (h, label) = ConfiguredLabel("Spanish");
+        using var _ = h;
+        Assert.Equal("es", label.text);
+        label.SetNumber(1);
+        h.Frames(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 2; i < 200; i++)
+        {
+            label.SetNumber(i * 10);
+            h.Frames(1);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("1990", new string(label.chars));
+
+        // The count stays through a change of language; a word written next is shown in the language.
+        PlayerPrefs.SetString("Language", "Japanese");
+        LanguageHelper.RelabelAll();
+        Assert.Equal("1990", label.text);
+        label.text = "Settings";
+        h.Frames(1);
+        Assert.Equal("設定", label.text);
+        label.SetNumber(7);
+        h.Frames(1);
+        Assert.Equal("7", label.text);
+    }
+
+    [Fact]
     public void ThePickerStoresTheExactValueAndRelabelsTheVisibleScreenAtOnce()
     {
         MenuSession.Returning(data, coins: 1250);

@@ -198,6 +198,38 @@ public sealed class SpinWheelTests : IDisposable
     }
 
     [Fact]
+    public void SpinAfterSpinPaysEachPrizeAndMakesNoGarbage()
+    {
+        data.Prefs.SetInt("Spin", 40);
+        // The clock stands still, as it nearly does over a quick run of spins: each spin stores the same stamp.
+        var host = new FakeHost { LocalNow = Monday.AddHours(9) };
+        using var g = OpenWheel(data, host);
+        SpinAndCollect(g);
+        var paid = new int[5];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < paid.Length; i++)
+        {
+            int coins = data.Prefs.GetInt("Coins", 0);
+            SpinAndCollect(g);
+            paid[i] = data.Prefs.GetInt("Coins", 0) - coins;
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        int[] prizes = { 25, 50, 75, 100, 150, 200, 300, 500 };
+        Assert.All(paid, p => Assert.Contains(p, prizes));
+        Assert.Equal(paid[^1].ToString(), g.Behaviour<SpinWheel>().congrateMsg!.text);
+        Assert.Equal(0, data.Prefs.GetInt("SpinTurning", -1));
+        Assert.Equal("2026-12-21 09:00:00", data.Prefs.GetString("TimeSpinStamp", ""));
+    }
+
+    /// <summary>One spin through the real controls: the spin button, the turn to a stop, the prize's collect button.</summary>
+    private static void SpinAndCollect(GameDriver g)
+    {
+        g.Click("SpinButton");
+        for (int frames = 0; frames < 400 && !g.IsActive("WheelPrizePanel"); frames++) g.Frames(1);
+        g.Click("WheelCollectButton");
+    }
+
+    [Fact]
     public void ASpinDrawnAsFifteenStopsAfterAboutOneHundredFiftyFramesAndPaysTheSegmentUnderThePointer()
     {
         data.Prefs.SetInt("Spin", 1);

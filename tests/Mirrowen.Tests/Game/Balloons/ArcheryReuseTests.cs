@@ -1,0 +1,125 @@
+using System.Numerics;
+using Mirrowen.Engine;
+using Mirrowen.Game.Balloons;
+using Mirrowen.Tests.Support;
+
+namespace Mirrowen.Tests.Game.Balloons;
+
+/// <summary>The bow's arrows and the floating texts are made with the scene and used again: each use must behave
+/// as a new one would, and a game of shots must make no garbage.</summary>
+public sealed class ArcheryReuseTests : IDisposable
+{
+    private readonly PlayerData data = new();
+
+    public void Dispose() => data.Dispose();
+
+    private static Vector3 Ahead(ArcheryRig rig, float x) => rig.BowPosition + new Vector3(x, 0f, 0f);
+
+    [Fact]
+    public void AnArrowNockedAgainAfterAHitAndAFadeFliesAndMissesAsANewOne()
+    {
+        using var rig = new ArcheryRig(data).Playing();
+        var first = rig.Bow.CurrentArrow!;
+        // A hit that fades out in the air leaves the arrow fading, faded and marked as having hit.
+        var up = new Vector2(MathF.Cos(60f * Mathf.Deg2Rad), MathF.Sin(60f * Mathf.Deg2Rad));
+        rig.Put("SmallTarget", rig.BowPosition + new Vector3(up * 2.2f, 0f));
+        rig.Shoot(up, 0.45f);
+        rig.UntilNocked(first);
+        Assert.Equal(20, rig.Bow.arrows);
+        // The other arrow of the quiver misses, and the first is nocked again.
+        var second = rig.Bow.CurrentArrow!;
+        Assert.NotSame(first, second);
+        rig.ShootRight();
+        rig.UntilNocked(second);
+        Assert.Equal(19, rig.Bow.arrows);
+        Assert.Same(first, rig.Bow.CurrentArrow);
+
+        var flight = first.GetComponent<rotateArrow>()!;
+        Assert.False(flight.IsFading);
+        Assert.False(flight.InFlight);
+        Assert.Same(rig.Bow.transform, first.transform.Parent);
+        Assert.Equal(0.7f, first.transform.localPosition.X, 4);
+        Assert.Equal(0f, first.transform.localPosition.Y, 4);
+        Assert.Equal(Vector3.Zero, first.GetComponent<Rigidbody>()!.velocity);
+        var renderers = new List<MeshRenderer>();
+        first.GetComponentsInChildren(renderers);
+        Assert.All(renderers, r => Assert.Equal(1f, r.color.a));
+
+        // Launched at full draw it takes exactly the launch speed, and a miss uses a spare: its earlier hit is forgotten.
+        rig.ShootRight();
+        Assert.Equal(70f, first.GetComponent<Rigidbody>()!.velocity.X, 3);
+        rig.UntilNocked(first);
+        Assert.Equal(18, rig.Bow.arrows);
+        Assert.Equal(1, rig.ArrowCount());
+    }
+
+    [Fact]
+    public void FloatingTextsPutUpAgainStartAtFullOpacityWhereTheyAreShownAndRiseForTwoSeconds()
+    {
+        using var rig = new ArcheryRig(data).Playing(settle: true);
+        var bow = rig.Bow;
+        var swing = bow.HangingWeapon!.GetComponent<WeaponSwing>()!;
+        var firstRound = new HashSet<GameObject>();
+        List<GameObject> shown = new();
+        for (int round = 0; round < 3; round++)
+        {
+            var popped = new List<GameObject>();
+            foreach (float degrees in new[] { 0f, 7f, 14f, 21f, 28f })
+            {
+                float a = degrees * Mathf.Deg2Rad;
+                popped.Add(rig.Put("target", swing.pivot + new Vector3(MathF.Sin(a), -MathF.Cos(a), 0f) * swing.chainLength));
+            }
+            bow.HangingWeapon.SetActive(true);
+            rig.Game.Frames(1);
+            rig.Game.Until(() => popped.All(ArcheryRig.Popped), 2f);
+            bow.HangingWeapon.SetActive(false);
+            shown = rig.Game.Runtime.ActiveScene.AllObjects.Where(o => o.name == "rt" && o.activeInHierarchy).ToList();
+            Assert.Equal(5, shown.Count);
+            var heights = shown.Select(t => t.transform.position.Y).ToList();
+            foreach (var text in shown)
+            {
+                Assert.Equal("+30", text.GetComponent<TextMesh>()!.text);
+                Assert.InRange(text.GetComponent<TextMesh>()!.color.a, 0.4f, 1f);
+            }
+            if (round == 0) firstRound.UnionWith(shown);
+            rig.Game.Seconds(0.5f);
+            // Half a second on, each is half a unit higher, still shown.
+            for (int i = 0; i < shown.Count; i++)
+            {
+                Assert.True(shown[i].activeSelf);
+                Assert.Equal(heights[i] + 0.5f, shown[i].transform.position.Y, 1);
+            }
+            rig.Game.Seconds(1.7f);
+            Assert.All(shown, t => Assert.False(t.activeSelf));
+            rig.ClearField();
+        }
+        // The third round's texts are the first round's, used again.
+        Assert.Subset(firstRound, shown.ToHashSet());
+        Assert.Equal(3 * 5 * 30, bow.score);
+    }
+
+    [Fact]
+    public void AGameOfHitsAndMissesMakesNoGarbage()
+    {
+        using var rig = new ArcheryRig(data).Playing(settle: true);
+        // Every shot of the round: a target straight ahead on even shots, nothing on odd ones.
+        void Shot(int i)
+        {
+            rig.ClearField();
+            if (i % 2 == 0) rig.Put("target", Ahead(rig, 4f + i % 4));
+            var arrow = rig.Bow.CurrentArrow!;
+            rig.ShootRight();
+            for (int f = 0; f < 400 && (arrow.activeSelf || rig.Bow.CurrentArrow is null); f++) rig.Game.Frames(1);
+        }
+        for (int i = 0; i < 4; i++) Shot(i);
+        int arrowsBefore = rig.Bow.arrows, scoreBefore = rig.Bow.score;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 8; i++) Shot(i);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, made);
+        // Four misses used four spares; four hits scored 20 to 29 each and showed their points.
+        Assert.Equal(arrowsBefore - 4, rig.Bow.arrows);
+        Assert.InRange(rig.Bow.score - scoreBefore, 4 * 20, 4 * 29);
+        Assert.Equal(bowAndArrow.GameStates.game, rig.Bow.gameState);
+    }
+}
