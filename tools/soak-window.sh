@@ -130,39 +130,72 @@ wait_for 8 || exit 1
 window=$(xdotool search --name Mirrowen | head -1)
 xdotool windowfocus "$window" 2>/dev/null || true
 
+# The main menu shows: its red Exit and orange Play buttons are bright (a panel on top would dim them).
+in_menu() {
+    local r g b
+    read -r r g b <<<"$(pixel 1190 660)"
+    ((${r:-0} > 240 && ${g:-255} < 100 && ${b:-255} < 110)) || return 1
+    read -r r g b <<<"$(pixel 700 545)"
+    ((${r:-0} > 240 && ${g:-0} > 120 && ${g:-255} < 155 && ${b:-255} < 80))
+}
+
+# Waits for a full-screen ad an action may bring (they load within two seconds) and closes it.
+settle() {
+    wait_for "${1:-4}" || return 1
+    close_ads
+}
+
+# Back to the main menu from wherever the run is: Escape pauses the town (or closes a panel on top),
+# Home leads out. A few tries, since an ad or a panel can come between.
+to_menu() {
+    local try
+    for try in 1 2 3 4; do
+        close_ads
+        in_menu && return 0
+        key Escape
+        settle 3 || return 1
+        in_menu && return 0
+        click 640 520       # Home on the pause panel
+        settle 4 || return 1
+    done
+    in_menu || echo "not back in the menu after $try tries, at $(($(date +%s) - start)) s" >&2
+    return 0
+}
+
 cycle=0
 while true; do
     cycle=$((cycle + 1))
     phase=menu
+    to_menu || break
     click 1120 130          # closes the daily reward panel of a new day, if it shows
     click 605 52            # lucky spin panel
     wait_for 20 || break
     ((cycle == 1)) && shot spin
     click 1130 98           # closes it
     wait_for 60 || break
+    ((cycle == 1)) && shot menu
     click 540 370           # story card
     click 790 560           # play: the level list
     click 220 265           # level 1
-    click 810 595           # play: the loading bar, then the town
+    click 810 595           # play: the loading bar, an interstitial, then the town
     phase=town
-    wait_for 8 || break
-    ((cycle == 1)) && shot town
+    settle 5 || break
+    in_menu && continue     # the way into the town did not work this time; the next cycle tries again
     for _ in 1 2 3; do
         click 640 500       # "Let's go!" on the task panel
-        walk Up 15 || break 2
-        walk Left 10 || break 2
-        walk Right 10 || break 2
-        key Escape          # pause
+        walk Up 12 || break 2
+        click 640 500       # a new task's panel, if walking brought one
+        walk Left 8 || break 2
+        walk Right 8 || break 2
+        ((cycle == 1)) && shot town
+        key Escape          # pause, then its interstitial
+        settle 4 || break 2
+        ((cycle == 1)) && shot paused
         click 640 420       # restart through the loading bar
-        wait_for 8 || break 2
+        settle 6 || break 2
     done
     click 640 500
     walk Up 20 || break
-    key Escape
-    ((cycle == 1)) && shot paused
-    click 640 520           # home
-    wait_for 3 || break
-    ((cycle == 1)) && shot menu
 done
 
 sample
