@@ -13,14 +13,12 @@ public sealed class ArcheryHitTests : IDisposable
 
     public void Dispose() => data.Dispose();
 
-    private static Vector3 Ahead(ArcheryRig rig, float x) => rig.BowPosition + new Vector3(x, 0f, 0f);
-
     [Fact]
     public void AnArrowThroughTwoTargetsScoresBothThenNocksOneArrowAtTheCubeWithoutASpare()
     {
         using var rig = new ArcheryRig(data).Playing(settle: true);
-        var first = rig.Put("target", Ahead(rig, 4f));
-        var second = rig.Put("SmallTarget", Ahead(rig, 8f));
+        var first = rig.Put("target", rig.Ahead(4f));
+        var second = rig.Put("SmallTarget", rig.Ahead(8f));
         var arrow = rig.Bow.CurrentArrow!;
         rig.ShootRight();
         rig.UntilNocked(arrow);
@@ -90,7 +88,7 @@ public sealed class ArcheryHitTests : IDisposable
     {
         using var rig = new ArcheryRig(data).Playing();
         rig.Bow.arrows = 0;
-        var target = rig.Put("target", Ahead(rig, 4f));
+        var target = rig.Put("target", rig.Ahead(4f));
         var arrow = rig.Bow.CurrentArrow!;
         rig.ShootRight();
         rig.Game.Until(() => !target.activeSelf, 1f);
@@ -106,7 +104,7 @@ public sealed class ArcheryHitTests : IDisposable
     {
         using var rig = new ArcheryRig(data).Playing();
         rig.Bow.arrows = 0;
-        rig.Put("Arrows", Ahead(rig, 4f));
+        rig.Put("Arrows", rig.Ahead(4f));
         var arrow = rig.Bow.CurrentArrow!;
         rig.ShootRight();
         rig.UntilNocked(arrow);
@@ -125,7 +123,7 @@ public sealed class ArcheryHitTests : IDisposable
         for (int shot = 0; shot < 12; shot++)
         {
             rig.ClearField();
-            rig.Put(name, Ahead(rig, 4f));
+            rig.Put(name, rig.Ahead(4f));
             var arrow = rig.Bow.CurrentArrow!;
             rig.ShootRight();
             rig.UntilNocked(arrow);
@@ -142,7 +140,7 @@ public sealed class ArcheryHitTests : IDisposable
     public void ATargetShowsItsPointsAsAFloatingTextThatRisesAndIsGoneAfterTwoSeconds()
     {
         using var rig = new ArcheryRig(data).Playing();
-        var target = rig.Put("BigTarget", Ahead(rig, 4f));
+        var target = rig.Put("BigTarget", rig.Ahead(4f));
         var at = target.transform.position;
         rig.ShootRight();
         rig.Game.Until(() => !target.activeSelf, 1f);
@@ -172,7 +170,7 @@ public sealed class ArcheryHitTests : IDisposable
     public void AFullSpeedArrowNeverPassesThroughABalloon(float distance)
     {
         using var rig = new ArcheryRig(data).Playing();
-        var balloon = rig.Put("SmallTarget", Ahead(rig, distance));
+        var balloon = rig.Put("SmallTarget", rig.Ahead(distance));
         var arrow = rig.Bow.CurrentArrow!;
         rig.ShootRight();
         rig.UntilNocked(arrow);
@@ -186,8 +184,8 @@ public sealed class ArcheryHitTests : IDisposable
     {
         using var rig = new ArcheryRig(data).Playing();
         var bow = rig.Bow;
-        var first = rig.Put("HangingWeapon", Ahead(rig, 4f));
-        var second = rig.Put("StarWeapon", Ahead(rig, 12f));
+        var first = rig.Put("HangingWeapon", rig.Ahead(4f));
+        var second = rig.Put("StarWeapon", rig.Ahead(12f));
         rig.ShootRight();
         rig.Game.Until(() => !first.activeSelf, 1f);
         Assert.True(bow.IsWeapon && bow.IsHangingWeapon);
@@ -226,7 +224,7 @@ public sealed class ArcheryHitTests : IDisposable
     public void TheBonusScoreBalloonRunsItsBarForTwentySeconds()
     {
         using var rig = new ArcheryRig(data).Playing();
-        rig.Put("DoubleBalloon", Ahead(rig, 4f));
+        rig.Put("DoubleBalloon", rig.Ahead(4f));
         var arrow = rig.Bow.CurrentArrow!;
         rig.ShootRight();
         rig.UntilNocked(arrow);
@@ -264,7 +262,7 @@ public sealed class ArcheryHitTests : IDisposable
         var axe = rig.Bow.AxeWeapon!;
         axe.SetActive(true);
         axe.GetComponent<WeaponOrbit>()!.enabled = false;
-        axe.transform.position = Ahead(rig, 4f);
+        axe.transform.position = rig.Ahead(4f);
         var arrow = rig.Bow.CurrentArrow!;
         rig.ShootRight();
         rig.UntilNocked(arrow);

@@ -13,8 +13,6 @@ public sealed class ArcheryReuseTests : IDisposable
 
     public void Dispose() => data.Dispose();
 
-    private static Vector3 Ahead(ArcheryRig rig, float x) => rig.BowPosition + new Vector3(x, 0f, 0f);
-
     [Fact]
     public void AnArrowNockedAgainAfterAHitAndAFadeFliesAndMissesAsANewOne()
     {
@@ -106,7 +104,7 @@ public sealed class ArcheryReuseTests : IDisposable
         void Shot(int i)
         {
             rig.ClearField();
-            if (i % 2 == 0) rig.Put("target", Ahead(rig, 4f + i % 4));
+            if (i % 2 == 0) rig.Put("target", rig.Ahead(4f + i % 4));
             var arrow = rig.Bow.CurrentArrow!;
             rig.ShootRight();
             for (int f = 0; f < 400 && (arrow.activeSelf || rig.Bow.CurrentArrow is null); f++) rig.Game.Frames(1);

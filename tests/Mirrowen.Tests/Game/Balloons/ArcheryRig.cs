@@ -24,6 +24,9 @@ public sealed class ArcheryRig : IDisposable
     public GameManagerBubbleArchery Keeper => GameManagerBubbleArchery.instance!;
     public Vector3 BowPosition => Bow.transform.position;
 
+    /// <summary>A point <paramref name="x"/> units down the range from the bow.</summary>
+    public Vector3 Ahead(float x) => BowPosition + new Vector3(x, 0f, 0f);
+
     /// <summary>From the menu into play through the Play control, with the field cleared. The keeper is left plain
     /// balloons to draw from: a bonus balloon named like a weapon that comes up beside another pops it, which would
     /// add points a test does not expect. With <paramref name="settle"/> the opening wave is let run out (10 s) first.</summary>

@@ -14,14 +14,20 @@ public sealed class BubbleRoundTests : IDisposable
 
     public void Dispose() => data.Dispose();
 
-    /// <summary>Clicks the lowest balloon in view that is not already flying, the target's kind first; false when none is in reach.</summary>
-    private static bool ClickABalloon(GameDriver g, bool matchingOnly)
+    private static readonly Func<GameObject, bool> Any = static _ => true;
+    private static readonly Func<GameObject, bool> OfTarget = static b => b.name == TargetKind;
+    private static readonly Func<GameObject, bool> NotTarget = static b => b.name != TargetKind;
+
+    /// <summary>Taps the lowest balloon of <paramref name="pool"/> in view that is not flying and that
+    /// <paramref name="wanted"/> takes, looking through the pool itself so that the choice makes no garbage; false
+    /// when none is in reach.</summary>
+    private static bool TapLowest(GameDriver g, GameObject[] pool, Func<GameObject, bool> wanted)
     {
         GameObject? best = null;
         float bestY = 0f;
-        foreach (var b in Shown(g))
+        foreach (var b in pool)
         {
-            if (Controller(b).IsFlying || (matchingOnly && b.name != TargetKind)) continue;
+            if (!b.activeSelf || Controller(b).IsFlying || !wanted(b)) continue;
             var at = OnScreen(b);
             // Clear of the score and bar along the top, and fully in view.
             if (at.X < 60 || at.X > Screen.width - 60 || at.Y < 170 || at.Y > Screen.height - 60) continue;
@@ -54,7 +60,7 @@ public sealed class BubbleRoundTests : IDisposable
         int limit = (int)(240f / GameDriver.FrameTime);
         for (int frame = 0; frame < limit && !gm.IsCompleting; frame++)
         {
-            if (!ClickABalloon(g, matchingOnly: true) && !ClickABalloon(g, matchingOnly: false)) g.Frames(1);
+            if (!TapLowest(g, Pool(g), OfTarget) && !TapLowest(g, Pool(g), Any)) g.Frames(1);
         }
         Assert.True(gm.IsCompleting, "the bar did not fill in four minutes of play");
         int score = gm.Score;
@@ -67,28 +73,6 @@ public sealed class BubbleRoundTests : IDisposable
         Assert.Equal("Bubble", g.SceneName);
     }
 
-    /// <summary>Taps the lowest balloon in view that is not flying, of the target's kind or not, looking through the
-    /// pool itself so that the choice makes no garbage; false when none is in reach.</summary>
-    private static bool TapInPlace(GameDriver g, bool matching)
-    {
-        GameObject? best = null;
-        float bestY = 0f;
-        foreach (var b in Gm.bloon)
-        {
-            if (!b.activeSelf || Controller(b).IsFlying || (b.name == Gm.targetedbloon!.name) != matching) continue;
-            var at = OnScreen(b);
-            if (at.X < 60 || at.X > Screen.width - 60 || at.Y < 170 || at.Y > Screen.height - 60) continue;
-            if (best is null || at.Y > bestY)
-            {
-                best = b;
-                bestY = at.Y;
-            }
-        }
-        if (best is null) return false;
-        Tap(g, best);
-        return true;
-    }
-
     [Fact]
     public void PoppingAndMergingBalloonsMakesNoGarbage()
     {
@@ -96,7 +80,7 @@ public sealed class BubbleRoundTests : IDisposable
         var gm = Gm;
         // The first merges are done before the count starts.
         for (int f = 0; f < 1800 && gm.FillbarCircle!.fillAmount < 0.25f; f++)
-            if (f % 10 != 0 || !TapInPlace(g, matching: true)) g.Frames(1);
+            if (f % 10 != 0 || !TapLowest(g, Gm.bloon, OfTarget)) g.Frames(1);
         Assert.InRange(gm.FillbarCircle!.fillAmount, 0.25f, 0.35f);
         g.Seconds(1f);
         int score = gm.Score;
@@ -106,7 +90,7 @@ public sealed class BubbleRoundTests : IDisposable
         {
             bool merge = gm.FillbarCircle.fillAmount < 0.65f && f % 20 == 0;
             bool pop = f % 20 == 10;
-            if (!(merge && TapInPlace(g, matching: true)) && !(pop && TapInPlace(g, matching: false))) g.Frames(1);
+            if (!(merge && TapLowest(g, Gm.bloon, OfTarget)) && !(pop && TapLowest(g, Gm.bloon, NotTarget))) g.Frames(1);
         }
         long made = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, made);
