@@ -20,8 +20,9 @@ public sealed class SimulatedAdNetwork : IAdNetwork, ISimulatedJob
     internal static readonly AdError AlreadyUsed = new(AlreadyUsedMessage);
 
     private readonly MainThreadQueue queue = new();
-    // Released views whose loads have all come back (main thread only).
-    private readonly Stack<SimulatedBannerView> spareViews = new();
+    // Released views whose loads have all come back (main thread only). The manager keeps at most one view a
+    // slot, so room for a few is made at once.
+    private readonly Stack<SimulatedBannerView> spareViews = new(4);
     private int nextCreative;
 
     public SimulatedAdNetwork(SimulatedAdSettings settings, IAdStage stage)
