@@ -29,6 +29,11 @@ internal sealed unsafe class WorldPass : IDisposable
     private int[] orders = new int[64];
     private readonly LitMaterial lit = new();
     private readonly Texture2D disc;
+    // The camera being drawn, for sizing curved meshes on the screen: pixels per world unit at depth 1
+    // (at any depth when orthographic).
+    private Matrix4x4 view;
+    private float pixelsPerUnit, nearClip;
+    private bool orthographic;
 
     public WorldPass(MeshLibrary meshes, TextureCache textures, FontSet fonts)
     {
@@ -56,7 +61,7 @@ internal sealed unsafe class WorldPass : IDisposable
     {
         Clear(Raylib_cs.Color.Black);
         float aspect = height <= 0 ? 1f : width / (float)height;
-        for (int i = 0; i < cameras.Count; i++) DrawCamera(cameras[i], aspect);
+        for (int i = 0; i < cameras.Count; i++) DrawCamera(cameras[i], aspect, height);
         Reset();
     }
 
@@ -144,7 +149,7 @@ internal sealed unsafe class WorldPass : IDisposable
         }
     }
 
-    private void DrawCamera(Camera cam, float aspect)
+    private void DrawCamera(Camera cam, float aspect, int height)
     {
         var camPos = cam.transform.position;
         var camRot = cam.transform.rotation;
@@ -158,7 +163,10 @@ internal sealed unsafe class WorldPass : IDisposable
             Rlgl.ColorMask(true, true, true, true);
         }
         var proj = ViewMath.Projection(cam, aspect);
-        var view = ViewMath.View(camPos, camRot);
+        view = ViewMath.View(camPos, camRot);
+        pixelsPerUnit = proj.M22 * height * 0.5f;
+        orthographic = cam.orthographic;
+        nearClip = cam.nearClipPlane;
         var frustum = new Frustum(view, proj);
         var lighting = Lighting(camPos);
         FrameRecording.Current?.Camera(proj, view, lighting);
@@ -236,12 +244,25 @@ internal sealed unsafe class WorldPass : IDisposable
         var position = t.position;
         var scale = t.lossyScale;
         float size = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-        if (!frustum.Sees(position, Frustum.LocalRadius(m.mesh) * size)) return;
+        float bound = Frustum.LocalRadius(m.mesh) * size;
+        if (!frustum.Sees(position, bound)) return;
         var model = Matrix4x4.Transpose(ViewMath.Model(position, t.rotation, scale));
         var color = ColorConvert.ToRaylib(m.color);
-        var mesh = meshes.Get(m.mesh);
+        var mesh = meshes.Get(m.mesh, CurveOnScreen(m.mesh, position, scale, bound));
         FrameRecording.Current?.Mesh(mesh, model, color);
         lit.Draw(mesh, color, model);
+    }
+
+    /// <summary>Radius in pixels of the mesh's curve where it comes nearest the camera. Round things turn about
+    /// their local Y axis; spheres and capsules curve along Y as well.</summary>
+    private float CurveOnScreen(PrimitiveMesh kind, Vector3 position, Vector3 scale, float bound)
+    {
+        float across = MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z));
+        float radius = 0.5f * (kind is PrimitiveMesh.Sphere or PrimitiveMesh.Capsule ? MathF.Max(across, MathF.Abs(scale.Y)) : across);
+        if (orthographic) return radius * pixelsPerUnit;
+        // Eye space looks down -Z.
+        float depth = MathF.Max(-Vector3.Transform(position, view).Z - bound, nearClip);
+        return radius * pixelsPerUnit / depth;
     }
 
     private void DrawSprite(SpriteRenderer r)
