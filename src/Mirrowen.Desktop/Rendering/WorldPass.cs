@@ -2,7 +2,6 @@ using System.Numerics;
 using Mirrowen.Engine;
 using Raylib_cs;
 using Texture2D = Raylib_cs.Texture2D;
-using Transform = Mirrowen.Engine.Transform;
 
 namespace Mirrowen.Desktop.Rendering;
 
@@ -240,13 +239,13 @@ internal sealed unsafe class WorldPass : IDisposable
 
     private void DrawMesh(MeshRenderer m, in Frustum frustum)
     {
-        var t = m.transform;
-        var position = t.position;
-        var scale = t.lossyScale;
+        var pose = WorldPose.Of(m.transform);
+        var position = pose.Position;
+        var scale = pose.Scale;
         float size = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
         float bound = Frustum.LocalRadius(m.mesh) * size;
         if (!frustum.Sees(position, bound)) return;
-        var model = Matrix4x4.Transpose(ViewMath.Model(position, t.rotation, scale));
+        var model = Matrix4x4.Transpose(ViewMath.Model(position, pose.Rotation, scale));
         var color = ColorConvert.ToRaylib(m.color);
         var mesh = meshes.Get(m.mesh, CurveOnScreen(m.mesh, position, scale, bound));
         FrameRecording.Current?.Mesh(mesh, model, color);
@@ -270,7 +269,7 @@ internal sealed unsafe class WorldPass : IDisposable
         var sprite = r.sprite!;
         var tex = sprite.texture;
         float hw = tex.width / sprite.pixelsPerUnit * 0.5f, hh = tex.height / sprite.pixelsPerUnit * 0.5f;
-        var t = r.transform;
+        var t = WorldPose.Of(r.transform);
         var tl = t.TransformPoint(new Vector3(-hw, hh, 0f));
         var tr = t.TransformPoint(new Vector3(hw, hh, 0f));
         var br = t.TransformPoint(new Vector3(hw, -hh, 0f));
@@ -283,7 +282,7 @@ internal sealed unsafe class WorldPass : IDisposable
     {
         var c = ColorConvert.ToRaylib(line.color);
         uint white = Rlgl.GetTextureIdDefault();
-        var t = line.transform;
+        var t = line.useWorldSpace ? default : WorldPose.Of(line.transform);
         float half = line.width * 0.5f;
         var prev = Point(line, t, 0);
         for (int i = 1; i < line.positions.Count; i++)
@@ -300,7 +299,7 @@ internal sealed unsafe class WorldPass : IDisposable
         }
     }
 
-    private static Vector3 Point(LineRenderer line, Transform t, int i) =>
+    private static Vector3 Point(LineRenderer line, in WorldPose t, int i) =>
         line.useWorldSpace ? line.positions[i] : t.TransformPoint(line.positions[i]);
 
     private void DrawBurst(ParticleBurst burst, Vector3 right, Vector3 up)
@@ -322,12 +321,12 @@ internal sealed unsafe class WorldPass : IDisposable
 
     private void DrawText(TextMesh tm, Vector3 camRight, Vector3 camUp)
     {
-        var t = tm.transform;
-        float size = tm.size * MathF.Abs(t.lossyScale.Y);
+        var t = WorldPose.Of(tm.transform);
+        float size = tm.size * MathF.Abs(t.Scale.Y);
         if (size <= 0f) return;
-        var right = tm.faceCamera ? camRight : t.right;
-        var down = tm.faceCamera ? -camUp : -t.up;
-        var surface = new Surface(t.position, right, down);
+        var right = tm.faceCamera ? camRight : t.Right;
+        var down = tm.faceCamera ? -camUp : -t.Up;
+        var surface = new Surface(t.Position, right, down);
         var chars = tm.chars;
         if (fonts.NeedsShaping(chars))
         {
