@@ -1,3 +1,5 @@
+using Mirrowen.Engine;
+
 namespace Mirrowen.Desktop.Rendering;
 
 /// <summary>
@@ -11,7 +13,14 @@ internal static class CurveDetail
     /// <summary>Largest gap, in pixels, between a drawn outline and the true circle.</summary>
     public const float Tolerance = 0.4f;
 
+    /// <summary>Radius in pixels above which a curve is lit per pixel: light from its vertices would show the facets.</summary>
+    public const float PerPixelLightRadius = 24f;
+
     private static readonly int[] Ladder = { 8, 12, 16 };
+
+    /// <summary>Whether the kind's look depends on its segment count.</summary>
+    public static bool IsCurved(PrimitiveMesh kind) =>
+        kind is PrimitiveMesh.Sphere or PrimitiveMesh.Capsule or PrimitiveMesh.Cylinder or PrimitiveMesh.Cone;
 
     /// <summary>The segment counts built for a quality level whose most detailed step is <paramref name="most"/>:
     /// ascending, ending with it.</summary>

@@ -20,9 +20,6 @@ internal sealed unsafe class MeshLibrary : IDisposable
         return steps.Length == 1 ? steps[0] : steps[CurveDetail.Pick(levels, pixelRadius)];
     }
 
-    private static bool IsCurved(PrimitiveMesh kind) =>
-        kind is PrimitiveMesh.Sphere or PrimitiveMesh.Capsule or PrimitiveMesh.Cylinder or PrimitiveMesh.Cone;
-
     public void SetDetail(int newSegments)
     {
         if (newSegments == segments) return;
@@ -31,7 +28,7 @@ internal sealed unsafe class MeshLibrary : IDisposable
         levels = CurveDetail.Levels(newSegments);
         foreach (var k in Kinds)
         {
-            var steps = IsCurved(k) ? levels : new[] { newSegments };
+            var steps = CurveDetail.IsCurved(k) ? levels : new[] { newSegments };
             var built = new Mesh[steps.Length];
             for (int i = 0; i < steps.Length; i++) built[i] = Upload(MeshBuilder.Build(k, steps[i]));
             meshes[(int)k] = built;

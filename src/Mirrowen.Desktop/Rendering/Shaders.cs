@@ -4,8 +4,8 @@ namespace Mirrowen.Desktop.Rendering;
 internal static class Shaders
 {
     /// <summary>Flat-coloured meshes: one directional light plus ambient, and linear distance fog, all in
-    /// engine world space. The light is worked out per vertex (the meshes are flat-faced or finely curved, so
-    /// it looks the same and spares a software rasteriser a normalise per pixel); the fog stays per pixel, from
+    /// engine world space. The light is worked out per vertex, which looks the same on flat faces and on curves
+    /// small on the screen and spares a software rasteriser a normalise per pixel; the fog stays per pixel, from
     /// the interpolated eye vector, so that a large ground triangle fogs by its true distance.</summary>
     public const string LitVertex = """
         #version 330
@@ -43,6 +43,45 @@ internal static class Shaders
             // fogColor.a is 0 when the scene has no fog.
             float fog = fogColor.a * clamp((length(eye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(litColor, fogColor.rgb, fog), colDiffuse.a);
+        }
+        """;
+
+    /// <summary>The same light worked out per pixel, for curves large on the screen, where light from the
+    /// vertices would show the facets.</summary>
+    public const string LitPerPixelVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec3 viewPos;
+        out vec3 worldNormal;
+        out vec3 eye;
+        void main()
+        {
+            worldNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            eye = (matModel * vec4(vertexPosition, 1.0)).xyz - viewPos;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string LitPerPixelFragment = """
+        #version 330
+        in vec3 worldNormal;
+        in vec3 eye;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambient;
+        uniform vec4 fogColor;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 lit = colDiffuse.rgb * (ambient + sunColor * max(dot(normalize(worldNormal), -sunDir), 0.0));
+            float fog = fogColor.a * clamp((length(eye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(lit, fogColor.rgb, fog), colDiffuse.a);
         }
         """;
 

@@ -247,9 +247,11 @@ internal sealed unsafe class WorldPass : IDisposable
         if (!frustum.Sees(position, bound)) return;
         var model = Matrix4x4.Transpose(ViewMath.Model(position, pose.Rotation, scale));
         var color = ColorConvert.ToRaylib(m.color);
-        var mesh = meshes.Get(m.mesh, CurveOnScreen(m.mesh, position, scale, bound));
-        FrameRecording.Current?.Mesh(mesh, model, color);
-        lit.Draw(mesh, color, model);
+        float curve = CurveOnScreen(m.mesh, position, scale, bound);
+        var mesh = meshes.Get(m.mesh, curve);
+        bool perPixel = CurveDetail.IsCurved(m.mesh) && curve > CurveDetail.PerPixelLightRadius;
+        FrameRecording.Current?.Mesh(mesh, model, color, perPixel);
+        lit.Draw(mesh, color, model, perPixel);
     }
 
     /// <summary>Radius in pixels of the mesh's curve where it comes nearest the camera. Round things turn about
