@@ -16,17 +16,7 @@ public sealed class LabelMirror : Behaviour
     public Text? source
     {
         get => from;
-        set
-        {
-            from = value;
-            // A label keeps the room for a number from its first one. Made here, while the scene is built, the
-            // first score copied (when an end card first shows) makes no garbage; the text shown stays as it was.
-            var label = GetComponent<Text>();
-            if (label is null || label.showsNumber) return;
-            var shown = label.text;
-            label.SetNumber(0);
-            label.text = shown;
-        }
+        set => from = value;
     }
 
     protected override void Awake() => own = GetComponent<Text>();
