@@ -67,7 +67,7 @@ internal sealed unsafe class PlainFrame : IDisposable
                 case RecordedStepKind.Mesh:
                     // A mesh is drawn at once, so quads still in the batch must go first.
                     if (i > 0 && steps[i - 1].Kind == RecordedStepKind.Vertices) Rlgl.DrawRenderBatchActive();
-                    lit.Draw(s.Mesh, s.Color, s.Matrix);
+                    lit.Draw(s.Mesh, s.Color, s.Matrix, s.On);
                     break;
                 case RecordedStepKind.DepthMask:
                     if (s.On) Rlgl.EnableDepthMask();

@@ -30,7 +30,7 @@ internal sealed class DesktopApp
     private readonly Action draw;
     // The services the boot opened, in order; closed in reverse once the boot is over and the game ends.
     private readonly List<IDisposable> opened = new();
-    private readonly NativeHeap nativeHeap = new();
+    private readonly ProcessMemory memory = new();
 
     public DesktopApp(DesktopOptions options)
     {
@@ -129,6 +129,7 @@ internal sealed class DesktopApp
         var clock = Stopwatch.StartNew();
         double last = 0;
         int frames = 0;
+        Scene? shown = null;
         var focus = new WindowFocus(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
         while (!Raylib.WindowShouldClose() && !host.QuitRequested)
         {
@@ -161,7 +162,18 @@ internal sealed class DesktopApp
             bool lastFrame = options.Frames > 0 && frames >= options.Frames;
             if (lastFrame && options.Screenshot is not null && !SaveScreenshot(options.Screenshot)) return 1;
             Raylib.EndDrawing();
-            nativeHeap.FrameFinished(frames);
+            memory.FrameFinished(frames);
+            if (rt.ActiveScene != shown)
+            {
+                // The first frame of a scene is up; what the last one left is garbage now.
+                if (shown is not null)
+                {
+                    long tidying = Stopwatch.GetTimestamp();
+                    memory.SceneChanged();
+                    log.Write($"Memory tidied after the change of scene in {Stopwatch.GetElapsedTime(tidying).TotalMilliseconds:F0} ms");
+                }
+                shown = rt.ActiveScene;
+            }
             if (frames == 1)
             {
                 log.Write($"First frame of {rt.ActiveScene.name} shown {SinceLaunch()} ms after launch");

@@ -30,8 +30,9 @@ internal sealed class FrameRecording
     public void Camera(Matrix4x4 projection, Matrix4x4 view, in SceneLighting lighting) =>
         Steps.Add(new RecordedStep { Kind = RecordedStepKind.BeginCamera, Matrix = projection, View = view, Lighting = lighting });
 
-    public void Mesh(Mesh mesh, Matrix4x4 model, Color color) =>
-        Steps.Add(new RecordedStep { Kind = RecordedStepKind.Mesh, Mesh = mesh, Matrix = model, Color = color });
+    /// <summary>A mesh draw; <paramref name="perPixel"/> when it was lit per pixel.</summary>
+    public void Mesh(Mesh mesh, Matrix4x4 model, Color color, bool perPixel) =>
+        Steps.Add(new RecordedStep { Kind = RecordedStepKind.Mesh, Mesh = mesh, Matrix = model, Color = color, On = perPixel });
 
     /// <summary>Adds one vertex of a run of <paramref name="mode"/> primitives with <paramref name="texture"/>;
     /// consecutive vertices with the same texture and mode share one step.</summary>

@@ -3,44 +3,59 @@ using Raylib_cs;
 
 namespace Mirrowen.Desktop.Rendering;
 
-/// <summary>The one lit material meshes are drawn with: the sun, ambient light and fog shader and its uniforms.
-/// Needs the window's GL context from creation to disposal.</summary>
+/// <summary>The lit material meshes are drawn with: the sun, ambient light and fog shader, lit per vertex or,
+/// for curves large on the screen, per pixel, and the uniforms both share. Needs the window's GL context from
+/// creation to disposal.</summary>
 internal sealed unsafe class LitMaterial : IDisposable
 {
-    private readonly Shader shader;
-    private Material material;
-    private readonly int locSun, locSunColor, locAmbient, locViewPos, locFogColor, locFogRange;
+    private static readonly string[] LightUniforms = { "sunDir", "sunColor", "ambient", "viewPos", "fogColor", "fogRange" };
+    private readonly Shader[] shaders;
+    private readonly Material[] materials;
+    private readonly int[][] locations;
 
     public LitMaterial()
     {
-        shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
-        locSun = Raylib.GetShaderLocation(shader, "sunDir");
-        locSunColor = Raylib.GetShaderLocation(shader, "sunColor");
-        locAmbient = Raylib.GetShaderLocation(shader, "ambient");
-        locViewPos = Raylib.GetShaderLocation(shader, "viewPos");
-        locFogColor = Raylib.GetShaderLocation(shader, "fogColor");
-        locFogRange = Raylib.GetShaderLocation(shader, "fogRange");
+        shaders = new[]
+        {
+            Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment),
+            Raylib.LoadShaderFromMemory(Shaders.LitPerPixelVertex, Shaders.LitPerPixelFragment),
+        };
+        materials = new Material[shaders.Length];
+        locations = new int[shaders.Length][];
+        for (int i = 0; i < shaders.Length; i++)
+        {
+            materials[i] = Raylib.LoadMaterialDefault();
+            materials[i].Shader = shaders[i];
+            locations[i] = Array.ConvertAll(LightUniforms, name => Raylib.GetShaderLocation(shaders[i], name));
+        }
     }
 
     /// <summary>Lighting for the camera about to draw.</summary>
     public void Light(in SceneLighting l)
     {
-        Raylib.SetShaderValue(shader, locSun, l.Sun, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locSunColor, l.SunColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locAmbient, l.Ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locViewPos, l.ViewPos, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locFogColor, l.FogColor, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, locFogRange, l.FogRange, ShaderUniformDataType.Vec2);
+        for (int i = 0; i < shaders.Length; i++)
+        {
+            var s = shaders[i];
+            var at = locations[i];
+            Raylib.SetShaderValue(s, at[0], l.Sun, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, at[1], l.SunColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, at[2], l.Ambient, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, at[3], l.ViewPos, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, at[4], l.FogColor, ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(s, at[5], l.FogRange, ShaderUniformDataType.Vec2);
+        }
     }
 
     /// <summary>Draws a mesh in one colour; <paramref name="model"/> is already in GL's order.</summary>
-    public void Draw(Mesh mesh, Raylib_cs.Color color, Matrix4x4 model)
+    public void Draw(Mesh mesh, Raylib_cs.Color color, Matrix4x4 model, bool perPixel)
     {
+        ref var material = ref materials[perPixel ? 1 : 0];
         material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
         Raylib.DrawMesh(mesh, material, model);
     }
 
-    public void Dispose() => Raylib.UnloadShader(shader);
+    public void Dispose()
+    {
+        foreach (var s in shaders) Raylib.UnloadShader(s);
+    }
 }

@@ -3,27 +3,44 @@ using Raylib_cs;
 
 namespace Mirrowen.Desktop.Rendering;
 
-/// <summary>The built-in meshes on the GPU, rebuilt when the quality level changes how round they are.</summary>
+/// <summary>The built-in meshes on the GPU, the curved ones at each step of <see cref="CurveDetail"/>; rebuilt
+/// when the quality level changes how round they may be.</summary>
 internal sealed unsafe class MeshLibrary : IDisposable
 {
     private static readonly PrimitiveMesh[] Kinds = Enum.GetValues<PrimitiveMesh>();
-    private readonly Mesh[] meshes = new Mesh[Kinds.Length];
+    private readonly Mesh[][] meshes = new Mesh[Kinds.Length][];
+    private int[] levels = Array.Empty<int>();
     private int segments = -1;
 
-    public Mesh Get(PrimitiveMesh kind) => meshes[(int)kind];
+    /// <summary>The mesh of <paramref name="kind"/>; a curved one as round as a curve of
+    /// <paramref name="pixelRadius"/> pixels needs.</summary>
+    public Mesh Get(PrimitiveMesh kind, float pixelRadius)
+    {
+        var steps = meshes[(int)kind];
+        return steps.Length == 1 ? steps[0] : steps[CurveDetail.Pick(levels, pixelRadius)];
+    }
 
     public void SetDetail(int newSegments)
     {
         if (newSegments == segments) return;
         Dispose();
         segments = newSegments;
-        foreach (var k in Kinds) meshes[(int)k] = Upload(MeshBuilder.Build(k, segments));
+        levels = CurveDetail.Levels(newSegments);
+        foreach (var k in Kinds)
+        {
+            var steps = CurveDetail.IsCurved(k) ? levels : new[] { newSegments };
+            var built = new Mesh[steps.Length];
+            for (int i = 0; i < steps.Length; i++) built[i] = Upload(MeshBuilder.Build(k, steps[i]));
+            meshes[(int)k] = built;
+        }
     }
 
     public void Dispose()
     {
         if (segments < 0) return;
-        for (int i = 0; i < meshes.Length; i++) Raylib.UnloadMesh(meshes[i]);
+        foreach (var steps in meshes)
+            foreach (var mesh in steps)
+                Raylib.UnloadMesh(mesh);
         segments = -1;
     }
 

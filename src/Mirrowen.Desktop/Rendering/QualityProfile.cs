@@ -1,7 +1,8 @@
 namespace Mirrowen.Desktop.Rendering;
 
 /// <summary>What an engine quality level (0..5) changes in the renderer: the resolution the 3D view is drawn at
-/// (then stretched to the window), how round the curved meshes are, and edge smoothing at the top level.</summary>
+/// (then stretched to the window), how round the curved meshes may be (the most segments, which a mesh takes when
+/// large on the screen; see <see cref="CurveDetail"/>), and edge smoothing at the top level.</summary>
 internal readonly record struct QualityProfile(float ResolutionScale, int Segments, bool Smoothing)
 {
     public static QualityProfile For(int level) => Math.Clamp(level, 0, 5) switch

@@ -17,5 +17,6 @@ internal struct RecordedStep
     public DrawMode Mode;
     public int First, Count;
     public int Width, Height;
+    /// <summary>A switched state turned on, or a mesh lit per pixel.</summary>
     public bool On;
 }

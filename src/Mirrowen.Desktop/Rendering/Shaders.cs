@@ -4,7 +4,9 @@ namespace Mirrowen.Desktop.Rendering;
 internal static class Shaders
 {
     /// <summary>Flat-coloured meshes: one directional light plus ambient, and linear distance fog, all in
-    /// engine world space.</summary>
+    /// engine world space. The light is worked out per vertex, which looks the same on flat faces and on curves
+    /// small on the screen and spares a software rasteriser a normalise per pixel; the fog stays per pixel, from
+    /// the interpolated eye vector, so that a large ground triangle fogs by its true distance.</summary>
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -12,42 +14,82 @@ internal static class Shaders
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 worldPos;
-        out vec3 worldNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambient;
+        uniform vec3 viewPos;
+        out vec3 litColor;
+        out vec3 eye;
         void main()
         {
-            worldPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            worldNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            litColor = colDiffuse.rgb * (ambient + sunColor * max(dot(n, -sunDir), 0.0));
+            eye = (matModel * vec4(vertexPosition, 1.0)).xyz - viewPos;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     public const string LitFragment = """
         #version 330
-        in vec3 worldPos;
-        in vec3 worldNormal;
+        in vec3 litColor;
+        in vec3 eye;
         uniform vec4 colDiffuse;
-        uniform vec3 sunDir;
-        uniform vec3 sunColor;
-        uniform vec3 ambient;
-        uniform vec3 viewPos;
         uniform vec4 fogColor;
         uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
-            vec3 n = normalize(worldNormal);
-            float lambert = max(dot(n, -sunDir), 0.0);
-            vec3 lit = colDiffuse.rgb * (ambient + sunColor * lambert);
-            float fog = 0.0;
-            if (fogColor.a > 0.0)
-                fog = clamp((length(worldPos - viewPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            // fogColor.a is 0 when the scene has no fog.
+            float fog = fogColor.a * clamp((length(eye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(litColor, fogColor.rgb, fog), colDiffuse.a);
+        }
+        """;
+
+    /// <summary>The same light worked out per pixel, for curves large on the screen, where light from the
+    /// vertices would show the facets.</summary>
+    public const string LitPerPixelVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec3 viewPos;
+        out vec3 worldNormal;
+        out vec3 eye;
+        void main()
+        {
+            worldNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            eye = (matModel * vec4(vertexPosition, 1.0)).xyz - viewPos;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string LitPerPixelFragment = """
+        #version 330
+        in vec3 worldNormal;
+        in vec3 eye;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambient;
+        uniform vec4 fogColor;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 lit = colDiffuse.rgb * (ambient + sunColor * max(dot(normalize(worldNormal), -sunDir), 0.0));
+            float fog = fogColor.a * clamp((length(eye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(lit, fogColor.rgb, fog), colDiffuse.a);
         }
         """;
 
     /// <summary>Edge smoothing of the finished 3D picture: where the brightness changes sharply, blend along the
-    /// edge's direction (a small take on fast approximate anti-aliasing).</summary>
+    /// edge's direction (a small take on fast approximate anti-aliasing). The neighbourhood is read texel by
+    /// texel rather than filtered (the picture is drawn at the window's size, so they are the same texels):
+    /// a software rasteriser pays for every read on every pixel, flat or not, and a filtered read costs it
+    /// four.</summary>
     public const string SmoothFragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -59,15 +101,17 @@ internal static class Shaders
         void main()
         {
             vec2 uv = fragTexCoord;
-            vec3 m = texture(texture0, uv).rgb;
+            ivec2 size = textureSize(texture0, 0);
+            ivec2 p = ivec2(uv * vec2(size));
+            ivec2 last = size - 1;
+            vec3 m = texelFetch(texture0, p, 0).rgb;
             float lm = luma(m);
-            float lnw = luma(texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb);
-            float lne = luma(texture(texture0, uv + vec2( 1.0, -1.0) * texel).rgb);
-            float lsw = luma(texture(texture0, uv + vec2(-1.0,  1.0) * texel).rgb);
-            float lse = luma(texture(texture0, uv + vec2( 1.0,  1.0) * texel).rgb);
+            float lnw = luma(texelFetch(texture0, clamp(p + ivec2(-1, -1), ivec2(0), last), 0).rgb);
+            float lne = luma(texelFetch(texture0, clamp(p + ivec2( 1, -1), ivec2(0), last), 0).rgb);
+            float lsw = luma(texelFetch(texture0, clamp(p + ivec2(-1,  1), ivec2(0), last), 0).rgb);
+            float lse = luma(texelFetch(texture0, clamp(p + ivec2( 1,  1), ivec2(0), last), 0).rgb);
             float lo = min(lm, min(min(lnw, lne), min(lsw, lse)));
             float hi = max(lm, max(max(lnw, lne), max(lsw, lse)));
-            if (hi - lo < max(0.04, hi * 0.12)) { finalColor = vec4(m, 1.0); return; }
             vec2 dir = vec2(-((lnw + lne) - (lsw + lse)), (lnw + lsw) - (lne + lse));
             float reduce = max((lnw + lne + lsw + lse) * 0.03125, 1.0 / 128.0);
             float k = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
@@ -75,7 +119,10 @@ internal static class Shaders
             vec3 a = 0.5 * (texture(texture0, uv - dir / 6.0).rgb + texture(texture0, uv + dir / 6.0).rgb);
             vec3 b = 0.5 * a + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
             float lb = luma(b);
-            finalColor = vec4((lb < lo || lb > hi) ? a : b, 1.0);
+            // Flat areas keep their colour; where the long blend reaches past the neighbourhood's range (another
+            // edge close by), the short one is used.
+            vec3 smoothed = (lb < lo || lb > hi) ? a : b;
+            finalColor = vec4(hi - lo < max(0.04, hi * 0.12) ? m : smoothed, 1.0);
         }
         """;
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Mirrowen.Engine;
 using Raylib_cs;
 using Texture2D = Raylib_cs.Texture2D;
-using Transform = Mirrowen.Engine.Transform;
 
 namespace Mirrowen.Desktop.Rendering;
 
@@ -29,6 +28,11 @@ internal sealed unsafe class WorldPass : IDisposable
     private int[] orders = new int[64];
     private readonly LitMaterial lit = new();
     private readonly Texture2D disc;
+    // The camera being drawn, for sizing curved meshes on the screen: pixels per world unit at depth 1
+    // (at any depth when orthographic).
+    private Matrix4x4 view;
+    private float pixelsPerUnit, nearClip;
+    private bool orthographic;
 
     public WorldPass(MeshLibrary meshes, TextureCache textures, FontSet fonts)
     {
@@ -56,7 +60,7 @@ internal sealed unsafe class WorldPass : IDisposable
     {
         Clear(Raylib_cs.Color.Black);
         float aspect = height <= 0 ? 1f : width / (float)height;
-        for (int i = 0; i < cameras.Count; i++) DrawCamera(cameras[i], aspect);
+        for (int i = 0; i < cameras.Count; i++) DrawCamera(cameras[i], aspect, height);
         Reset();
     }
 
@@ -144,7 +148,7 @@ internal sealed unsafe class WorldPass : IDisposable
         }
     }
 
-    private void DrawCamera(Camera cam, float aspect)
+    private void DrawCamera(Camera cam, float aspect, int height)
     {
         var camPos = cam.transform.position;
         var camRot = cam.transform.rotation;
@@ -158,7 +162,10 @@ internal sealed unsafe class WorldPass : IDisposable
             Rlgl.ColorMask(true, true, true, true);
         }
         var proj = ViewMath.Projection(cam, aspect);
-        var view = ViewMath.View(camPos, camRot);
+        view = ViewMath.View(camPos, camRot);
+        pixelsPerUnit = proj.M22 * height * 0.5f;
+        orthographic = cam.orthographic;
+        nearClip = cam.nearClipPlane;
         var frustum = new Frustum(view, proj);
         var lighting = Lighting(camPos);
         FrameRecording.Current?.Camera(proj, view, lighting);
@@ -232,16 +239,31 @@ internal sealed unsafe class WorldPass : IDisposable
 
     private void DrawMesh(MeshRenderer m, in Frustum frustum)
     {
-        var t = m.transform;
-        var position = t.position;
-        var scale = t.lossyScale;
+        var pose = WorldPose.Of(m.transform);
+        var position = pose.Position;
+        var scale = pose.Scale;
         float size = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-        if (!frustum.Sees(position, Frustum.LocalRadius(m.mesh) * size)) return;
-        var model = Matrix4x4.Transpose(ViewMath.Model(position, t.rotation, scale));
+        float bound = Frustum.LocalRadius(m.mesh) * size;
+        if (!frustum.Sees(position, bound)) return;
+        var model = Matrix4x4.Transpose(ViewMath.Model(position, pose.Rotation, scale));
         var color = ColorConvert.ToRaylib(m.color);
-        var mesh = meshes.Get(m.mesh);
-        FrameRecording.Current?.Mesh(mesh, model, color);
-        lit.Draw(mesh, color, model);
+        float curve = CurveOnScreen(m.mesh, position, scale, bound);
+        var mesh = meshes.Get(m.mesh, curve);
+        bool perPixel = CurveDetail.IsCurved(m.mesh) && curve > CurveDetail.PerPixelLightRadius;
+        FrameRecording.Current?.Mesh(mesh, model, color, perPixel);
+        lit.Draw(mesh, color, model, perPixel);
+    }
+
+    /// <summary>Radius in pixels of the mesh's curve where it comes nearest the camera. Round things turn about
+    /// their local Y axis; spheres and capsules curve along Y as well.</summary>
+    private float CurveOnScreen(PrimitiveMesh kind, Vector3 position, Vector3 scale, float bound)
+    {
+        float across = MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z));
+        float radius = 0.5f * (kind is PrimitiveMesh.Sphere or PrimitiveMesh.Capsule ? MathF.Max(across, MathF.Abs(scale.Y)) : across);
+        if (orthographic) return radius * pixelsPerUnit;
+        // Eye space looks down -Z.
+        float depth = MathF.Max(-Vector3.Transform(position, view).Z - bound, nearClip);
+        return radius * pixelsPerUnit / depth;
     }
 
     private void DrawSprite(SpriteRenderer r)
@@ -249,7 +271,7 @@ internal sealed unsafe class WorldPass : IDisposable
         var sprite = r.sprite!;
         var tex = sprite.texture;
         float hw = tex.width / sprite.pixelsPerUnit * 0.5f, hh = tex.height / sprite.pixelsPerUnit * 0.5f;
-        var t = r.transform;
+        var t = WorldPose.Of(r.transform);
         var tl = t.TransformPoint(new Vector3(-hw, hh, 0f));
         var tr = t.TransformPoint(new Vector3(hw, hh, 0f));
         var br = t.TransformPoint(new Vector3(hw, -hh, 0f));
@@ -262,7 +284,7 @@ internal sealed unsafe class WorldPass : IDisposable
     {
         var c = ColorConvert.ToRaylib(line.color);
         uint white = Rlgl.GetTextureIdDefault();
-        var t = line.transform;
+        var t = line.useWorldSpace ? default : WorldPose.Of(line.transform);
         float half = line.width * 0.5f;
         var prev = Point(line, t, 0);
         for (int i = 1; i < line.positions.Count; i++)
@@ -279,7 +301,7 @@ internal sealed unsafe class WorldPass : IDisposable
         }
     }
 
-    private static Vector3 Point(LineRenderer line, Transform t, int i) =>
+    private static Vector3 Point(LineRenderer line, in WorldPose t, int i) =>
         line.useWorldSpace ? line.positions[i] : t.TransformPoint(line.positions[i]);
 
     private void DrawBurst(ParticleBurst burst, Vector3 right, Vector3 up)
@@ -301,12 +323,12 @@ internal sealed unsafe class WorldPass : IDisposable
 
     private void DrawText(TextMesh tm, Vector3 camRight, Vector3 camUp)
     {
-        var t = tm.transform;
-        float size = tm.size * MathF.Abs(t.lossyScale.Y);
+        var t = WorldPose.Of(tm.transform);
+        float size = tm.size * MathF.Abs(t.Scale.Y);
         if (size <= 0f) return;
-        var right = tm.faceCamera ? camRight : t.right;
-        var down = tm.faceCamera ? -camUp : -t.up;
-        var surface = new Surface(t.position, right, down);
+        var right = tm.faceCamera ? camRight : t.Right;
+        var down = tm.faceCamera ? -camUp : -t.Up;
+        var surface = new Surface(t.Position, right, down);
         var chars = tm.chars;
         if (fonts.NeedsShaping(chars))
         {

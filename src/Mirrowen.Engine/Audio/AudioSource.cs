@@ -17,7 +17,8 @@ public sealed class AudioSource : Behaviour
     private float vol = 1f;
     private int voice = -1;
     private bool paused;
-    private readonly List<(int voice, float scale)> oneShots = new();
+    // Room for the one-shots that overlap in play, made with the source so that its first one makes no garbage.
+    private readonly List<(int voice, float scale)> oneShots = new(8);
 
     private static IAudioBackend Backend => Runtime.Current.AudioBackend;
 

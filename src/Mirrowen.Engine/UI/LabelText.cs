@@ -20,7 +20,15 @@ internal struct LabelText
     /// <summary>What is shown was written as a number (its string may have been made since).</summary>
     public bool IsNumber { get; private set; }
 
-    public LabelText() => value = "";
+    // Room for a number is made with the label, so that the first score or count it shows (often mid-play, an end
+    // card or a pooled text shown for the first time) makes no garbage.
+    public LabelText()
+    {
+        value = "";
+        buffer = new char[MinBuffer];
+    }
+
+    private const int MinBuffer = 32;
 
     public string Value
     {
@@ -48,7 +56,7 @@ internal struct LabelText
     public void SetNumber(long number, string prefix, string suffix)
     {
         int need = prefix.Length + 20 + suffix.Length;
-        if (buffer is null || buffer.Length < need) buffer = new char[Math.Max(need, 24)];
+        if (buffer is null || buffer.Length < need) buffer = new char[Math.Max(need, MinBuffer)];
         // Write after what is shown now, compare, and keep the shown text (and its string) when nothing changed.
         Span<char> scratch = stackalloc char[need];
         prefix.AsSpan().CopyTo(scratch);

@@ -50,8 +50,6 @@ public sealed class RisingTextPool : Behaviour
         var go = Instantiate(template, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
         var text = go.GetComponent<RisingText>();
         if (text is null) return null;
-        // Room for the digits of a score is made now rather than at the first hit.
-        text.Label?.SetNumber(0, "+");
         go.SetActive(false);
         texts.Add(text);
         return text;

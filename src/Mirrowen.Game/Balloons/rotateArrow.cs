@@ -29,6 +29,8 @@ public sealed class rotateArrow : Behaviour
     private Color[] baseColors = Array.Empty<Color>();
     private Rigidbody? body;
     private Collider? hitBox;
+    // The bonus labels in the player's language, looked up once with the scene rather than on every hit.
+    private string bonusArrow = "", weaponLabel = "", starWeapon = "", axeWeapon = "", bonusScore = "";
 
     /// <summary>This arrow has hit something of the hit table and is fading.</summary>
     public bool IsFading => collisionOccurred;
@@ -47,6 +49,11 @@ public sealed class rotateArrow : Behaviour
         for (int i = 0; i < renderers.Count; i++) baseColors[i] = renderers[i].color;
         body = GetComponent<Rigidbody>();
         hitBox = GetComponent<Collider>();
+        bonusArrow = Phrasebook.Local("Bonus arrow");
+        weaponLabel = Phrasebook.Local("Weapon");
+        starWeapon = Phrasebook.Local("Star Weapon");
+        axeWeapon = Phrasebook.Local("Axe Weapon");
+        bonusScore = Phrasebook.Local("Bonus Score");
     }
 
     /// <summary>On the string again, as a new arrow: nothing of its last flight is left (hits, fade, speed).</summary>
@@ -117,26 +124,26 @@ public sealed class rotateArrow : Behaviour
             case "SmallTarget": Hit(other, 0, 15, Random.Range(35, 45)); break;
             case "BigTarget": Hit(other, 0, 15, Random.Range(5, 15)); break;
             case "Arrows":
-                Hit(other, 0, 15, 0, "Bonus arrow");
+                Hit(other, 0, 15, 0, bonusArrow);
                 if (bowNow is not null) bowNow.arrows += 5;
                 break;
             case "HangingWeapon":
-                Hit(other, 0, 15, 0, "Weapon");
+                Hit(other, 0, 15, 0, weaponLabel);
                 StartWeapon(bowNow, 0, bowNow?.HangingWeapon);
                 if (bowNow is not null) bowNow.IsHangingWeapon = true;
                 break;
             case "StarWeapon":
-                Hit(other, 5, 15, 0, "Star Weapon");
+                Hit(other, 5, 15, 0, starWeapon);
                 StartWeapon(bowNow, 2, bowNow?.StarWeapon);
                 if (bowNow is not null) bowNow.IsStartWeapon = true;
                 break;
             case "AxeWeapon":
-                Hit(other, 5, 15, 0, "Axe Weapon");
+                Hit(other, 5, 15, 0, axeWeapon);
                 StartWeapon(bowNow, 1, bowNow?.AxeWeapon);
                 if (bowNow is not null) bowNow.IsAxeWeapon = true;
                 break;
             case "DoubleBalloon":
-                Hit(other, 5, 15, 0, "Bonus Score");
+                Hit(other, 5, 15, 0, bonusScore);
                 if (bowNow is not null)
                 {
                     bowNow.IsDoubleBalloon = true;
@@ -146,7 +153,8 @@ public sealed class rotateArrow : Behaviour
         }
     }
 
-    /// <summary>The steps every hit of the table shares; <paramref name="label"/> null shows "+" and the points.</summary>
+    /// <summary>The steps every hit of the table shares; <paramref name="label"/> (already translated) null shows "+"
+    /// and the points.</summary>
     private void Hit(GameObject struck, int effectFrom, int effectTo, int award, string? label = null)
     {
         IsHitBalloon = true;
@@ -163,7 +171,7 @@ public sealed class rotateArrow : Behaviour
             effect.SetActive(true);
         }
         var text = risingText?.Show(struck.transform.position + new Vector3(-1f, 1f, 0f), "rt");
-        if (label is not null && text is not null) text.text = Phrasebook.Local(label);
+        if (label is not null && text is not null) text.text = label;
         else text?.SetNumber(award, "+");
         Bow?.setPoints(award);
     }

@@ -107,7 +107,40 @@ public sealed class AdmobManager : Behaviour
 
     private IAdNetwork network = null!;
     private float bannerRetrySeconds = FirstBannerRetrySeconds;
-    private Coroutine? bannerRetry;
+    // Real time at which a failed round of banners is asked for again; NaN while none is waiting.
+    private float bannerRetryAt = float.NaN;
+
+    // Requests carry nothing but the keyword and cannot change, so one serves every load.
+    private static readonly AdRequest AdRequest = new AdRequestBuilder().AddKeyword(RequestKeyword).Build();
+    private static readonly string[] InterstitialRequestLines = SlotLines("<color=red>Request: </color> ");
+    private static readonly string[] InterstitialShowLines = SlotLines("<color=red>Show: </color> ");
+    private static readonly string[] RewardedRequestLines = SlotLines("<color=red>Rewarded Video Request: </color> ");
+    private static readonly string[] RewardedShowLines = SlotLines("<color=red>Rewarded Video Show: </color> ");
+
+    // The handlers are made once and the same ones are attached to every ad and banner view, so a load that is
+    // asked for again and again (a banner while offline) makes no garbage.
+    private readonly ErrorLine interstitialLoadFailed = new("Interstitial ad failed to load with error: ");
+    private readonly ErrorLine interstitialShowFailed = new("Interstitial ad failed to show with error: ");
+    private readonly ErrorLine bannerLoadFailed = new("Banner ad failed to load with error: ");
+    private readonly ErrorLine appOpenLoadFailed = new("App open ad failed to load with error: ");
+    private readonly ErrorLine appOpenShowFailed = new("App open ad failed to open full screen content with error : ");
+    private readonly ErrorLine rewardedLoadFailed = new("Rewarded ad failed to load with error: ");
+    private readonly ErrorLine rewardedShowFailed = new("Rewarded ad failed to show with error: ");
+    private readonly ErrorLine rewardedInterstitialLoadFailed = new("Rewarded intersitial ad failed to load with error: ");
+    private readonly ErrorLine rewardedInterstitialShowFailed = new("Rewarded intersitial ad failed to show with error: ");
+    private readonly Action<IInterstitialAd?, AdError?>[] interstitialLoaded = new Action<IInterstitialAd?, AdError?>[3];
+    private readonly Action<IRewardedAd?, AdError?>[] rewardedLoaded = new Action<IRewardedAd?, AdError?>[3];
+    private readonly Action<IRewardedInterstitialAd?, AdError?>[] rewardedInterstitialLoaded = new Action<IRewardedInterstitialAd?, AdError?>[3];
+    private Action<IAppOpenAd?, AdError?> appOpenLoaded = null!;
+    private FullScreenListeners interstitialEvents = null!, rewardedEvents = null!, rewardedInterstitialEvents = null!, appOpenEvents = null!;
+    private BannerListeners standardBannerEvents = null!, explicitBannerEvents = null!;
+    private Action<Reward> rewardEarned = null!;
+    private Action<object?> showStatus = null!;
+
+    // The analytics client copies what it keeps, so the parameter lists are filled anew for each event.
+    private readonly KeyValuePair<string, string>[] oneParam = new KeyValuePair<string, string>[1];
+    private readonly KeyValuePair<string, string>[] twoParams = new KeyValuePair<string, string>[2];
+    private readonly KeyValuePair<string, string>[] threeParams = new KeyValuePair<string, string>[3];
 
     /// <summary>How often a screen asked for an interstitial.</summary>
     public int InterstitialRequests { get; private set; }
@@ -123,8 +156,93 @@ public sealed class AdmobManager : Behaviour
         }
         instance = this;
         network = AdNetwork.Client;
+        MakeHandlers();
         Input.keyboardTaken = () => AdOnScreen;
         DontDestroyOnLoad(gameObject);
+    }
+
+    private void MakeHandlers()
+    {
+        showStatus = text =>
+        {
+            if (statusText.IsAlive()) statusText!.text = (string)text!;
+        };
+        for (int s = 0; s < 3; s++)
+        {
+            int slot = s;
+            Action<object?> interstitial = result => InterstitialLoaded(slot, result);
+            Action<object?> rewarded = result => RewardedLoaded(slot, result);
+            Action<object?> rewardedInterstitial = result => RewardedInterstitialLoaded(slot, result);
+            // A load reports an error, or an ad, or neither: whichever there is goes to the main thread.
+            interstitialLoaded[s] = (ad, error) => network.RunOnNextFrame(interstitial, (object?)error ?? ad);
+            rewardedLoaded[s] = (ad, error) => network.RunOnNextFrame(rewarded, (object?)error ?? ad);
+            rewardedInterstitialLoaded[s] = (ad, error) => network.RunOnNextFrame(rewardedInterstitial, (object?)error ?? ad);
+        }
+        Action<object?> appOpen = AppOpenLoaded;
+        appOpenLoaded = (ad, error) => network.RunOnNextFrame(appOpen, (object?)error ?? ad);
+
+        interstitialEvents = new FullScreenListeners(network,
+            () =>
+            {
+                PrintStatus("Interstitial ad opening.");
+                OnAdOpeningEvent.Invoke();
+            },
+            () =>
+            {
+                PrintStatus("Interstitial ad closed.");
+                OnAdClosedEvent.Invoke();
+            },
+            () => PrintStatus("Interstitial ad recorded an impression."),
+            () => PrintStatus("Interstitial ad recorded a click."),
+            error => PrintStatus(interstitialShowFailed.For(error.GetMessage())),
+            value => PrintStatus(PaidLine("Interstitial ad received a paid event.", value)));
+        standardBannerEvents = BannerEvents(standard: true);
+        explicitBannerEvents = BannerEvents(standard: false);
+        appOpenEvents = new FullScreenListeners(network,
+            () => Debug.Log("App open ad full screen content opened."),
+            () =>
+            {
+                RequestBanner();
+                Debug.Log("App open ad full screen content closed.");
+            },
+            () => Debug.Log("App open ad recorded an impression."),
+            () => Debug.Log("App open ad was clicked."),
+            error => Debug.Log(appOpenShowFailed.For(error.GetMessage())),
+            value => Debug.Log(string.Format(CultureInfo.InvariantCulture, "App open ad paid {0} {1}.", value.Value, value.CurrencyCode)));
+        rewardedEvents = new FullScreenListeners(network,
+            () =>
+            {
+                Debug.Log("Rewarded ad opening.");
+                OnAdOpeningEvent.Invoke();
+            },
+            () =>
+            {
+                Debug.Log("Rewarded ad closed.");
+                OnAdClosedEvent.Invoke();
+                RequestRewardedVideo();
+            },
+            () => Debug.Log("Rewarded ad recorded an impression."),
+            () => Debug.Log("Rewarded ad recorded a click."),
+            error => Debug.Log(rewardedShowFailed.For(error.GetMessage())),
+            value => Debug.Log(PaidLine("Rewarded ad received a paid event.", value)));
+        rewardedInterstitialEvents = new FullScreenListeners(network,
+            () =>
+            {
+                Debug.Log("Rewarded intersitial ad opening.");
+                OnAdOpeningEvent.Invoke();
+            },
+            () =>
+            {
+                Debug.Log("Rewarded intersitial ad closed.");
+                OnAdClosedEvent.Invoke();
+                RequestRewardedInterstitialVideo();
+            },
+            () => Debug.Log("Rewarded intersitial ad recorded an impression."),
+            () => Debug.Log("Rewarded intersitial ad recorded a click."),
+            error => Debug.Log(rewardedInterstitialShowFailed.For(error.GetMessage())),
+            value => Debug.Log(PaidLine("Rewarded intersitial ad received a paid event.", value)));
+        Action<object?> earnedOnMain = reward => RewardEarned((Reward)reward!);
+        rewardEarned = reward => network.RunOnNextFrame(earnedOnMain, reward);
     }
 
     protected override void Start()
@@ -171,7 +289,7 @@ public sealed class AdmobManager : Behaviour
             var ad = Interstitial(slot);
             if (ad is null || !ad.CanShowAd()) continue;
             StartCoroutine(Wait_advert(slot));
-            Debug.Log("<color=red>Show: </color> " + Digit(slot));
+            Debug.Log(InterstitialShowLines[slot]);
             return;
         }
         RequestInterstitial(false);
@@ -195,37 +313,28 @@ public sealed class AdmobManager : Behaviour
     {
         int slot = intersNo;
         if (slot is < 0 or > 2) return;
-        Debug.Log("<color=red>Request: </color> " + Digit(slot));
+        Debug.Log(InterstitialRequestLines[slot]);
         Interstitial(slot)?.Destroy();
-        network.LoadInterstitial(InterstitialUnit(slot), CreateAdRequest(), (ad, error) => OnMain(() =>
-        {
-            if (error is not null) PrintStatus("Interstitial ad failed to load with error: " + error.GetMessage());
-            else if (ad is null) PrintStatus("Interstitial ad failed to load.");
-            else
-            {
-                PrintStatus("Interstitial ad loaded.");
-                SetInterstitial(slot, ad);
-                AttachInterstitialHandlers(ad);
-            }
-        }));
+        network.LoadInterstitial(InterstitialUnit(slot), AdRequest, interstitialLoaded[slot]);
     }
 
-    private void AttachInterstitialHandlers(IInterstitialAd ad)
+    /// <summary>The answer to an interstitial load, on the main thread: an error, the ad, or neither.</summary>
+    private void InterstitialLoaded(int slot, object? result)
     {
-        ad.OnAdFullScreenContentOpened += () => OnMain(() =>
+        switch (result)
         {
-            PrintStatus("Interstitial ad opening.");
-            OnAdOpeningEvent.Invoke();
-        });
-        ad.OnAdFullScreenContentClosed += () => OnMain(() =>
-        {
-            PrintStatus("Interstitial ad closed.");
-            OnAdClosedEvent.Invoke();
-        });
-        ad.OnAdImpressionRecorded += () => OnMain(() => PrintStatus("Interstitial ad recorded an impression."));
-        ad.OnAdClicked += () => OnMain(() => PrintStatus("Interstitial ad recorded a click."));
-        ad.OnAdFullScreenContentFailed += error => OnMain(() => PrintStatus("Interstitial ad failed to show with error: " + error.GetMessage()));
-        ad.OnAdPaid += value => OnMain(() => PrintStatus(PaidLine("Interstitial ad received a paid event.", value)));
+            case AdError error:
+                PrintStatus(interstitialLoadFailed.For(error.GetMessage()));
+                break;
+            case IInterstitialAd ad:
+                PrintStatus("Interstitial ad loaded.");
+                SetInterstitial(slot, ad);
+                interstitialEvents.Attach(ad);
+                break;
+            default:
+                PrintStatus("Interstitial ad failed to load.");
+                break;
+        }
     }
 
     // ---- banners ----
@@ -236,17 +345,13 @@ public sealed class AdmobManager : Behaviour
     {
         int slot = bannerNo;
         if (slot is < 0 or > 2) return;
-        if (bannerRetry is not null)
-        {
-            StopCoroutine(bannerRetry);
-            bannerRetry = null;
-        }
+        bannerRetryAt = float.NaN;
         BannerRequests++;
         BannerView(slot)?.Destroy();
         var view = network.CreateBannerView(testAds ? TestBannerUnit : BannerUnit(slot), NetworkSize(bannerAdsize), bannerAdPosition);
         SetBannerView(slot, view);
-        AttachBannerHandlers(view, standard: true);
-        view.LoadAd(CreateAdRequest());
+        standardBannerEvents.Attach(view);
+        view.LoadAd(AdRequest);
     }
 
     /// <summary>Loads a banner of a custom size (whole units) with its top left corner at a place, into the slot
@@ -258,8 +363,8 @@ public sealed class AdmobManager : Behaviour
         BannerView(slot)?.Destroy();
         var view = network.CreateBannerView(BannerUnit(slot), new AdSize((int)size.X, (int)size.Y), (int)position.X, (int)position.Y);
         SetBannerView(slot, view);
-        AttachBannerHandlers(view, standard: false);
-        view.LoadAd(CreateAdRequest());
+        explicitBannerEvents.Attach(view);
+        view.LoadAd(AdRequest);
     }
 
     /// <summary>Loads a banner of a network size at a network position into the slot <see cref="bannerNo"/>; the
@@ -271,41 +376,40 @@ public sealed class AdmobManager : Behaviour
         BannerView(slot)?.Destroy();
         var view = network.CreateBannerView(testAds ? TestBannerUnit : BannerUnit(slot), size, position);
         SetBannerView(slot, view);
-        AttachBannerHandlers(view, standard: false);
-        view.LoadAd(CreateAdRequest());
+        explicitBannerEvents.Attach(view);
+        view.LoadAd(AdRequest);
     }
 
-    private void AttachBannerHandlers(IBannerView view, bool standard)
-    {
-        view.OnBannerAdLoaded += () => OnMain(() =>
+    /// <summary>The handlers of standard banners (failover and backdrop) or of the explicit forms (neither).</summary>
+    private BannerListeners BannerEvents(bool standard) => new(network,
+        () =>
         {
             PrintStatus("Banner ad loaded.");
             OnAdLoadedEvent.Invoke();
             if (!standard) return;
             bannerRetrySeconds = FirstBannerRetrySeconds;
             bannerBack?.SetActive(true);
-        });
-        view.OnBannerAdLoadFailed += error => OnMain(() =>
+        },
+        error =>
         {
-            PrintStatus("Banner ad failed to load with error: " + error.GetMessage());
+            PrintStatus(bannerLoadFailed.For(error.GetMessage()));
             OnAdFailedToLoadEvent.Invoke();
             if (standard) BannerFailover();
-        });
-        view.OnAdImpressionRecorded += () => OnMain(() => PrintStatus("Banner ad recorded an impression."));
-        view.OnAdClicked += () => OnMain(() => PrintStatus("Banner ad recorded a click."));
-        view.OnAdFullScreenContentOpened += () => OnMain(() =>
+        },
+        () => PrintStatus("Banner ad recorded an impression."),
+        () => PrintStatus("Banner ad recorded a click."),
+        () =>
         {
             PrintStatus("Banner ad opening.");
             if (standard) OnAdOpeningEvent.Invoke();
-        });
-        view.OnAdFullScreenContentClosed += () => OnMain(() =>
+        },
+        () =>
         {
             PrintStatus("Banner ad closed.");
             OnAdClosedEvent.Invoke();
             if (standard) bannerBack?.SetActive(false);
-        });
-        view.OnAdPaid += value => OnMain(() => PrintStatus(PaidLine("Banner ad received a paid event.", value)));
-    }
+        },
+        value => PrintStatus(PaidLine("Banner ad received a paid event.", value)));
 
     /// <summary>Moves to the next banner slot and asks again: at once within a round of the three slots, after a
     /// growing real-time wait once the last slot of a round has failed.</summary>
@@ -319,16 +423,16 @@ public sealed class AdmobManager : Behaviour
             RequestBanner();
             return;
         }
-        float wait = bannerRetrySeconds;
+        bannerRetryAt = Time.realtimeSinceStartup + bannerRetrySeconds;
         bannerRetrySeconds = MathF.Min(bannerRetrySeconds * 2f, LongestBannerRetrySeconds);
-        if (bannerRetry is not null) StopCoroutine(bannerRetry);
-        bannerRetry = StartCoroutine(RetryBanner(wait));
     }
 
-    private IEnumerator RetryBanner(float seconds)
+    /// <summary>Asks for the banner again once the wait after a failed round is over (on real time, so also while
+    /// the game is paused).</summary>
+    protected override void Update()
     {
-        yield return new WaitForSecondsRealtime(seconds);
-        bannerRetry = null;
+        if (float.IsNaN(bannerRetryAt) || Time.realtimeSinceStartup < bannerRetryAt) return;
+        bannerRetryAt = float.NaN;
         RequestBanner();
     }
 
@@ -379,18 +483,26 @@ public sealed class AdmobManager : Behaviour
         PrintStatus("Requesting App Open ad.");
         DestroyAppOpenAd();
         var orientation = Screen.width >= Screen.height ? AdOrientation.Landscape : AdOrientation.Portrait;
-        network.LoadAppOpen(ANDROID_AppOpenId, orientation, CreateAdRequest(), (ad, error) => OnMain(() =>
+        network.LoadAppOpen(ANDROID_AppOpenId, orientation, AdRequest, appOpenLoaded);
+    }
+
+    private void AppOpenLoaded(object? result)
+    {
+        switch (result)
         {
-            if (error is not null) PrintStatus("App open ad failed to load with error: " + error.GetMessage());
-            else if (ad is null) PrintStatus("App open ad failed to load.");
-            else
-            {
+            case AdError error:
+                PrintStatus(appOpenLoadFailed.For(error.GetMessage()));
+                break;
+            case IAppOpenAd ad:
                 PrintStatus("AppOpenadloadedPleasebackgroundtheappandreturn");
                 appOpenAd = ad;
                 appOpenExpireTime = LocalClock.Now + APPOPEN_TIMEOUT;
-                AttachAppOpenHandlers(ad);
-            }
-        }));
+                appOpenEvents.Attach(ad);
+                break;
+            default:
+                PrintStatus("App open ad failed to load.");
+                break;
+        }
     }
 
     public void ShowAppOpenAd()
@@ -405,25 +517,11 @@ public sealed class AdmobManager : Behaviour
         appOpenAd = null;
     }
 
-    private void AttachAppOpenHandlers(IAppOpenAd ad)
-    {
-        ad.OnAdPaid += value => OnMain(() => Debug.Log(string.Format(CultureInfo.InvariantCulture, "App open ad paid {0} {1}.", value.Value, value.CurrencyCode)));
-        ad.OnAdImpressionRecorded += () => OnMain(() => Debug.Log("App open ad recorded an impression."));
-        ad.OnAdClicked += () => OnMain(() => Debug.Log("App open ad was clicked."));
-        ad.OnAdFullScreenContentOpened += () => OnMain(() => Debug.Log("App open ad full screen content opened."));
-        ad.OnAdFullScreenContentClosed += () => OnMain(() =>
-        {
-            RequestBanner();
-            Debug.Log("App open ad full screen content closed.");
-        });
-        ad.OnAdFullScreenContentFailed += error => OnMain(() => Debug.Log("App open ad failed to open full screen content with error : " + error.GetMessage()));
-    }
-
     /// <summary>The network's app-state notifier: a diagnostic line only; nothing is shown on coming back.</summary>
-    public void OnAppStateChanged(AppState state) => OnMain(() =>
+    public void OnAppStateChanged(AppState state) => network.RunOnNextFrame(() =>
     {
         Debug.Log("App State is " + state);
-        OnMain(() =>
+        network.RunOnNextFrame(() =>
         {
             if (state == AppState.Foreground && openAdCounter == 1) Debug.Log("Stop background playing ad");
         });
@@ -446,14 +544,14 @@ public sealed class AdmobManager : Behaviour
             var ad = Rewarded(slot);
             if (ad is null || !ad.CanShowAd()) continue;
             rewardBasedVideoNo = slot;
-            ad.Show(OnRewardEarned);
+            ad.Show(rewardEarned);
             RequestRewardedVideo();
-            Debug.Log("<color=red>Rewarded Video Show: </color> " + Digit(slot));
+            Debug.Log(RewardedShowLines[slot]);
             return;
         }
         if (rewardedInterstitialAd0 is not null && rewardedInterstitialAd0.CanShowAd())
         {
-            rewardedInterstitialAd0.Show(OnRewardEarned);
+            rewardedInterstitialAd0.Show(rewardEarned);
             return;
         }
         RequestRewardedInterstitialVideo();
@@ -467,21 +565,29 @@ public sealed class AdmobManager : Behaviour
         Debug.Log("Request Reward");
         int slot = rewardBasedVideoNo;
         if (slot is < 0 or > 2) return;
-        Debug.Log("<color=red>Rewarded Video Request: </color> " + Digit(slot));
+        Debug.Log(RewardedRequestLines[slot]);
         adUnitId = testAds ? TestRewardedUnit : RewardedUnit(slot);
         Rewarded(slot)?.Destroy();
         SetRewarded(slot, null);
-        network.LoadRewarded(adUnitId, CreateAdRequest(), (ad, error) => OnMain(() =>
+        network.LoadRewarded(adUnitId, AdRequest, rewardedLoaded[slot]);
+    }
+
+    private void RewardedLoaded(int slot, object? result)
+    {
+        switch (result)
         {
-            if (error is not null) Debug.Log("Rewarded ad failed to load with error: " + error.GetMessage());
-            else if (ad is null) Debug.Log("Rewarded ad failed to load.");
-            else
-            {
+            case AdError error:
+                Debug.Log(rewardedLoadFailed.For(error.GetMessage()));
+                break;
+            case IRewardedAd ad:
                 Debug.Log("Rewarded ad loaded.");
                 SetRewarded(slot, ad);
-                AttachRewardedHandlers(ad);
-            }
-        }));
+                rewardedEvents.Attach(ad);
+                break;
+            default:
+                Debug.Log("Rewarded ad failed to load.");
+                break;
+        }
     }
 
     public void RequestRewardedInterstitialVideo()
@@ -492,63 +598,33 @@ public sealed class AdmobManager : Behaviour
         RewardedInterstitial(slot)?.Destroy();
         SetRewardedInterstitial(slot, null);
         if (slot < 2) Debug.Log("Loading the rewarded ad.");
-        network.LoadRewardedInterstitial(adUnitId, CreateAdRequest(), (ad, error) => OnMain(() =>
+        network.LoadRewardedInterstitial(adUnitId, AdRequest, rewardedInterstitialLoaded[slot]);
+    }
+
+    private void RewardedInterstitialLoaded(int slot, object? result)
+    {
+        switch (result)
         {
-            if (error is not null) Debug.Log("Rewarded intersitial ad failed to load with error: " + error.GetMessage());
-            else if (ad is null) Debug.Log("Rewarded intersitial ad failed to load.");
-            else
-            {
+            case AdError error:
+                Debug.Log(rewardedInterstitialLoadFailed.For(error.GetMessage()));
+                break;
+            case IRewardedInterstitialAd ad:
                 Debug.Log("Rewarded interstitial ad loaded.");
                 SetRewardedInterstitial(slot, ad);
-                AttachRewardedInterstitialHandlers(ad);
-            }
-        }));
+                rewardedInterstitialEvents.Attach(ad);
+                break;
+            default:
+                Debug.Log("Rewarded intersitial ad failed to load.");
+                break;
+        }
     }
 
-    private void AttachRewardedHandlers(IRewardedAd ad)
-    {
-        ad.OnAdFullScreenContentOpened += () => OnMain(() =>
-        {
-            Debug.Log("Rewarded ad opening.");
-            OnAdOpeningEvent.Invoke();
-        });
-        ad.OnAdFullScreenContentClosed += () => OnMain(() =>
-        {
-            Debug.Log("Rewarded ad closed.");
-            OnAdClosedEvent.Invoke();
-            RequestRewardedVideo();
-        });
-        ad.OnAdImpressionRecorded += () => OnMain(() => Debug.Log("Rewarded ad recorded an impression."));
-        ad.OnAdClicked += () => OnMain(() => Debug.Log("Rewarded ad recorded a click."));
-        ad.OnAdFullScreenContentFailed += error => OnMain(() => Debug.Log("Rewarded ad failed to show with error: " + error.GetMessage()));
-        ad.OnAdPaid += value => OnMain(() => Debug.Log(PaidLine("Rewarded ad received a paid event.", value)));
-    }
-
-    private void AttachRewardedInterstitialHandlers(IRewardedInterstitialAd ad)
-    {
-        ad.OnAdFullScreenContentOpened += () => OnMain(() =>
-        {
-            Debug.Log("Rewarded intersitial ad opening.");
-            OnAdOpeningEvent.Invoke();
-        });
-        ad.OnAdFullScreenContentClosed += () => OnMain(() =>
-        {
-            Debug.Log("Rewarded intersitial ad closed.");
-            OnAdClosedEvent.Invoke();
-            RequestRewardedInterstitialVideo();
-        });
-        ad.OnAdImpressionRecorded += () => OnMain(() => Debug.Log("Rewarded intersitial ad recorded an impression."));
-        ad.OnAdClicked += () => OnMain(() => Debug.Log("Rewarded intersitial ad recorded a click."));
-        ad.OnAdFullScreenContentFailed += error => OnMain(() => Debug.Log("Rewarded intersitial ad failed to show with error: " + error.GetMessage()));
-        ad.OnAdPaid += value => OnMain(() => Debug.Log(PaidLine("Rewarded intersitial ad received a paid event.", value)));
-    }
-
-    /// <summary>The reward callback of both rewarded formats, from the network's thread.</summary>
-    private void OnRewardEarned(Reward reward) => OnMain(() =>
+    /// <summary>The reward callback of both rewarded formats, handed over to the main thread.</summary>
+    private void RewardEarned(Reward reward)
     {
         Debug.Log(string.Format(CultureInfo.InvariantCulture, "Rewarded ad rewarded the user. Type: {0}, amount: {1}.", reward.Type, reward.Amount));
         GiveReward();
-    });
+    }
 
     // ---- reward dispatch ----
 
@@ -618,14 +694,26 @@ public sealed class AdmobManager : Behaviour
 
     // ---- analytics and rating ----
 
-    public void OneParamAnalyticsFunc(string eventName, string paramName, string paramValue) =>
-        EngagementClients.Analytics.LogEvent(eventName, new KeyValuePair<string, string>[] { new(paramName, paramValue) });
+    public void OneParamAnalyticsFunc(string eventName, string paramName, string paramValue)
+    {
+        oneParam[0] = new(paramName, paramValue);
+        EngagementClients.Analytics.LogEvent(eventName, oneParam);
+    }
 
-    public void TwoParamAnalyticsFunc(string eventName, string param1, string value1, string param2, string value2) =>
-        EngagementClients.Analytics.LogEvent(eventName, new KeyValuePair<string, string>[] { new(param1, value1), new(param2, value2) });
+    public void TwoParamAnalyticsFunc(string eventName, string param1, string value1, string param2, string value2)
+    {
+        twoParams[0] = new(param1, value1);
+        twoParams[1] = new(param2, value2);
+        EngagementClients.Analytics.LogEvent(eventName, twoParams);
+    }
 
-    public void ThreeParamAnalyticsFunc(string eventName, string param1, string value1, string param2, string value2, string param3, string value3) =>
-        EngagementClients.Analytics.LogEvent(eventName, new KeyValuePair<string, string>[] { new(param1, value1), new(param2, value2), new(param3, value3) });
+    public void ThreeParamAnalyticsFunc(string eventName, string param1, string value1, string param2, string value2, string param3, string value3)
+    {
+        threeParams[0] = new(param1, value1);
+        threeParams[1] = new(param2, value2);
+        threeParams[2] = new(param3, value3);
+        EngagementClients.Analytics.LogEvent(eventName, threeParams);
+    }
 
     /// <summary>Asks for the rating panel; it opens on every second request while the player has not rated 4 or 5.</summary>
     public void ShowTheReview() => rating?.ShowTheReview();
@@ -646,20 +734,13 @@ public sealed class AdmobManager : Behaviour
     private void PrintStatus(string message)
     {
         Debug.Log(message);
-        network.RunOnNextFrame(() =>
-        {
-            if (statusText.IsAlive()) statusText!.text = message;
-        });
+        network.RunOnNextFrame(showStatus, message);
     }
-
-    private void OnMain(Action work) => network.RunOnNextFrame(work);
-
-    private static AdRequest CreateAdRequest() => new AdRequestBuilder().AddKeyword(RequestKeyword).Build();
 
     private static string PaidLine(string what, AdValue value) =>
         string.Format(CultureInfo.InvariantCulture, PaidFormat, what, value.CurrencyCode, value.Value);
 
-    private static string Digit(int slot) => slot switch { 0 => "0", 1 => "1", _ => "2" };
+    private static string[] SlotLines(string opening) => new[] { opening + "0", opening + "1", opening + "2" };
 
     private static AdSize NetworkSize(BannerAdSizes size) => size switch
     {

@@ -18,11 +18,20 @@ public sealed class BannerPlacement
 
     private readonly Action clicked;
 
-    public AdSize Size { get; }
-    public AdPosition Position { get; }
+    public AdSize Size { get; private set; }
+    public AdPosition Position { get; private set; }
     /// <summary>Set for a banner of the custom-size form: its top left corner in units.</summary>
-    public (int X, int Y)? Corner { get; }
-    public int Creative { get; }
+    public (int X, int Y)? Corner { get; private set; }
+    public int Creative { get; private set; }
 
     public void Clicked() => clicked();
+
+    /// <summary>Gives a placement that is off the stage the look of another banner, when its view is used again.</summary>
+    internal void Reset(AdSize size, AdPosition position, (int X, int Y)? corner, int creative)
+    {
+        Size = size;
+        Position = position;
+        Corner = corner;
+        Creative = creative;
+    }
 }

@@ -19,6 +19,10 @@ public interface IAdNetwork
     /// <summary>Runs <paramref name="action"/> on the main thread at the next frame; safe from any thread.</summary>
     void RunOnNextFrame(Action action);
 
+    /// <summary>Runs <paramref name="action"/> with <paramref name="state"/> on the main thread at the next frame;
+    /// safe from any thread. A caller keeps one action and hands over the value, instead of a closure per call.</summary>
+    void RunOnNextFrame(Action<object?> action, object? state);
+
     IBannerView CreateBannerView(string adUnitId, AdSize size, AdPosition position);
 
     /// <summary>A banner of a custom size in whole units, its top left corner at (x, y) units.</summary>

@@ -5,17 +5,26 @@ namespace Mirrowen.Platform.Ads;
 /// <summary>
 /// The one place where the network's threads meet the main thread: any thread posts an action, and the main
 /// thread runs what was posted before the frame began, in order. An action that throws is logged and the rest
-/// still run.
+/// still run. Posting makes no garbage once the lists have grown to the traffic's size.
 /// </summary>
 public sealed class MainThreadQueue
 {
+    private readonly record struct Posted(Action? Plain, Action<object?>? WithState, object? State);
+
     private readonly object gate = new();
-    private List<Action> posted = new();
-    private List<Action> running = new();
+    private List<Posted> posted = new(32);
+    private List<Posted> running = new(32);
 
     public void Post(Action action)
     {
-        lock (gate) posted.Add(action);
+        lock (gate) posted.Add(new Posted(action, null, null));
+    }
+
+    /// <summary>Posts an action with the value it works on, so a caller with a kept action need not make a
+    /// closure for each value.</summary>
+    public void Post(Action<object?> action, object? state)
+    {
+        lock (gate) posted.Add(new Posted(null, action, state));
     }
 
     /// <summary>Actions waiting for the next frame.</summary>
@@ -34,7 +43,12 @@ public sealed class MainThreadQueue
         }
         for (int i = 0; i < running.Count; i++)
         {
-            try { running[i](); }
+            var p = running[i];
+            try
+            {
+                if (p.Plain is not null) p.Plain();
+                else p.WithState!(p.State);
+            }
             catch (Exception e) { Runtime.Current.Log.Exception(e); }
         }
         running.Clear();

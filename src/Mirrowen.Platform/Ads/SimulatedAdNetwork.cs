@@ -3,17 +3,26 @@ using Mirrowen.Engine;
 namespace Mirrowen.Platform.Ads;
 
 /// <summary>
-/// An ad network a desktop player can watch. Loads finish on worker threads after a latency and fill at the
-/// configured rate; full-screen ads and banners are house ads drawn by the stage. Events are raised on worker
-/// threads, one ad's events in the order they happened, as a real network's are.
+/// An ad network a desktop player can watch. Loads finish on a worker thread after a latency and fill at the
+/// configured rate; full-screen ads and banners are house ads drawn by the stage. Events are raised on the worker
+/// thread, one ad's events in the order they happened, as a real network's are. Loads, reports and released
+/// banner views are kept and used again, so an offline game that keeps asking makes no garbage.
 /// </summary>
-public sealed class SimulatedAdNetwork : IAdNetwork
+public sealed class SimulatedAdNetwork : IAdNetwork, ISimulatedJob
 {
     public const string NoFillMessage = "No fill.";
     public const string NoConnectionMessage = "Network error: no connection.";
     public const string AlreadyUsedMessage = "The ad has already been shown or released.";
 
+    // Worker jobs of the network itself; loads use the format's value.
+    private const int InitializedJob = -1, AppStateJob = -2;
+    private static readonly AdError NoFill = new(NoFillMessage), NoConnection = new(NoConnectionMessage);
+    internal static readonly AdError AlreadyUsed = new(AlreadyUsedMessage);
+
     private readonly MainThreadQueue queue = new();
+    // Released views whose loads have all come back (main thread only). The manager keeps at most one view a
+    // slot, so room for a few is made at once.
+    private readonly Stack<SimulatedBannerView> spareViews = new(4);
     private int nextCreative;
 
     public SimulatedAdNetwork(SimulatedAdSettings settings, IAdStage stage)
@@ -30,59 +39,93 @@ public sealed class SimulatedAdNetwork : IAdNetwork
     public void Initialize(Action onComplete)
     {
         queue.StartPump();
-        AfterLatency(onComplete);
+        AfterLatency(this, InitializedJob, onComplete, 0);
     }
 
     public void SetPauseOnBackground(bool pause) { }
 
     /// <summary>Tells the app-state subscribers that the app went to the background or came back.</summary>
-    public void ReportAppState(AppState state) => Task.Run(() => AppStateChanged?.Invoke(state));
+    public void ReportAppState(AppState state) => Soon(this, AppStateJob, null, (int)state);
 
     public void RunOnNextFrame(Action action) => queue.Post(action);
 
+    public void RunOnNextFrame(Action<object?> action, object? state) => queue.Post(action, state);
+
     public IBannerView CreateBannerView(string adUnitId, AdSize size, AdPosition position) =>
-        new SimulatedBannerView(this, clicked => new BannerPlacement(size, position, NextCreative(), clicked));
+        SpareView().Place(size, position, null, NextCreative());
 
     public IBannerView CreateBannerView(string adUnitId, AdSize size, int x, int y) =>
-        new SimulatedBannerView(this, clicked => new BannerPlacement(size, x, y, NextCreative(), clicked));
+        SpareView().Place(size, AdPosition.TopLeft, (x, y), NextCreative());
 
     public void LoadInterstitial(string adUnitId, AdRequest request, Action<IInterstitialAd?, AdError?> onLoaded) =>
-        Load(AdFormat.Interstitial, Settings.InterstitialSeconds, (ad, error) => onLoaded(ad, error));
+        AfterLatency(this, (int)AdFormat.Interstitial, onLoaded, 0);
 
     public void LoadRewarded(string adUnitId, AdRequest request, Action<IRewardedAd?, AdError?> onLoaded) =>
-        Load(AdFormat.Rewarded, Settings.RewardedSeconds, (ad, error) => onLoaded(ad, error));
+        AfterLatency(this, (int)AdFormat.Rewarded, onLoaded, 0);
 
     public void LoadRewardedInterstitial(string adUnitId, AdRequest request, Action<IRewardedInterstitialAd?, AdError?> onLoaded) =>
-        Load(AdFormat.RewardedInterstitial, Settings.RewardedSeconds, (ad, error) => onLoaded(ad, error));
+        AfterLatency(this, (int)AdFormat.RewardedInterstitial, onLoaded, 0);
 
     public void LoadAppOpen(string adUnitId, AdOrientation orientation, AdRequest request, Action<IAppOpenAd?, AdError?> onLoaded) =>
-        Load(AdFormat.AppOpen, Settings.AppOpenSeconds, (ad, error) => onLoaded(ad, error));
+        AfterLatency(this, (int)AdFormat.AppOpen, onLoaded, 0);
 
-    private void Load(AdFormat format, float seconds, Action<SimulatedFullScreenAd?, AdError?> onLoaded) =>
-        AfterLatency(() =>
+    void ISimulatedJob.Run(int kind, object? arg, int ticket)
+    {
+        switch (kind)
         {
-            var error = LoadError();
-            if (error is not null) onLoaded(null, error);
-            else onLoaded(new SimulatedFullScreenAd(this, format, NextCreative(), seconds), null);
-        });
+            case InitializedJob:
+                ((Action)arg!)();
+                return;
+            case AppStateJob:
+                AppStateChanged?.Invoke((AppState)ticket);
+                return;
+        }
+        var format = (AdFormat)kind;
+        var error = LoadError();
+        var ad = error is null ? new SimulatedFullScreenAd(this, format, NextCreative(), Seconds(format)) : null;
+        switch (format)
+        {
+            case AdFormat.Interstitial: ((Action<IInterstitialAd?, AdError?>)arg!)(ad, error); break;
+            case AdFormat.Rewarded: ((Action<IRewardedAd?, AdError?>)arg!)(ad, error); break;
+            case AdFormat.RewardedInterstitial: ((Action<IRewardedInterstitialAd?, AdError?>)arg!)(ad, error); break;
+            default: ((Action<IAppOpenAd?, AdError?>)arg!)(ad, error); break;
+        }
+    }
+
+    private float Seconds(AdFormat format) => format switch
+    {
+        AdFormat.Interstitial => Settings.InterstitialSeconds,
+        AdFormat.AppOpen => Settings.AppOpenSeconds,
+        _ => Settings.RewardedSeconds,
+    };
 
     /// <summary>Decides a load on the worker thread: no connection, no fill, or none (filled).</summary>
     internal AdError? LoadError()
     {
-        if (!Settings.Reachable()) return new AdError(NoConnectionMessage);
-        return System.Random.Shared.NextDouble() < Settings.FillRate ? null : new AdError(NoFillMessage);
+        if (!Settings.Reachable()) return NoConnection;
+        return System.Random.Shared.NextDouble() < Settings.FillRate ? null : NoFill;
     }
 
     /// <summary>Runs on the main thread at the next frame.</summary>
-    internal void OnMain(Action work) => queue.Post(work);
+    internal void OnMain(Action<object?> work, object? state) => queue.Post(work, state);
 
-    internal void AfterLatency(Action work)
+    /// <summary>Has the job run on the worker thread after a load's latency.</summary>
+    internal void AfterLatency(ISimulatedJob job, int kind, object? arg, int ticket)
     {
         var min = Settings.MinLatency;
         var spread = Settings.MaxLatency - min;
         var delay = min + TimeSpan.FromTicks((long)(spread.Ticks * System.Random.Shared.NextDouble()));
-        _ = Task.Delay(delay).ContinueWith(_ => work(), TaskScheduler.Default);
+        SimulatedWorker.Schedule(this, job, kind, arg, ticket, delay);
     }
+
+    /// <summary>Has the job run on the worker thread as soon as it is free, after what was asked before.</summary>
+    internal void Soon(ISimulatedJob job, int kind, object? arg, int ticket) =>
+        SimulatedWorker.Schedule(this, job, kind, arg, ticket, TimeSpan.Zero);
+
+    /// <summary>A released view may be handed out again once nothing of its last use is still on the way.</summary>
+    internal void Spare(SimulatedBannerView view) => spareViews.Push(view);
+
+    private SimulatedBannerView SpareView() => spareViews.Count > 0 ? spareViews.Pop() : new SimulatedBannerView(this);
 
     /// <summary>The main thread sees a full-screen ad open or close as the app losing or gaining focus; behind the
     /// ad the game's time stands still, as it does on a phone.</summary>

@@ -2,12 +2,12 @@ namespace Mirrowen.Platform.Ads;
 
 /// <summary>A loaded full-screen ad of the simulated network, of any of the four formats. It can be shown once:
 /// the stage draws it with its countdown; a rewarded kind earns only when the countdown runs out.
-/// Show, CanShowAd and Destroy are main-thread calls; events come from a worker thread.</summary>
-internal sealed class SimulatedFullScreenAd : IInterstitialAd, IRewardedAd, IRewardedInterstitialAd, IAppOpenAd
+/// Show, CanShowAd and Destroy are main-thread calls; events come from the worker thread.</summary>
+internal sealed class SimulatedFullScreenAd : IInterstitialAd, IRewardedAd, IRewardedInterstitialAd, IAppOpenAd, ISimulatedJob
 {
+    private const int RaiseOpened = 0, RaiseClosed = 1, RaiseClicked = 2, RaiseFailed = 3, RaiseEarned = 4;
     private static readonly AdValue Paid = new("USD", 1200);
     private readonly SimulatedAdNetwork network;
-    private readonly WorkerLane lane = new();
     private readonly int creative;
     private readonly float seconds;
     private bool shown, destroyed;
@@ -41,27 +41,37 @@ internal sealed class SimulatedFullScreenAd : IInterstitialAd, IRewardedAd, IRew
     {
         if (!CanShowAd())
         {
-            lane.Raise(() => OnAdFullScreenContentFailed?.Invoke(new AdError(SimulatedAdNetwork.AlreadyUsedMessage)));
+            network.Soon(this, RaiseFailed, SimulatedAdNetwork.AlreadyUsed, 0);
             return;
         }
         shown = true;
-        var reward = new Reward(Format == AdFormat.Rewarded ? "coins" : "bonus", 1);
         network.Stage.OpenFullScreen(new FullScreenShowing(Format, creative, seconds,
-            watched: () => { if (onEarned is not null) lane.Raise(() => onEarned(reward)); },
+            watched: () => { if (onEarned is not null) network.Soon(this, RaiseEarned, onEarned, 0); },
             closed: Closed,
-            clicked: () => lane.Raise(() => OnAdClicked?.Invoke())));
+            clicked: () => network.Soon(this, RaiseClicked, null, 0)));
         SimulatedAdNetwork.FullScreenFocus(false);
-        lane.Raise(() =>
-        {
-            OnAdFullScreenContentOpened?.Invoke();
-            OnAdImpressionRecorded?.Invoke();
-            OnAdPaid?.Invoke(Paid);
-        });
+        network.Soon(this, RaiseOpened, null, 0);
     }
 
     private void Closed()
     {
         SimulatedAdNetwork.FullScreenFocus(true);
-        lane.Raise(() => OnAdFullScreenContentClosed?.Invoke());
+        network.Soon(this, RaiseClosed, null, 0);
+    }
+
+    void ISimulatedJob.Run(int kind, object? arg, int ticket)
+    {
+        switch (kind)
+        {
+            case RaiseOpened:
+                OnAdFullScreenContentOpened?.Invoke();
+                OnAdImpressionRecorded?.Invoke();
+                OnAdPaid?.Invoke(Paid);
+                break;
+            case RaiseClosed: OnAdFullScreenContentClosed?.Invoke(); break;
+            case RaiseClicked: OnAdClicked?.Invoke(); break;
+            case RaiseFailed: OnAdFullScreenContentFailed?.Invoke((AdError)arg!); break;
+            default: ((Action<Reward>)arg!)(new Reward(Format == AdFormat.Rewarded ? "coins" : "bonus", 1)); break;
+        }
     }
 }

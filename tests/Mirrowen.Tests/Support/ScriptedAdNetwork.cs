@@ -47,6 +47,8 @@ public sealed class ScriptedAdNetwork : IAdNetwork
 
     public void RunOnNextFrame(Action action) => queue.Post(action);
 
+    public void RunOnNextFrame(Action<object?> action, object? state) => queue.Post(action, state);
+
     public IBannerView CreateBannerView(string adUnitId, AdSize size, AdPosition position) => new ScriptedBannerView(this, adUnitId, size, position, null);
 
     public IBannerView CreateBannerView(string adUnitId, AdSize size, int x, int y) => new ScriptedBannerView(this, adUnitId, size, AdPosition.TopLeft, (x, y));

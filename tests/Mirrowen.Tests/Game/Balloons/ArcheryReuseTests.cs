@@ -120,4 +120,72 @@ public sealed class ArcheryReuseTests : IDisposable
         Assert.InRange(rig.Bow.score - scoreBefore, 4 * 20, 4 * 29);
         Assert.Equal(bowAndArrow.GameStates.game, rig.Bow.gameState);
     }
+
+    /// <summary>Pooled effects, texts and sounds are first used in the middle of play: the first of each must already
+    /// have its room. One plain shot comes first, for what is made once per run.</summary>
+    [Fact]
+    public void BonusHitsAndWeaponPopsMakeNoGarbageFromTheFirstOfEach()
+    {
+        using var rig = new ArcheryRig(data).Playing(settle: true);
+        var bow = rig.Bow;
+        var swing = bow.HangingWeapon!.GetComponent<WeaponSwing>()!;
+        string[] bonuses = { "Arrows", "DoubleBalloon", "StarWeapon", "AxeWeapon", "HangingWeapon" };
+        var onSwing = new Vector3[5];
+        for (int i = 0; i < onSwing.Length; i++)
+        {
+            float a = (7f + 7f * i) * Mathf.Deg2Rad;
+            onSwing[i] = swing.pivot + new Vector3(MathF.Sin(a), -MathF.Cos(a), 0f) * swing.chainLength;
+        }
+        var popped = new GameObject[onSwing.Length];
+        bool struck = true;
+
+        // Frames until the arrow is put away and the next one nocked (frame loops: the window must not allocate either).
+        void UntilNocked(GameObject arrow)
+        {
+            for (int f = 0; f < 400 && (arrow.activeSelf || bow.CurrentArrow is null); f++) rig.Game.Frames(1);
+        }
+        bool AllPopped()
+        {
+            foreach (var b in popped)
+                if (!ArcheryRig.Popped(b)) return false;
+            return true;
+        }
+
+        var warmUp = bow.CurrentArrow!;
+        rig.ShootRight();
+        UntilNocked(warmUp);
+        int arrowsBefore = bow.arrows, scoreBefore = bow.score;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        // Each bonus object of the hit table struck once, the first time in this game, with its label rising.
+        foreach (var name in bonuses)
+        {
+            rig.ClearField();
+            var bonus = rig.Put(name, rig.Ahead(4f));
+            var arrow = bow.CurrentArrow!;
+            rig.ShootRight();
+            UntilNocked(arrow);
+            struck &= !bonus.activeSelf;
+            // A star or axe weapon is let run out through its bar, so that only the hanging one sweeps the balloons below.
+            if (name != "HangingWeapon" && bow.IsWeapon) bow.WeaponFillBar!.fillAmount = 0f;
+            rig.Game.Frames(2);
+        }
+        // The hanging weapon, started by the last hit, sweeps through five balloons on its way out.
+        rig.ClearField();
+        for (int i = 0; i < onSwing.Length; i++) popped[i] = rig.Put("target", onSwing[i]);
+        for (int f = 0; f < 240 && !AllPopped(); f++) rig.Game.Frames(1);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(struck);
+        Assert.True(AllPopped());
+        Assert.Equal(0, made);
+        // Five bonus arrows came in; the hits scored nothing of their own and the five pops 30 each.
+        Assert.Equal(arrowsBefore + 5, bow.arrows);
+        Assert.Equal(scoreBefore + 5 * 30, bow.score);
+        Assert.True(bow.IsDoubleBalloon);
+        var labels = rig.Game.Runtime.ActiveScene.AllObjects.Where(o => o.name == "rt" && o.activeInHierarchy)
+            .Select(o => o.GetComponent<TextMesh>()!.text).ToList();
+        Assert.Equal(5, labels.Count(t => t == "+30"));
+        Assert.Contains("Weapon", labels);
+    }
 }

@@ -166,6 +166,39 @@ public sealed class SimulatedAdNetworkTests : IDisposable
     }
 
     [Fact]
+    public void ABannerViewMadeAfterOneWasReleasedStartsAfresh()
+    {
+        var n = Network();
+        var first = n.CreateBannerView("unit", AdSize.Banner, AdPosition.Bottom);
+        var firstReports = new BlockingCollection<string>();
+        first.OnBannerAdLoaded += () => firstReports.Add("loaded");
+        first.OnAdImpressionRecorded += () => firstReports.Add("impression");
+        first.OnAdClicked += () => firstReports.Add("clicked");
+        first.LoadAd(new AdRequestBuilder().Build());
+        WaitFrames(() => stage.Banners.Count == 1);
+        Assert.Equal(new[] { "loaded", "impression" }, new[] { Await(firstReports), Await(firstReports) });
+        first.Destroy();
+        Assert.Empty(stage.Banners);
+
+        // Released views are handed out again: the next one knows none of the last one's handlers or state.
+        var next = n.CreateBannerView("unit", AdSize.Leaderboard, 5, 6);
+        var reports = new BlockingCollection<string>();
+        next.OnBannerAdLoaded += () => reports.Add("loaded");
+        next.OnAdImpressionRecorded += () => reports.Add("impression");
+        next.OnAdClicked += () => reports.Add("clicked");
+        h.Frames(2);
+        Assert.Empty(stage.Banners);
+        next.LoadAd(new AdRequestBuilder().Build());
+        WaitFrames(() => stage.Banners.Count == 1);
+        Assert.Equal(new[] { "loaded", "impression" }, new[] { Await(reports), Await(reports) });
+        var shown = stage.Banners[0];
+        Assert.Equal((728, 90, AdPosition.TopLeft, (5, 6)), (shown.Size.Width, shown.Size.Height, shown.Position, shown.Corner!.Value));
+        shown.Clicked();
+        Assert.Equal("clicked", Await(reports));
+        Assert.False(firstReports.TryTake(out _, 50));
+    }
+
+    [Fact]
     public void AnUnfilledBannerReportsItsFailure()
     {
         var n = Network(fill: 0);

@@ -4,7 +4,7 @@ using Mirrowen.Desktop;
 namespace Mirrowen.Tests.Desktop.Platform;
 
 /// <summary>The window's periodic trim really hands freed C heap pages back to the system.</summary>
-public sealed class NativeHeapTests
+public sealed class ProcessMemoryTests
 {
     private static long ResidentKB()
     {
@@ -15,11 +15,11 @@ public sealed class NativeHeapTests
     }
 
     [Fact]
-    public void FreedBlocksBelowALiveOneAreGivenBack()
+    public void FreedCHeapBlocksBelowALiveOneAreGivenBack()
     {
         if (!OperatingSystem.IsLinux()) return;
         const int blocks = 16 * 1024, size = 4096; // 64 MB in pieces the C heap keeps rather than unmapping
-        var heap = new NativeHeap();
+        var heap = new ProcessMemory();
         var kept = new IntPtr[blocks];
         IntPtr pin = IntPtr.Zero;
         // One thread, so every block comes from the same arena and the last one pins its top.
