@@ -6,8 +6,8 @@
 #
 # MINUTES defaults to 65 (five minutes of warm-up, then the hour that counts). OUT_DIR (default
 # /tmp/mirrowen-soak) receives rss.csv (seconds, resident KB, what the run was doing), the game's output
-# and a screenshot per phase. The summary line compares the resident size at the five-minute mark with the
-# last sample and with the largest sample after it.
+# and a screenshot per phase. The summary compares the resident size at the five-minute mark with the last
+# sample and with the largest one after it, and the mean of minutes 5-10 with the mean of the last five.
 #
 # Needs Xvfb, xdotool and imagemagick's import. Set MIRROWEN_BIN to a built Mirrowen.Desktop.dll to use it
 # instead of building a Release copy.
@@ -199,13 +199,23 @@ while true; do
 done
 
 sample
-awk -F, -v warm=300 '
+# The resident size swings by a few megabytes from frame to frame (the software renderer's working memory), so
+# besides single samples the summary compares the mean of the first five minutes after warm-up with the mean of
+# the last five.
+awk -F, -v warm=300 -v span=300 '
     NR == 1 { next }
+    { t[NR] = $1; kb[NR] = $2; n = NR }
     $1 >= warm && base == "" { base = $2; at = $1 }
     base != "" && $2 > peak { peak = $2 }
-    { last = $2; end = $1 }
     END {
         if (base == "") { print "run shorter than the five-minute warm-up; no figure"; exit 1 }
+        end = t[n]
+        for (i = 2; i <= n; i++) {
+            if (t[i] >= warm && t[i] < warm + span) { first += kb[i]; nf++ }
+            if (t[i] > end - span && t[i] >= warm) { last += kb[i]; nl++ }
+        }
         printf "resident at %d s: %.1f MB; at %d s: %.1f MB; growth %.1f MB (peak after warm-up %.1f MB, +%.1f MB) over %.1f min\n",
-            at, base / 1024, end, last / 1024, (last - base) / 1024, peak / 1024, (peak - base) / 1024, (end - at) / 60
+            at, base / 1024, end, kb[n] / 1024, (kb[n] - base) / 1024, peak / 1024, (peak - base) / 1024, (end - at) / 60
+        printf "mean of minutes %d-%d: %.1f MB; mean of the last %d minutes: %.1f MB; growth of the means %.1f MB\n",
+            warm / 60, (warm + span) / 60, first / nf / 1024, span / 60, last / nl / 1024, (last / nl - first / nf) / 1024
     }' "$out/rss.csv" | tee "$out/summary.txt"
