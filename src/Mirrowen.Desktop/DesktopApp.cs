@@ -48,6 +48,7 @@ internal sealed class DesktopApp
             Console.Error.WriteLine($"Mirrowen: the game is already running on the data folder {busyFolder}");
             return 1;
         }
+        log.Write($"{GameVersion.Title} starting");
         // While the window opens, workers draw the pictures and the fonts' atlases, and the engine boots and builds
         // its first scenes: none of that touches the window.
         GameSetup.PrepareArt();
@@ -59,7 +60,7 @@ internal sealed class DesktopApp
         try
         {
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-            Raylib.InitWindow(DefaultWidth, DefaultHeight, "Mirrowen");
+            Raylib.InitWindow(DefaultWidth, DefaultHeight, GameVersion.Title);
             windowOpen = Raylib.IsWindowReady();
             if (!windowOpen)
             {

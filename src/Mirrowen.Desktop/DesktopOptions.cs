@@ -6,7 +6,7 @@ namespace Mirrowen.Desktop;
 internal sealed class DesktopOptions
 {
     public const string Usage =
-        "Usage: Mirrowen.Desktop [options]\n" +
+        "Usage: mirrowen [options]\n" +
         "  --data-dir DIR     keep preferences, the banner cache and the log under DIR\n" +
         "  --scene NAME       open this scene right after the start-up scene\n" +
         "  --screenshot FILE  save a PNG of the last frame drawn (with --frames, default 120) and exit\n" +
@@ -16,6 +16,7 @@ internal sealed class DesktopOptions
         "  --promo-feed URL   fetch the cross-promotion banners from this feed address\n" +
         "  --ad-fill RATE     share of ad loads that get an ad, 0 to 1 (default 1)\n" +
         "  --analytics        append the game's analytics events to analytics.jsonl beside the log\n" +
+        "  --version          print the game's version\n" +
         "  --help             show this help\n";
 
     public const int DefaultScreenshotFrames = 120;
@@ -33,6 +34,7 @@ internal sealed class DesktopOptions
     public double AdFill { get; private set; } = 1.0;
     public bool Analytics { get; private set; }
     public bool Help { get; private set; }
+    public bool Version { get; private set; }
 
     /// <summary>Reads the arguments; throws <see cref="FormatException"/> with a message for the user.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -70,6 +72,7 @@ internal sealed class DesktopOptions
                     break;
                 case "--analytics": o.Analytics = true; break;
                 case "--help" or "-h": o.Help = true; break;
+                case "--version": o.Version = true; break;
                 default: throw new FormatException($"unknown option '{a}'");
             }
         }

@@ -16,6 +16,8 @@ public sealed class DesktopOptionsTests
         Assert.True(o.Offline);
         Assert.True(o.Analytics);
         Assert.False(o.Help);
+        Assert.False(o.Version);
+        Assert.True(DesktopOptions.Parse(new[] { "--version" }).Version);
     }
 
     [Theory]
