@@ -17,7 +17,6 @@ namespace Mirrowen.Desktop;
 /// the window closes or the game quits.</summary>
 internal sealed class DesktopApp
 {
-    private const int DefaultWidth = 1280, DefaultHeight = 720;
     /// <summary>How long the start waits for the fonts' atlases before it draws with the built-in font.</summary>
     private static readonly TimeSpan FontWait = TimeSpan.FromSeconds(2);
     private readonly DesktopOptions options;
@@ -31,6 +30,7 @@ internal sealed class DesktopApp
     // The services the boot opened, in order; closed in reverse once the boot is over and the game ends.
     private readonly List<IDisposable> opened = new();
     private readonly ProcessMemory memory = new();
+    private RememberedWindow? window;
 
     public DesktopApp(DesktopOptions options)
     {
@@ -49,6 +49,7 @@ internal sealed class DesktopApp
             return 1;
         }
         log.Write($"{GameVersion.Title} starting");
+        window = new RememberedWindow(new WindowPlacementFile(storage.ConfigFolder, log), log);
         // While the window opens, workers draw the pictures and the fonts' atlases, and the engine boots and builds
         // its first scenes: none of that touches the window.
         GameSetup.PrepareArt();
@@ -60,7 +61,7 @@ internal sealed class DesktopApp
         try
         {
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-            Raylib.InitWindow(DefaultWidth, DefaultHeight, GameVersion.Title);
+            Raylib.InitWindow(window.Start.Width, window.Start.Height, GameVersion.Title);
             windowOpen = Raylib.IsWindowReady();
             if (!windowOpen)
             {
@@ -68,7 +69,8 @@ internal sealed class DesktopApp
                 return 1;
             }
             Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
-            Raylib.SetWindowMinSize(320, 180);
+            Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+            window.Apply();
             ShowSplash();
             // Only from here: the splash is not held back to the frame rate.
             Raylib.SetTargetFPS(60);
@@ -86,7 +88,11 @@ internal sealed class DesktopApp
             Runtime.Shutdown();
             renderer?.Dispose();
             (audio as IDisposable)?.Dispose();
-            if (windowOpen) Raylib.CloseWindow();
+            if (windowOpen)
+            {
+                window.Save();
+                Raylib.CloseWindow();
+            }
             for (int i = opened.Count - 1; i >= 0; i--) opened[i].Dispose();
         }
         return exit;
@@ -98,7 +104,7 @@ internal sealed class DesktopApp
     {
         audio = OpenAudio();
         var web = Opened(new HttpTransport(offline: options.Offline));
-        var host = new DesktopHost(new UrlOpener(log), storage.PromoCacheDir, options.Offline, web, DefaultWidth, DefaultHeight);
+        var host = new DesktopHost(new UrlOpener(log), storage.PromoCacheDir, options.Offline, web, window!.Start.Width, window.Start.Height);
         var notifier = Opened(FreedesktopNotifier.ForSessionBus(log));
         var reminders = new LocalNotificationSchedule(static () => DateTime.UtcNow, notifier, log);
         var engagement = Opened(DesktopEngagement.Open(options.Analytics, storage.LogFolder, log));
@@ -134,7 +140,12 @@ internal sealed class DesktopApp
         var focus = new WindowFocus(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
         while (!Raylib.WindowShouldClose() && !host.QuitRequested)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            window!.Observe();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                window.Observe(positionNow: true);
+                Raylib.ToggleBorderlessWindowed();
+            }
             if (focus.Observe(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()))
             {
                 log.Write(focus.HasFocus ? "The window has focus" : "The window lost focus");
