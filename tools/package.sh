@@ -1,12 +1,13 @@
 #!/usr/bin/env bash
-# Builds the game for players into dist/: a Debian package mirrowen_<version>_amd64.deb and a tarball
+# tools/package.sh [OUT_DIR]
+# Builds the game for players into OUT_DIR (default dist/): a Debian package mirrowen_<version>_amd64.deb and a tarball
 # mirrowen-<version>-linux-x64.tar.gz that runs in place. Both hold the native executable (no .NET needed), the
 # libraries it loads, the desktop entry, the icons drawn by the game's art code, the AppStream metadata and the
 # copyright file. Needs the .NET SDK, clang (for Native AOT) and dpkg-deb.
 set -euo pipefail
 root=$(cd "$(dirname "$0")/.." && pwd)
 here="$root/tools/package"
-dist="$root/dist"
+dist=$(mkdir -p "${1:-$root/dist}" && cd "${1:-$root/dist}" && pwd)
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 
 version=$(dotnet msbuild "$root/src/Mirrowen.Desktop" -getProperty:Version)
@@ -55,7 +56,6 @@ stage "$folder" "$folder"
 if command -v desktop-file-validate >/dev/null; then desktop-file-validate "$deb/usr/share/applications/mirrowen.desktop"; fi
 if command -v appstreamcli >/dev/null; then appstreamcli validate --no-net --pedantic "$deb/usr/share/metainfo/com.mirrowen.game.metainfo.xml" >/dev/null; fi
 
-mkdir -p "$dist"
 rm -f "$dist/mirrowen_${version}_amd64.deb" "$dist/$tar_name.tar.gz"
 dpkg-deb --root-owner-group -Zxz --build "$deb" "$dist/mirrowen_${version}_amd64.deb" >/dev/null
 tar -C "$work/tar" --owner=0 --group=0 -czf "$dist/$tar_name.tar.gz" "$tar_name"
