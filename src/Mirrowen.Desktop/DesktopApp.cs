@@ -137,6 +137,7 @@ internal sealed class DesktopApp
         double last = 0;
         int frames = 0;
         Scene? shown = null;
+        Task? laterArt = null;
         var focus = new WindowFocus(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
         while (!Raylib.WindowShouldClose() && !host.QuitRequested)
         {
@@ -189,7 +190,15 @@ internal sealed class DesktopApp
             if (frames == 1)
             {
                 log.Write($"First frame of {rt.ActiveScene.name} shown {SinceLaunch()} ms after launch");
-                _ = GameSetup.PrepareLaterArt();
+                laterArt = GameSetup.PrepareLaterArt();
+            }
+            if (laterArt is { IsCompleted: true })
+            {
+                // The start-up has drawn all its pictures: the canvases they were drawn on are garbage now.
+                laterArt = null;
+                long tidying = Stopwatch.GetTimestamp();
+                memory.SceneChanged();
+                log.Write($"Memory tidied after the start-up's pictures in {Stopwatch.GetElapsedTime(tidying).TotalMilliseconds:F0} ms");
             }
             if (lastFrame) break;
         }
