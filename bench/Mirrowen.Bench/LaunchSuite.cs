@@ -67,32 +67,41 @@ internal static partial class LaunchSuite
         output.WriteLine(FormattableString.Invariant($"target {name}: {value:F2} <= {goal:F2} {(value <= goal ? "met" : "missed")}"));
 
     /// <summary>One launch on fresh data: the times from just before it to its first frame and (for the game) the
-    /// menu's first frame, then its resident size once it has run for <see cref="Settle"/>.</summary>
+    /// menu's first frame, then its resident size once it has run for <see cref="Settle"/>. The game runs as a
+    /// player's does (its lines are read from its log file, since --verbose also turns on the window library's
+    /// chatter); the minimal window says its one line on standard error.</summary>
     private static Launch Measure(string exe, string work, bool game)
     {
         string data = Directory.CreateTempSubdirectory("mirrowen-bench-data-").FullName;
         var info = new ProcessStartInfo(exe) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         if (game)
-            foreach (var a in new[] { "--data-dir", data, "--scene", "MainMenu", "--verbose", "--offline" }) info.ArgumentList.Add(a);
+            foreach (var a in new[] { "--data-dir", data, "--scene", "MainMenu", "--offline" }) info.ArgumentList.Add(a);
         double first = double.NaN, menu = double.NaN;
-        using var firstShown = new ManualResetEventSlim();
-        using var menuShown = new ManualResetEventSlim();
         long began = Stopwatch.GetTimestamp();
+        void Saw(string line)
+        {
+            double at = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
+            if (double.IsNaN(first) && FirstShown().IsMatch(line)) first = at;
+            if (double.IsNaN(menu) && MenuShown().IsMatch(line)) menu = at;
+        }
         using var p = Process.Start(info)!;
         p.OutputDataReceived += static (_, _) => { };
         p.ErrorDataReceived += (_, e) =>
         {
-            if (e.Data is null) return;
-            double at = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
-            if (double.IsNaN(first) && FirstShown().IsMatch(e.Data)) { first = at; firstShown.Set(); }
-            if (double.IsNaN(menu) && MenuShown().IsMatch(e.Data)) { menu = at; menuShown.Set(); }
+            if (e.Data is not null && !game) Saw(e.Data);
         };
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
         try
         {
-            if (!firstShown.Wait(Patience)) throw new TimeoutException($"{exe} showed no first frame within {Patience.TotalSeconds} s");
-            if (game && !menuShown.Wait(Patience)) throw new TimeoutException($"{exe} showed no menu within {Patience.TotalSeconds} s");
+            var log = new LogTail(Path.Combine(data, "mirrowen.log"));
+            while (double.IsNaN(first) || (game && double.IsNaN(menu)))
+            {
+                if (Stopwatch.GetElapsedTime(began) > Patience || p.HasExited)
+                    throw new TimeoutException($"{exe} showed no {(double.IsNaN(first) ? "first frame" : "menu")} within {Patience.TotalSeconds} s");
+                if (game) log.Read(Saw);
+                Thread.Sleep(1);
+            }
             var rest = Settle - Stopwatch.GetElapsedTime(began);
             if (rest > TimeSpan.Zero) Thread.Sleep(rest);
             if (p.HasExited) throw new InvalidOperationException($"{exe} ended before it was measured (status {p.ExitCode})");
