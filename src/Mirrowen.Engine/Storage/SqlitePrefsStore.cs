@@ -430,7 +430,7 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
     {
         var cs = new SqliteConnectionStringBuilder
         {
-            DataSource = immutable ? new Uri(path).AbsoluteUri + "?immutable=1" : path,
+            DataSource = immutable ? FileAddress.For(path) + "?immutable=1" : path,
             Mode = mode,
             Pooling = false, // closing must release the file so a damaged one can be moved
             DefaultTimeout = BusyMilliseconds / 1000,

@@ -33,7 +33,7 @@ public sealed partial class Kavo_Manager
             if (exists && UseCaching)
             {
                 DebugLog(backscreen ? "A local file was found and caching is enabled!" : "A local file was found and caching is enabled! (Main)");
-                request = WebRequest.GetTexture(new Uri(path).AbsoluteUri);
+                request = WebRequest.GetTexture(FileAddress.For(path));
             }
             else
             {
