@@ -9,6 +9,22 @@ public sealed partial class Kavo_Manager
 {
     private static readonly TimeSpan CacheLifetime = TimeSpan.FromSeconds(2_592_000);
 
+    /// <summary>Decoded bytes all the pictures in memory may take together: four pictures at the decoder's
+    /// per-picture limit, or some sixty banners of the usual size.</summary>
+    public const long PictureBudget = 16L << 20;
+
+    /// <summary>Decoded bytes of the pictures held: those kept for their addresses and those of the sets (two
+    /// loads of one address at the same time give two pictures), the one kept for <paramref name="replaced"/> aside.</summary>
+    private long HeldPictureBytes(string replaced)
+    {
+        var held = new HashSet<Texture2D>(ReferenceEqualityComparer.Instance);
+        foreach (var (url, texture) in CachedTextures)
+            if (url != replaced) held.Add(texture);
+        foreach (var texture in Main_BannerTextures.Concat(Backscreen_BannerTextures))
+            if (texture is not null && texture != blank) held.Add(texture);
+        return held.Sum(t => (long)t.pixels.Length);
+    }
+
     /// <summary>Loads one banner image into <paramref name="target"/>[<paramref name="index"/>]: from its cache
     /// file when there is one (a file that does not load is deleted and the image fetched at once), else from
     /// the network, writing the file. A failed download leaves the blank image and writes nothing.</summary>
@@ -55,6 +71,15 @@ public sealed partial class Kavo_Manager
                 continue;
             }
 
+            var texture = request.texture!;
+            if (HeldPictureBytes(address.Base) + texture.pixels.Length > PictureBudget)
+            {
+                // Neither kept nor filed: the banner stays hidden, and the next launch asks again.
+                DebugLog("Kavo Image (" + set + ") would take the pictures past their budget and is dropped!");
+                request.Dispose();
+                yield break;
+            }
+
             if (write)
             {
                 if (path.Length > 0)
@@ -82,7 +107,6 @@ public sealed partial class Kavo_Manager
                 }
             }
 
-            var texture = request.texture!;
             SetCachedTexture(address.Base, address.Version, texture);
             request.Dispose();
             target[index] = texture;
