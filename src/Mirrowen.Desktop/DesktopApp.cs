@@ -42,10 +42,10 @@ internal sealed class DesktopApp
     {
         if (options.Verbose) log.AddSink(static line => Console.Error.WriteLine(line));
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
-        using var storage = DesktopStorage.Open(options.DataDir, log, out string busyFolder);
+        using var storage = DesktopStorage.Open(options.DataDir, log, out string? refusal);
         if (storage is null)
         {
-            Console.Error.WriteLine($"Mirrowen: the game is already running on the data folder {busyFolder}");
+            Console.Error.WriteLine("Mirrowen: " + refusal);
             return 1;
         }
         // While the window opens, workers draw the pictures and the fonts' atlases, and the engine boots and builds
@@ -107,7 +107,7 @@ internal sealed class DesktopApp
         AdNetwork.Client = ads;
         LocalNotifications.Use(reminders);
         var android = SimulatedAndroid.ForDesktop(new ClipboardShareSheet(new RaylibClipboard(), toast!, log), log);
-        var installed = new InstalledAppsFile(Path.Combine(storage.ConfigFolder, InstalledAppsFile.FileName));
+        var installed = new InstalledAppsFile(Path.Combine(storage.ConfigFolder, InstalledAppsFile.FileName), log);
         android.Register(new PackageListerClass(installed.Names, () => host.Dpi, toast!));
         android.Register(engagement.Supervisor);
         AndroidBridge.Use(android);
