@@ -45,7 +45,7 @@ public sealed class PromoCatalog
         if (faults.HasFlag(Fault.ImageEmpty)) return Reply.Png(Array.Empty<byte>());
         if (faults.HasFlag(Fault.ImageCorrupt)) return Reply.Png(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 1, 2, 3, 4, 5, 6, 7, 8, 9 });
         if (faults.HasFlag(Fault.ImageHuge)) return Reply.Png(PngWriter.Encode(5000, 2, new byte[5000 * 2 * 4]));
-        if (faults.HasFlag(Fault.ImageCutJpeg)) return new Reply(200, "image/jpeg", CutJpeg);
+        if (faults.HasFlag(Fault.ImageCutJpeg) && Array.IndexOf(Games, game) % 2 == 1) return new Reply(200, "image/jpeg", CutJpeg);
         if (faults.HasFlag(Fault.ImageLarge)) return Reply.Png(large.GetOrAdd(game.Key, key => new Lazy<byte[]>(() => Large(key))).Value);
         return Reply.Png(pictures[game.Key]);
     }

@@ -13,16 +13,26 @@ public sealed class PromoServerFaultTests
         return PromoCatalog.Games.Select(g => catalog.Answer(new Uri($"http://127.0.0.1/img/{g.Key}.png?3")).Body).ToArray();
     }
 
-    [Theory]
-    [InlineData(Fault.ImageCutJpeg, "A JPEG segment runs past the data", 400)]
-    [InlineData(Fault.ImageLarge, "The image is 4096x4096, more than 1048576 pixels", 100_000)]
-    public void EachPictureIsRefusedAsItShouldBe(Fault fault, string error, int maxLength)
+    [Fact]
+    public void EveryOtherPictureIsACutJpegAndTheRestDecode()
     {
-        foreach (var body in Pictures(fault))
+        var bodies = Pictures(Fault.ImageCutJpeg);
+        for (int i = 0; i < bodies.Length; i++)
         {
-            Assert.InRange(body.Length, 1, maxLength);
+            var texture = ImageDecoder.Decode(bodies[i], out string? problem);
+            Assert.Equal(i % 2 == 1 ? "A JPEG segment runs past the data" : null, problem);
+            Assert.Equal(i % 2 == 0, texture is not null);
+        }
+    }
+
+    [Fact]
+    public void TheLargePicturesAreSmallFilesOfTooManyPixels()
+    {
+        foreach (var body in Pictures(Fault.ImageLarge))
+        {
+            Assert.InRange(body.Length, 1, 100_000);
             Assert.Null(ImageDecoder.Decode(body, out string? problem));
-            Assert.Equal(error, problem);
+            Assert.Equal("The image is 4096x4096, more than 1048576 pixels", problem);
         }
     }
 
