@@ -178,7 +178,8 @@ public sealed class BannerViewTests : IDisposable
         Assert.False(Picture(rig, "Main1").raycastTarget);
         Assert.Equal(1f, Picture(rig, "Main2").color.a);
         Assert.DoesNotContain(machine.CacheFiles(), f => f.StartsWith("com.calloway.b_", StringComparison.Ordinal));
-        Assert.Contains(machine.CacheFiles(), f => f.StartsWith("com.calloway.c_", StringComparison.Ordinal));
+        string shown = rig.Manager.GetAdURL(2, false).Split("id=")[1];
+        Assert.Contains(machine.CacheFiles(), f => f.StartsWith(shown + "_", StringComparison.Ordinal));
         Click(rig, "Main1");
         Assert.Empty(rig.Host.OpenedUrls);
         Assert.DoesNotContain("Main1: I am clicked.", rig.Log);
