@@ -13,11 +13,15 @@ public sealed partial class Kavo_Manager
     /// per-picture limit, or some sixty banners of the usual size.</summary>
     public const long PictureBudget = 16L << 20;
 
+    /// <summary>Pictures that passed the budget and wait for their file to be written: counted as held, so that
+    /// a load that checks meanwhile sees them.</summary>
+    private readonly HashSet<Texture2D> arriving = new(ReferenceEqualityComparer.Instance);
+
     /// <summary>Decoded bytes of the pictures held: those kept for their addresses and those of the sets (two
     /// loads of one address at the same time give two pictures), the one kept for <paramref name="replaced"/> aside.</summary>
     private long HeldPictureBytes(string replaced)
     {
-        var held = new HashSet<Texture2D>(ReferenceEqualityComparer.Instance);
+        var held = new HashSet<Texture2D>(arriving, ReferenceEqualityComparer.Instance);
         foreach (var (url, texture) in CachedTextures)
             if (url != replaced) held.Add(texture);
         foreach (var texture in Main_BannerTextures.Concat(Backscreen_BannerTextures))
@@ -79,6 +83,7 @@ public sealed partial class Kavo_Manager
                 request.Dispose();
                 yield break;
             }
+            arriving.Add(texture);
 
             if (write)
             {
@@ -107,6 +112,7 @@ public sealed partial class Kavo_Manager
                 }
             }
 
+            arriving.Remove(texture);
             SetCachedTexture(address.Base, address.Version, texture);
             request.Dispose();
             target[index] = texture;
