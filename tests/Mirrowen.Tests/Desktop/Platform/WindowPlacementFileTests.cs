@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Mirrowen.Desktop;
 using Mirrowen.Engine;
 using Mirrowen.Tests.Support;
@@ -92,12 +91,10 @@ public sealed class WindowPlacementFileTests : IDisposable
                 Directory.CreateDirectory(FilePath);
                 break;
             case "a pipe":
-                Skip.IfNot(OperatingSystem.IsLinux(), "pipes are made with mkfifo");
-                Mkfifo(FilePath);
+                Fifo.Make(FilePath);
                 break;
             case "a link to a pipe":
-                Skip.IfNot(OperatingSystem.IsLinux(), "pipes are made with mkfifo");
-                Mkfifo(temp.File("pipe"));
+                Fifo.Make(temp.File("pipe"));
                 File.CreateSymbolicLink(FilePath, temp.File("pipe"));
                 break;
             default:
@@ -118,11 +115,5 @@ public sealed class WindowPlacementFileTests : IDisposable
                 });
                 break;
         }
-    }
-
-    private static void Mkfifo(string path)
-    {
-        using var mk = Process.Start("mkfifo", path);
-        mk.WaitForExit();
     }
 }
