@@ -52,9 +52,8 @@ internal sealed class DesktopApp
         }
         log.Write($"{GameVersion.Title} starting");
         window = new RememberedWindow(new WindowPlacementFile(storage.ConfigFolder, log), log);
-        // While the window opens, workers draw the pictures and the fonts' atlases, and the engine boots and builds
-        // its first scenes: none of that touches the window.
-        GameSetup.PrepareArt();
+        // While the window opens, workers draw the fonts' atlases, and the engine boots and builds its first scenes:
+        // none of that touches the window.
         var fontsRasterizing = FontSet.StartRasterizing(log);
         toast = new ToastOverlay(() => renderer!.Fonts);
         unopened = new UnopenedLinks(clipboard, toast, log);
@@ -71,6 +70,9 @@ internal sealed class DesktopApp
                 Console.Error.WriteLine("Mirrowen: the window could not be opened (is there a display?)");
                 return 1;
             }
+            // The pictures are drawn from here: drawn while the window opened, they held it back more than the
+            // menu gained from having them early.
+            GameSetup.PrepareArt();
             Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
             Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
             window.Apply();
