@@ -59,10 +59,17 @@ public sealed class GameManagerBubble : Behaviour
     private bool completing;
     /// <summary>Restart or Home has asked for a scene; the scene is on its way out.</summary>
     private bool leaving;
+    /// <summary>The round's coins have gone into "Coins"; what the card shows is what was paid.</summary>
+    private bool paid;
+    private int coinsPaid;
+    /// <summary>The completion card's coin count, set by the scene.</summary>
+    public Text? completeCoinsText;
 
     public int Score => score;
     public bool IsComplete => isComplete;
     public bool IsCompleting => completing;
+    /// <summary>Coins this round has put into "Coins" so far (the card shows them).</summary>
+    public int CoinsPaid => coinsPaid;
 
     protected override void Awake()
     {
@@ -175,8 +182,12 @@ public sealed class GameManagerBubble : Behaviour
         if (variant is Free or Shape)
         {
             Spawn();
-            score += 10;
-            scoreText?.SetNumber(score);
+            // Once the round is paid its score is settled: the card shows what was paid.
+            if (!paid)
+            {
+                score += 10;
+                scoreText?.SetNumber(score);
+            }
         }
         birdsGenerate++;
         if (birdsGenerate < 10) return;
@@ -214,19 +225,31 @@ public sealed class GameManagerBubble : Behaviour
         yield return new WaitForSeconds(1f);
         LevelCompleteMonkeyBloon?.SetActive(true);
         yield return new WaitForSeconds(2f);
+        // The card says what the round won, so that is paid the moment it shows.
+        PayRound();
         LeveCompleteBloon?.SetActive(true);
-        yield return new WaitForSeconds(4f);
-        isComplete = true;
-        StoredProgress.AddCoins(score);
-        yield return new WaitForSeconds(6f);
+        yield return new WaitForSeconds(10f);
         Service?.ShowInterstitial();
         yield return new WaitForSeconds(2f);
         Restart();
     }
 
+    /// <summary>Pays the round's score into "Coins", once; from then on no fill or replacement follows.</summary>
+    private void PayRound()
+    {
+        if (paid) return;
+        paid = true;
+        isComplete = true;
+        coinsPaid = score;
+        StoredProgress.AddCoins(score);
+        completeCoinsText?.SetNumber(coinsPaid);
+    }
+
     public void Restart()
     {
         if (leaving) return;
+        // A round whose bar is full is paid even when the player leaves before its card shows.
+        if (completing) PayRound();
         leaving = true;
         Time.timeScale = 1f;
         AudioListener.volume = 1f;
@@ -237,6 +260,7 @@ public sealed class GameManagerBubble : Behaviour
     public void Home()
     {
         if (leaving) return;
+        if (completing) PayRound();
         leaving = true;
         Time.timeScale = 1f;
         AudioListener.volume = 1f;
@@ -271,8 +295,14 @@ public sealed class GameManagerBubble : Behaviour
         Pressed("Resume");
     }
 
-    /// <summary>Pays the score once more at each call; the completion screen hides its control after one press.</summary>
-    public void DoubleCoins() => StoredProgress.AddCoins(score);
+    /// <summary>Pays the score once more at each call and shows the new total on the card; the completion screen
+    /// hides its control after one press.</summary>
+    public void DoubleCoins()
+    {
+        StoredProgress.AddCoins(score);
+        coinsPaid += score;
+        completeCoinsText?.SetNumber(coinsPaid);
+    }
 
     public void WatchAdDoubleCoins() { }
 

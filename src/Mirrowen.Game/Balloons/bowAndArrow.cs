@@ -69,6 +69,8 @@ public sealed class bowAndArrow : Behaviour
     /// <summary>Colour of the string's line (its material).</summary>
     public Color bowStringColor = Color.white;
 
+    /// <summary>"BestScore" as it stood before the game that just ended: the high-score screen is for beating it.</summary>
+    private int bestBeforeGame;
     /// <summary>The last press landed on a control, which takes it; its release is the control's too.</summary>
     private bool pressTakenByUi;
     private int shownArrows = int.MinValue, shownScore = int.MinValue;
@@ -108,6 +110,8 @@ public sealed class bowAndArrow : Behaviour
         }
         arrowStartX = 0.7f;
         stringPullout = stringRestPosition;
+        // "Play again" reloads the scene straight into a new round rather than onto the title screen.
+        if (GameManagerBubbleArchery.TakeReplay()) startGame();
     }
 
     protected override void Update()
@@ -140,12 +144,6 @@ public sealed class bowAndArrow : Behaviour
                 if (moved.Length() > ReleasePixels && arrowPrepared) shootArrow();
             }
             drawBowString();
-        }
-        else if (gameState == GameStates.menu)
-        {
-            // A panel over the menu (the instructions) takes the back key itself.
-            bool menuOnTop = instructionsCanvas is null || !instructionsCanvas.activeSelf;
-            if (Input.GetKeyDown(KeyCode.Escape) && menuOnTop) Application.Quit();
         }
 
         if (IsDoubleBalloon && FillBar is not null)
@@ -258,9 +256,12 @@ public sealed class bowAndArrow : Behaviour
             return;
         }
         gameState = GameStates.over;
+        // A weapon still out would go on popping balloons, and scoring, behind the game-over screen.
+        EndBonuses();
         gameOverCanvas?.SetActive(true);
         endscoreText?.SetNumber(score);
         int best = StoredProgress.BestScore;
+        bestBeforeGame = best;
         if (score >= best)
         {
             StoredProgress.BestScore = score;
@@ -296,7 +297,24 @@ public sealed class bowAndArrow : Behaviour
     {
         arrows = 20;
         score = 0;
+        // Nothing of the last game goes on into the next: no weapon, no bonus bar, no draw half made.
+        EndBonuses();
+        downDone = false;
         if (GameObject.Find("arrow") is null) createArrow(true);
+    }
+
+    /// <summary>Puts the weapons and both bars away, full again for the next time they are won.</summary>
+    private void EndBonuses()
+    {
+        HangingWeapon?.SetActive(false);
+        StarWeapon?.SetActive(false);
+        AxeWeapon?.SetActive(false);
+        IsWeapon = false;
+        WeaponFillBarImage?.SetActive(false);
+        if (WeaponFillBar is not null) WeaponFillBar.fillAmount = 1f;
+        IsDoubleBalloon = false;
+        FillBarImage?.SetActive(false);
+        if (FillBar is not null) FillBar.fillAmount = 1f;
     }
 
     private static void initScore()
@@ -353,12 +371,12 @@ public sealed class bowAndArrow : Behaviour
         resetGame();
     }
 
-    /// <summary>Leaves the game-over screen: to the high-score screen for a score above the stored "Score", else to
-    /// the menu with a fresh game.</summary>
+    /// <summary>Leaves the game-over screen: to the high-score screen for a score that beat the best stored before
+    /// this game, else to the menu with a fresh game.</summary>
     public void checkHighScore()
     {
         gameOverCanvas?.SetActive(false);
-        if (score > StoredProgress.Score)
+        if (score > bestBeforeGame)
         {
             // Hiding the game-over screen alone would leave nothing on screen; the high-score screen leads on.
             highscoreCanvas?.SetActive(true);

@@ -38,7 +38,6 @@ public static class BalloonArcherScene
         manager.bloon = ArcheryField.Pool(risingText, sounds.pop);
 
         var back = managerObj.AddComponent<ArcheryBackKey>();
-        back.bow = bow;
         ArcheryScreens.Build(bow, manager, back);
         Reminders.Place();
     }

@@ -85,6 +85,7 @@ public static class GamePlayScene
         gm.levelCoins = StoryLevels.Coins;
         gm.totalcoins = 23;
         gm.loading = Loading();
+        gm.clockHolds = new[] { controls.dialogPanel };
         pad.blockers = new[]
         {
             gm.instractionsPanel!, gm.pausedPanel!, gm.skipLevelPanel!, gm.timesUpPanel!, gm.levelFailedPanel!,

@@ -1,5 +1,6 @@
 using System.Collections;
 using Mirrowen.Engine;
+using Mirrowen.Game.Engagement;
 
 namespace Mirrowen.Game.Shell;
 
@@ -43,6 +44,7 @@ public sealed class AdsPersonlize : Behaviour
         {
             gameObject.SetActive(true);
             AdPanel?.SetActive(true);
+            AdmobManager.consentAskedThisLaunch = true;
         }
         else AdPanel?.SetActive(false);
         AlreadyRateUsDoneOrNot();

@@ -27,7 +27,6 @@ public static class ArcheryScreens
         var keepGoing = HighScore(bow, manager, endScore, best);
         var resume = Pause(manager);
         back.routes = [resume, keepGoing, gotIt, overMenu, menuHome, pauseButton];
-        back.menuRoute = menuHome;
     }
 
     private static Button PlayScreen(bowAndArrow bow, GameManagerBubbleArchery manager)

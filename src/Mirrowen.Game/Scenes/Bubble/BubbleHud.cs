@@ -65,8 +65,7 @@ public static class BubbleHud
             Ui.Picture(box, "CompleteStar" + (i + 1), Sprites.StarFilled, Color.white, new Vector2(-100 + i * 100, -150 + (i == 1 ? -14 : 0)), new Vector2(80, 80));
         Ui.Label(box, "CompleteScoreCaption", "Coins won", 28, Palette.DisabledDark, new Vector2(0, -78), new Vector2(400, 40), bold: true);
         Ui.Picture(box, "CompleteCoin", Sprites.Coin, Color.white, new Vector2(-96, -22), new Vector2(64, 64));
-        var coins = Ui.Label(box, "CompleteScoreText", "0", 56, Navy, new Vector2(46, -22), new Vector2(200, 70), TextAnchor.MiddleLeft, true);
-        coins.gameObject.AddComponent<LabelMirror>().source = gm.scoreText;
+        gm.completeCoinsText = Ui.Label(box, "CompleteScoreText", "0", 56, Navy, new Vector2(46, -22), new Vector2(200, 70), TextAnchor.MiddleLeft, true);
 
         var doubleCoins = Control(gm, box, "DoubleCoinsButton", Palette.AccentOrange, new Vector2(0, 58), new Vector2(340, 76), "Double coins", gm.DoubleCoins, 32);
         // The payout itself is unguarded, so the control goes away after one press.
