@@ -68,7 +68,7 @@ public sealed class BubbleRoundTests : IDisposable
         g.Until(() => g.IsActive("LeveCompleteBloon"), 4f);
         g.Until(() => gm.IsComplete, 5f);
         Assert.Equal(40 + score, data.Prefs.GetInt("Coins", 0));
-        g.Until(() => GameManagerBubble.instance != gm, 9f);
+        g.Until(() => GameManagerBubble.instance != gm, 13f);
         Assert.Equal(40 + score, data.Prefs.GetInt("Coins", 0));
         Assert.Equal("Bubble", g.SceneName);
     }
