@@ -42,6 +42,9 @@ public sealed class DesktopOptionsTests
     [InlineData("--ad-fill 1.5", "--ad-fill needs a number from 0 to 1, not '1.5'")]
     [InlineData("--ad-fill -0.2", "--ad-fill needs a number from 0 to 1, not '-0.2'")]
     [InlineData("--ad-fill half", "--ad-fill needs a number from 0 to 1, not 'half'")]
+    [InlineData("--ad-interval -5", "--ad-interval needs a number of seconds from 0 to 86400, not '-5'")]
+    [InlineData("--ad-interval soon", "--ad-interval needs a number of seconds from 0 to 86400, not 'soon'")]
+    [InlineData("--ad-interval 1e9", "--ad-interval needs a number of seconds from 0 to 86400, not '1e9'")]
     public void MistakesAreReportedInWords(string args, string message)
     {
         var e = Assert.Throws<FormatException>(() => DesktopOptions.Parse(args.Split(' ')));
@@ -69,4 +72,16 @@ public sealed class DesktopOptionsTests
 
     [Fact]
     public void TheHelpNamesTheAdFillOption() => Assert.Contains("--ad-fill RATE", DesktopOptions.Usage);
+
+    [Theory]
+    [InlineData("", 120.0)]
+    [InlineData("--ad-interval 0", 0.0)]
+    [InlineData("--ad-interval 45", 45.0)]
+    [InlineData("--ad-interval 2.5", 2.5)]
+    public void TheAdIntervalIsSecondsBetweenUnaskedForAdsAndZeroIsNoCap(string args, double seconds)
+    {
+        var o = DesktopOptions.Parse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(seconds, o.AdInterval);
+        Assert.Contains("--ad-interval SECONDS", DesktopOptions.Usage);
+    }
 }
