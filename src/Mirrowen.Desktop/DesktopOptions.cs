@@ -67,13 +67,14 @@ internal sealed class DesktopOptions
                     break;
                 case "--ad-fill":
                     string r = Value(args, ref i);
-                    if (!double.TryParse(r, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double fill) || fill > 1.0)
+                    // NaN and the infinities parse as numbers, and NaN fails every comparison.
+                    if (!double.TryParse(r, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double fill) || !(fill >= 0.0 && fill <= 1.0))
                         throw new FormatException($"--ad-fill needs a number from 0 to 1, not '{r}'");
                     o.AdFill = fill;
                     break;
                 case "--ad-interval":
                     string sec = Value(args, ref i);
-                    if (!double.TryParse(sec, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double interval) || interval > 86400.0)
+                    if (!double.TryParse(sec, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double interval) || !(interval >= 0.0 && interval <= 86400.0))
                         throw new FormatException($"--ad-interval needs a number of seconds from 0 to 86400, not '{sec}'");
                     o.AdInterval = interval;
                     break;

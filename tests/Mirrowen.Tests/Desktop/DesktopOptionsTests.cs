@@ -42,8 +42,13 @@ public sealed class DesktopOptionsTests
     [InlineData("--ad-fill 1.5", "--ad-fill needs a number from 0 to 1, not '1.5'")]
     [InlineData("--ad-fill -0.2", "--ad-fill needs a number from 0 to 1, not '-0.2'")]
     [InlineData("--ad-fill half", "--ad-fill needs a number from 0 to 1, not 'half'")]
+    [InlineData("--ad-fill NaN", "--ad-fill needs a number from 0 to 1, not 'NaN'")]
+    [InlineData("--ad-fill Infinity", "--ad-fill needs a number from 0 to 1, not 'Infinity'")]
+    [InlineData("--ad-fill -Infinity", "--ad-fill needs a number from 0 to 1, not '-Infinity'")]
+    [InlineData("--ad-fill 1.0000001", "--ad-fill needs a number from 0 to 1, not '1.0000001'")]
     [InlineData("--ad-interval -5", "--ad-interval needs a number of seconds from 0 to 86400, not '-5'")]
     [InlineData("--ad-interval soon", "--ad-interval needs a number of seconds from 0 to 86400, not 'soon'")]
+    [InlineData("--ad-interval NaN", "--ad-interval needs a number of seconds from 0 to 86400, not 'NaN'")]
     [InlineData("--ad-interval 1e9", "--ad-interval needs a number of seconds from 0 to 86400, not '1e9'")]
     public void MistakesAreReportedInWords(string args, string message)
     {
