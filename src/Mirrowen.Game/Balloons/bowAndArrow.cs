@@ -66,6 +66,13 @@ public sealed class bowAndArrow : Behaviour
     public bool downDone;
     public Vector3 mouseDownPos, mouseUpPos;
 
+    /// <summary>The play screen's "drag to shoot" line; it fades once the player has shot.</summary>
+    public Text? aimHint;
+    private bool hintFading;
+    private float hintLeft = 1f;
+    private Color hintColour, hintShadow;
+    private const float HintFadeSeconds = 0.8f;
+
     /// <summary>Colour of the string's line (its material).</summary>
     public Color bowStringColor = Color.white;
 
@@ -110,12 +117,18 @@ public sealed class bowAndArrow : Behaviour
         }
         arrowStartX = 0.7f;
         stringPullout = stringRestPosition;
+        if (aimHint is not null)
+        {
+            hintColour = aimHint.color;
+            hintShadow = aimHint.shadowColor;
+        }
         // "Play again" reloads the scene straight into a new round rather than onto the title screen.
         if (GameManagerBubbleArchery.TakeReplay()) startGame();
     }
 
     protected override void Update()
     {
+        FadeHint();
         if (downDone) prepareArrow();
         if (Input.GetMouseButtonDown(0)) pressTakenByUi = Runtime.Current.Ui.PointerOverUi;
 
@@ -142,6 +155,7 @@ public sealed class bowAndArrow : Behaviour
                 mouseUpPos = new Vector3(Input.mousePosition, 0f);
                 var moved = new Vector2(mouseUpPos.X - mouseDownPos.X, mouseUpPos.Y - mouseDownPos.Y);
                 if (moved.Length() > ReleasePixels && arrowPrepared) shootArrow();
+                else if (!arrowShot) Rest();
             }
             drawBowString();
         }
@@ -193,6 +207,17 @@ public sealed class bowAndArrow : Behaviour
         arrowPrepared = true;
     }
 
+    /// <summary>A tap that was no draw lets the string and the nocked arrow go back, and the bow face ahead again.</summary>
+    private void Rest()
+    {
+        stringPullout = stringRestPosition;
+        length = 0f;
+        transform.localRotation = Quaternion.Identity;
+        if (CurrentArrow is null) return;
+        var local = arrow!.transform.localPosition;
+        arrow.transform.localPosition = new Vector3(arrowStartX, local.Y, local.Z);
+    }
+
     private void shootArrow()
     {
         if (CurrentArrow?.GetComponent<rotateArrow>() is { InFlight: false } flight)
@@ -203,12 +228,23 @@ public sealed class bowAndArrow : Behaviour
         }
         arrowPrepared = false;
         stringPullout = stringRestPosition;
+        hintFading = true;
         var follow = Camera.main?.GetComponent<camMovement>();
         if (follow is not null)
         {
             follow.resetCamera();
             follow.arrow = arrow;
         }
+    }
+
+    /// <summary>Fades the hint out over <see cref="HintFadeSeconds"/> of real time once the first shot has gone.</summary>
+    private void FadeHint()
+    {
+        if (!hintFading || aimHint is not { enabled: true } hint) return;
+        hintLeft = Mathf.Clamp01(hintLeft - Time.unscaledDeltaTime / HintFadeSeconds);
+        hint.color = hintColour.WithAlpha(hintColour.a * hintLeft);
+        hint.shadowColor = hintShadow.WithAlpha(hintShadow.a * hintLeft);
+        if (hintLeft <= 0f) hint.enabled = false;
     }
 
     private void drawBowString()

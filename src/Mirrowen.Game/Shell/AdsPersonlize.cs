@@ -89,7 +89,8 @@ public sealed class AdsPersonlize : Behaviour
         AcceptText?.SetActive(false);
         DeclineText?.SetActive(true);
         npaTempValue = 1;
-        TintContinue(new Color(1f, 0f, 0f, 1f));
+        // Both choices leave Continue the same neutral colour: neither is painted as the wrong one.
+        TintContinue(continueBgGenuineClr);
     }
 
     public void Continue()

@@ -14,22 +14,31 @@ public sealed class ArcheryBowTests : IDisposable
     public void Dispose() => data.Dispose();
 
     [Fact]
-    public void PressAndReleaseWithoutMovingShootsNothingAndTheArrowStaysDrawn()
+    public void PressAndReleaseWithoutMovingShootsNothingAndLeavesTheBowAtRest()
     {
         using var rig = new ArcheryRig(data).Playing();
         var arrow = rig.Bow.CurrentArrow!;
-        var at = rig.Finger(Vector2.UnitX, 3.5f);
-        rig.Game.Drag(at, at);
+        var at = rig.Finger(new Vector2(1f, 0.5f), 3.5f);
+        rig.Game.PointerAt(at, true);
+        rig.Game.Frames(3);
+        // Held: the arrow is drawn back by the full draw of 1.
+        Assert.Equal(0.7f - 1f, arrow.transform.localPosition.X, 3);
+        rig.Game.PointerAt(at, false);
         rig.Game.Frames(10);
         Assert.False(ArcheryRig.Launched(arrow));
         Assert.Same(arrow, rig.Bow.CurrentArrow);
         Assert.Equal(20, rig.Bow.arrows);
-        // Still drawn: its local x is back by the full draw of 1.
-        Assert.Equal(0.7f - 1f, arrow.transform.localPosition.X, 3);
+        // Let go without a drag: the arrow goes back on the string, the bow faces ahead.
+        Assert.Equal(0.7f, arrow.transform.localPosition.X, 3);
+        Assert.Equal(0f, rig.Bow.DrawLength);
+        Assert.Equal(Quaternion.Identity, rig.Bow.transform.localRotation);
 
-        // The next drag of more than 20 pixels does shoot it.
+        // The next drag of more than 20 pixels does shoot it, and the drag hint, read, fades away.
+        Assert.True(rig.Game.IsActive("AimHint"));
         rig.Game.Drag(at + new Vector2(30, 0), at);
         Assert.True(ArcheryRig.Launched(arrow));
+        rig.Game.Seconds(1f);
+        Assert.False(rig.Game.Get("AimHint").GetComponent<Text>()!.enabled);
     }
 
     [Theory]
