@@ -162,17 +162,26 @@ public sealed class GameManagerBubble : Behaviour
     {
         var pool = Pool();
         if (pool.Length == 0 || spawnPoints.Length == 0) return;
+        // With none of the target's kind up, the next balloon is one: a match is never long in coming.
+        bool wantMatch = targetedbloon is not null && !MatchUp(pool);
         for (int draw = 0; draw < MaxSpawnDraws; draw++)
         {
             var balloon = pool[Random.Range(0, pool.Length)];
             var point = spawnPoints[Random.Range(0, spawnPoints.Length)];
-            if (balloon.activeSelf) continue;
+            if (balloon.activeSelf || (wantMatch && balloon.name != targetedbloon!.name)) continue;
             balloon.transform.position = point.position;
             balloon.SetActive(true);
             var controller = balloon.GetComponent<BloomController>();
             if (controller is not null) controller.speed = speed;
             return;
         }
+    }
+
+    private bool MatchUp(GameObject[] pool)
+    {
+        foreach (var b in pool)
+            if (b.activeSelf && b.name == targetedbloon!.name) return true;
+        return false;
     }
 
     /// <summary>A tapped balloon asks for its replacement; every tenth such tap also sends a bird.</summary>
