@@ -427,7 +427,7 @@ public static class MainMenuScene
         var box = Box(panel);
         menu.notEnoughPanelLevel = panel;
         Ui.Label(box, "NotEnoughText", "Watch a short video to unlock this level for free.", 28, Navy, new Vector2(0, -40), new Vector2(600, 80));
-        Control(menu, box, "WatchAdUnlockButton", Green, new Vector2(0, 55), new Vector2(320, 76), "Watch video", 34, menu.WatchAdToUnlockLevel);
+        Ui.VideoMark(Control(menu, box, "WatchAdUnlockButton", Green, new Vector2(0, 55), new Vector2(320, 76), "Watch video", 34, menu.WatchAdToUnlockLevel));
         closers.Add(Control(menu, box, "NotEnoughCloseButton", Grey, new Vector2(0, 145), new Vector2(220, 64), "Close", 30, () => panel.SetActive(false)));
         return panel;
     }

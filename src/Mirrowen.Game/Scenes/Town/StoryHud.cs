@@ -142,7 +142,7 @@ public static class StoryHud
         var box = Dialog(canvas, "SkipLevelPanel", "Skip Level?", Orange, new Vector2(620, 400));
         gm.skipLevelPanel = box.transform.Parent!.gameObject;
         Ui.Label(box, "SkipText", "Watch a short video to skip this level.", 30, Navy, new Vector2(0, -20), new Vector2(560, 90));
-        Ui.Button(box, "WatchSkipButton", Rounded, Green, new Vector2(-130, 120), new Vector2(230, 84), gm.WatchSkipLevel, "Watch", 34);
+        Ui.VideoMark(Ui.Button(box, "WatchSkipButton", Rounded, Green, new Vector2(-130, 120), new Vector2(230, 84), gm.WatchSkipLevel, "Watch", 34));
         Ui.Button(box, "SkipCloseButton", Rounded, Grey, new Vector2(130, 120), new Vector2(230, 84), gm.SkipClose, "No thanks", 30);
     }
 
@@ -161,7 +161,7 @@ public static class StoryHud
         var shade = gm.levelFailedPanel = box.transform.Parent!.gameObject;
         Ui.Label(box, "FailedText", "Time has run out. Try again!", 32, Navy, new Vector2(0, -60), new Vector2(580, 80), bold: true);
         Ui.Button(box, "FailedRestartButton", Rounded, Green, new Vector2(0, 40), new Vector2(320, 84), Ui.Once(shade, gm.Restart), "Try again", 36);
-        Ui.Button(box, "FailedSkipButton", Rounded, Orange, new Vector2(-90, 150), new Vector2(220, 76), gm.WatchSkipLevel, "Skip level", 28);
+        Ui.VideoMark(Ui.Button(box, "FailedSkipButton", Rounded, Orange, new Vector2(-90, 150), new Vector2(220, 76), gm.WatchSkipLevel, "Skip level", 28));
         return Ui.Button(box, "FailedHomeButton", Rounded, Grey, new Vector2(150, 150), new Vector2(200, 76), Ui.Once(shade, gm.Home), "Home", 30);
     }
 

@@ -389,6 +389,8 @@ public sealed class SpinWheelTests : IDisposable
         NextSpinTurns(20);
         SpinToPrize(g, host);
         int prize = int.Parse(Label(g, "WheelPrizeText"));
+        // The offer plays a video, and says so.
+        Assert.True(g.IsActive("WheelDoubleButton Video"));
         g.Click("WheelDoubleButton");
         Assert.Equal("DoubleCoinsSpin", AdmobManager.rewardString);
         Assert.True(g.IsActive("NoAdsPanel"));
@@ -398,5 +400,7 @@ public sealed class SpinWheelTests : IDisposable
         Assert.Equal(2 * prize, data.Prefs.GetInt("Coins", 0));
         Assert.Equal((2 * prize).ToString(), Label(g, "WheelPrizeText"));
         Assert.Equal((2 * prize).ToString(), Label(g, "WheelCoinsText"));
+        // Paid once: it is not offered again on this prize.
+        Assert.False(g.IsActive("WheelDoubleButton"));
     }
 }
