@@ -61,7 +61,7 @@ public static class MainMenuScene
         Backdrop(canvas);
         Ui.Label(canvas, "MenuTitle", "Mirrowen", 64, Color.white, new Vector2(120, 96), new Vector2(460, 80), bold: true, anchor: Ui.Top)
             .shadowColor = Navy.WithAlpha(0.6f);
-        Counters(menu, canvas);
+        var spinPill = Counters(menu, canvas);
         Baby(menu, canvas);
         Modes(menu, canvas);
 
@@ -76,7 +76,7 @@ public static class MainMenuScene
         var settings = SettingsPanel(menu, overlay, closers);
         MenuRewardPanels.Daily(menu, overlay, closers);
         DailyButton(menu, canvas);
-        MenuRewardPanels.Wheel(menu, canvas, overlay, closers);
+        MenuRewardPanels.Wheel(menu, canvas, overlay, closers, spinPill);
         LockedPanel(menu, overlay, closers);
         NotEnoughPanel(menu, overlay, closers);
         var exit = ExitPanel(menu, overlay, closers);
@@ -122,16 +122,20 @@ public static class MainMenuScene
         Ui.Picture(cloud, name + " Right", Sprites.Circle, Palette.Cloud.WithAlpha(0.9f), new Vector2(62, 14) * scale, new Vector2(96, 76) * scale);
     }
 
-    private static void Counters(MainMenu menu, GameObject canvas)
+    private static Button Counters(MainMenu menu, GameObject canvas)
     {
         var coins = Ui.Panel(canvas, "CoinsBox", Sprites.Button, Cream, new Vector2(24, 20), new Vector2(210, 64), Ui.TopLeft);
         Ui.Picture(coins, "CoinIcon", Sprites.Coin, Color.white, new Vector2(-70, -2), new Vector2(48, 48));
         menu.coinsText = Ui.Label(coins, "CoinsText", "0", 34, Navy, new Vector2(28, -2), new Vector2(130, 50), TextAnchor.MiddleLeft, bold: true);
 
-        var spins = Ui.Panel(canvas, "SpinBox", Sprites.Button, Cream, new Vector2(250, 20), new Vector2(250, 64), Ui.TopLeft);
-        Ui.Picture(spins, "SpinIcon", Sprites.Gift, Color.white, new Vector2(-95, -2), new Vector2(48, 48));
-        menu.spinText = Ui.Label(spins, "SpinText", "0", 34, Navy, new Vector2(-45, -2), new Vector2(50, 50), bold: true);
-        menu.timeLeft = Ui.Label(spins, "TimeLeftText", "Available", 24, Palette.SuccessDark, new Vector2(50, -2), new Vector2(140, 50), bold: true);
+        // The spins held, named, and when the free one comes; a tap opens the wheel.
+        var pill = Ui.Button(canvas, "SpinBox", Sprites.Button, Cream, new Vector2(250, 20), new Vector2(340, 64), null, anchor: Ui.TopLeft);
+        var spins = pill.gameObject;
+        Ui.Picture(spins, "SpinIcon", Sprites.Gift, Color.white, new Vector2(-140, -2), new Vector2(48, 48));
+        menu.spinText = Ui.Label(spins, "SpinText", "0", 34, Navy, new Vector2(-88, -2), new Vector2(50, 50), bold: true);
+        Ui.Label(spins, "SpinCountLabel", "Spins", 22, Navy, new Vector2(-16, -2), new Vector2(96, 50), TextAnchor.MiddleLeft, bold: true);
+        menu.timeLeft = Ui.Label(spins, "TimeLeftText", "Available", 22, Palette.SuccessDark, new Vector2(100, -2), new Vector2(130, 50), bold: true);
+        return pill;
     }
 
     private static void Baby(MainMenu menu, GameObject canvas)

@@ -56,7 +56,7 @@ public static class MenuRewardPanels
         menu.dailyReward = panel;
     }
 
-    public static void Wheel(MainMenu menu, GameObject canvas, GameObject overlay, List<Button> closers)
+    public static void Wheel(MainMenu menu, GameObject canvas, GameObject overlay, List<Button> closers, Button spinPill)
     {
         var size = new Vector2(1080, 620);
         var panel = MainMenuScene.Dialog(overlay, "SpinWheelPanel", "Lucky spin", size);
@@ -91,7 +91,9 @@ public static class MenuRewardPanels
 
         Prize(menu, wheel, panel, closers);
 
-        MainMenuScene.Control(menu, canvas, "SpinWheelButton", Palette.Purple, new Vector2(516, 20), new Vector2(180, 64), "Lucky spin", 28, () => panel.SetActive(true), anchor: Ui.TopLeft);
+        MainMenuScene.Control(menu, canvas, "SpinWheelButton", Palette.Purple, new Vector2(606, 20), new Vector2(180, 64), "Lucky spin", 28, () => panel.SetActive(true), anchor: Ui.TopLeft);
+        spinPill.onClick.AddListener(menu.ClickSound);
+        spinPill.onClick.AddListener(() => panel.SetActive(true));
     }
 
     /// <summary>The disc with its named segments, the hub and the pointer. Segment colliders and the pointer's
@@ -121,6 +123,7 @@ public static class MenuRewardPanels
             area.isTrigger = true;
             var label = Ui.Label(segment, "WheelPrizeLabel" + i, WheelPrizes[i].ToString(), 44, Color.white, Vector2.Zero, new Vector2(130, 60), bold: true);
             label.shadowColor = Palette.Darker(RewardArt.WedgeColors[i], 0.5f);
+            label.gameObject.AddComponent<UprightLabel>();
         }
         Ui.Picture(holder, "WheelHub", RewardArt.WheelHub, Color.white, Vector2.Zero, new Vector2(96, 96));
 
