@@ -129,12 +129,12 @@ public static class MainMenuScene
         menu.coinsText = Ui.Label(coins, "CoinsText", "0", 34, Navy, new Vector2(28, -2), new Vector2(130, 50), TextAnchor.MiddleLeft, bold: true);
 
         // The spins held, named, and when the free one comes; a tap opens the wheel.
-        var pill = Ui.Button(canvas, "SpinBox", Sprites.Button, Cream, new Vector2(250, 20), new Vector2(340, 64), null, anchor: Ui.TopLeft);
+        var pill = Ui.Button(canvas, "SpinBox", Sprites.Button, Cream, new Vector2(250, 20), new Vector2(250, 64), null, anchor: Ui.TopLeft);
         var spins = pill.gameObject;
-        Ui.Picture(spins, "SpinIcon", Sprites.Gift, Color.white, new Vector2(-140, -2), new Vector2(48, 48));
-        menu.spinText = Ui.Label(spins, "SpinText", "0", 34, Navy, new Vector2(-88, -2), new Vector2(50, 50), bold: true);
-        Ui.Label(spins, "SpinCountLabel", "Spins", 22, Navy, new Vector2(-16, -2), new Vector2(96, 50), TextAnchor.MiddleLeft, bold: true);
-        menu.timeLeft = Ui.Label(spins, "TimeLeftText", "Available", 22, Palette.SuccessDark, new Vector2(100, -2), new Vector2(130, 50), bold: true);
+        Ui.Picture(spins, "SpinIcon", Sprites.Gift, Color.white, new Vector2(-95, -2), new Vector2(48, 48));
+        menu.spinText = Ui.Label(spins, "SpinText", "0", 28, Navy, new Vector2(-46, -13), new Vector2(44, 34), bold: true);
+        Ui.Label(spins, "SpinCountLabel", "Spins", 22, Navy, new Vector2(40, -13), new Vector2(128, 34), TextAnchor.MiddleLeft, bold: true);
+        menu.timeLeft = Ui.Label(spins, "TimeLeftText", "Available", 18, Palette.SuccessDark, new Vector2(17, 15), new Vector2(180, 24), bold: true);
         return pill;
     }
 
@@ -248,9 +248,9 @@ public static class MainMenuScene
     {
         var reopen = menu.gameObject.AddComponent<DailyRewardReopen>();
         reopen.dailyReward = menu.dailyReward;
-        var button = Control(menu, canvas, "DailyRewardButton", Gold, new Vector2(712, 20), new Vector2(200, 64), "", 0, reopen.Open, anchor: Ui.TopLeft, active: false);
-        Ui.Picture(button.gameObject, "DailyRewardIcon", Sprites.Gift, Color.white, new Vector2(-66, -2), new Vector2(46, 46));
-        Ui.Label(button.gameObject, "DailyRewardText", "Daily gift", 26, Navy, new Vector2(22, -2), new Vector2(140, 50), bold: true);
+        var button = Control(menu, canvas, "DailyRewardButton", Gold, new Vector2(742, 20), new Vector2(200, 64), "", 0, reopen.Open, anchor: Ui.TopLeft, active: false);
+        Ui.Picture(button.gameObject, "DailyRewardIcon", Sprites.Gift, Color.white, new Vector2(-70, -2), new Vector2(42, 42));
+        Ui.Label(button.gameObject, "DailyRewardText", "Daily gift", 22, Navy, new Vector2(20, -2), new Vector2(150, 50), bold: true);
         reopen.button = button.gameObject;
     }
 
@@ -310,7 +310,7 @@ public static class MainMenuScene
         Ui.Picture(done, "LegendDoneTick", Sprites.Check, Color.white, Vector2.Zero, new Vector2(20, 20));
         Ui.Label(legend, "LegendDoneText", "finished", 22, Navy, new Vector2(35, 0), new Vector2(120, 34), TextAnchor.MiddleLeft);
         Ui.Picture(legend, "LegendLocked", Sprites.Lock, Palette.DisabledDark, new Vector2(160, 0), new Vector2(26, 26));
-        Ui.Label(legend, "LegendLockedText", "locked: tap to unlock", 22, Navy, new Vector2(295, 0), new Vector2(220, 34), TextAnchor.MiddleLeft);
+        Ui.Label(legend, "LegendLockedText", "locked: tap to unlock", 20, Navy, new Vector2(295, 0), new Vector2(230, 34), TextAnchor.MiddleLeft);
     }
 
     /// <summary>Asks before the story starts again from the first level, and says what stays.</summary>

@@ -91,7 +91,7 @@ public static class MenuRewardPanels
 
         Prize(menu, wheel, panel, closers);
 
-        MainMenuScene.Control(menu, canvas, "SpinWheelButton", Palette.Purple, new Vector2(606, 20), new Vector2(180, 64), "Lucky spin", 28, () => panel.SetActive(true), anchor: Ui.TopLeft);
+        MainMenuScene.Control(menu, canvas, "SpinWheelButton", Palette.Purple, new Vector2(516, 20), new Vector2(210, 64), "Lucky spin", 24, () => panel.SetActive(true), anchor: Ui.TopLeft);
         spinPill.onClick.AddListener(menu.ClickSound);
         spinPill.onClick.AddListener(() => panel.SetActive(true));
     }

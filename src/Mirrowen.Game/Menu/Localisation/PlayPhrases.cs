@@ -81,7 +81,7 @@ internal static class PlayPhrases
         new("Drive the town!", "畅游小镇！", "शहर में घूमो!", "Jelajahi kota!", "町をドライブ！", "Катайся по городу!", "¡Recorre el pueblo!", "Kasabayı gez!", "Lái quanh thị trấn!"),
         new("Pop the balloons!", "戳破气球！", "गुब्बारे फोड़ो!", "Pecahkan balonnya!", "風船を割ろう！", "Лопай шарики!", "¡Revienta los globos!", "Balonları patlat!", "Bắn bóng bay nào!"),
         new("Hit the target!", "射中靶心！", "निशाने पर मारो!", "Kenai sasarannya!", "的を射抜け！", "Попади в цель!", "¡Da en el blanco!", "Hedefi vur!", "Bắn trúng bia!"),
-        new("Thanks for playing!", "感谢游玩！", "खेलने के लिए धन्यवाद!", "Terima kasih sudah bermain!", "遊んでくれてありがとう！", "Спасибо за игру!", "¡Gracias por jugar!", "Oynadığın için teşekkürler!", "Cảm ơn bạn đã chơi!"),
+        new("Thanks for playing!", "感谢游玩！", "खेलने के लिए धन्यवाद!", "Terima kasih sudah main!", "遊んでくれてありがとう！", "Спасибо за игру!", "¡Gracias por jugar!", "Oynadığın için teşekkürler!", "Cảm ơn bạn đã chơi!"),
         new("Every pop scores – balloons like the big one fill the bar!", "每戳破一个都得分——和大气球一样的能填满进度条！",
             "हर गुब्बारा फोड़ने पर अंक – बड़े जैसे गुब्बारे पट्टी भरते हैं!", "Tiap letusan dapat skor – balon yang sama dengan balon besar mengisi bar!",
             "割るたびに得点！大きな風船と同じ風船でゲージがたまる！", "Очки за каждый шарик, а такие же, как большой, заполняют шкалу!",

@@ -34,7 +34,7 @@ public static class StoryHud
         var pause = Ui.Button(controls, "PauseButton", Rounded, Glass, new Vector2(-24, 24), new Vector2(96, 96), gm.Pause, anchor: Ui.TopRight);
         Ui.Picture(pause.gameObject, "PauseIcon", Sprites.Pause, Color.white, Vector2.Zero, new Vector2(56, 56));
         Ui.Button(controls, "SkipButton", Rounded, Glass, new Vector2(-24, 132), new Vector2(96, 72), gm.SkipActive, "Skip", 26, anchor: Ui.TopRight);
-        var taskButton = Ui.Button(controls, "TaskButton", Rounded, Glass, new Vector2(24, 132), new Vector2(120, 64), gm.Task, "Task", 28, anchor: Ui.TopLeft);
+        var taskButton = Ui.Button(controls, "TaskButton", Rounded, Glass, new Vector2(24, 132), new Vector2(150, 64), gm.Task, "Task", 28, anchor: Ui.TopLeft);
         gm.taskButton = taskButton.gameObject;
         var done = Ui.Button(controls, "TaskCompleteButton", Rounded, Green, new Vector2(0, -60), new Vector2(300, 100), null,
             "Done", 40, anchor: Ui.Bottom, active: false);
