@@ -248,9 +248,9 @@ public static class MainMenuScene
     {
         var reopen = menu.gameObject.AddComponent<DailyRewardReopen>();
         reopen.dailyReward = menu.dailyReward;
-        var button = Control(menu, canvas, "DailyRewardButton", Gold, new Vector2(742, 20), new Vector2(200, 64), "", 0, reopen.Open, anchor: Ui.TopLeft, active: false);
-        Ui.Picture(button.gameObject, "DailyRewardIcon", Sprites.Gift, Color.white, new Vector2(-70, -2), new Vector2(42, 42));
-        Ui.Label(button.gameObject, "DailyRewardText", "Daily gift", 22, Navy, new Vector2(20, -2), new Vector2(150, 50), bold: true);
+        var button = Control(menu, canvas, "DailyRewardButton", Gold, new Vector2(742, 20), new Vector2(220, 64), "", 0, reopen.Open, anchor: Ui.TopLeft, active: false);
+        Ui.Picture(button.gameObject, "DailyRewardIcon", Sprites.Gift, Color.white, new Vector2(-80, -2), new Vector2(42, 42));
+        Ui.Label(button.gameObject, "DailyRewardText", "Daily gift", 22, Navy, new Vector2(24, -2), new Vector2(156, 50), bold: true);
         reopen.button = button.gameObject;
     }
 
