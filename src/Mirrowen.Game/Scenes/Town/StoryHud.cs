@@ -130,11 +130,12 @@ public static class StoryHud
 
     private static void PausePanel(GameObject canvas, GameManager gm)
     {
-        var box = Dialog(canvas, "PausedPanel", "Paused", Blue, new Vector2(560, 460));
+        // Sized to its three controls, with no empty band under the title.
+        var box = Dialog(canvas, "PausedPanel", "Paused", Blue, new Vector2(560, 380));
         var shade = gm.pausedPanel = box.transform.Parent!.gameObject;
-        Ui.Button(box, "ResumeButton", Rounded, Green, new Vector2(0, -40), new Vector2(320, 84), gm.Resume, "Resume", 36);
-        Ui.Button(box, "PauseRestartButton", Rounded, Orange, new Vector2(0, 60), new Vector2(320, 84), Ui.Once(shade, gm.Restart), "Restart", 36);
-        Ui.Button(box, "PauseHomeButton", Rounded, Grey, new Vector2(0, 160), new Vector2(320, 84), Ui.Once(shade, gm.Home), "Home", 36);
+        Ui.Button(box, "ResumeButton", Rounded, Green, new Vector2(0, -60), new Vector2(320, 84), gm.Resume, "Resume", 36);
+        Ui.Button(box, "PauseRestartButton", Rounded, Orange, new Vector2(0, 32), new Vector2(320, 84), Ui.Once(shade, gm.Restart), "Restart", 36);
+        Ui.Button(box, "PauseHomeButton", Rounded, Grey, new Vector2(0, 124), new Vector2(320, 84), Ui.Once(shade, gm.Home), "Home", 36);
     }
 
     private static void SkipPanel(GameObject canvas, GameManager gm)
