@@ -26,6 +26,7 @@ public static class StoryHud
     {
         var canvas = Ui.Canvas("GamePlayCanvas", 10);
         Banner(canvas, gm);
+        var (distance, distanceText) = GoalDistance(canvas);
         var controls = Ui.Fill(canvas, "Controls");
         gm.controls = controls;
         var pad = Arrows(controls);
@@ -52,7 +53,17 @@ public static class StoryHud
         var (hoops, completeHome) = CompletePanel(canvas, gm);
         var finalHome = FinalPanel(canvas, gm);
         gm.gameObject.AddComponent<PauseKey>().homeButtons = new[] { failedHome, completeHome, finalHome };
-        return new StoryControls(pad, carButton, hoops, dialog, dialogText, dialogNext);
+        return new StoryControls(pad, carButton, hoops, dialog, dialogText, dialogNext, distance, distanceText);
+    }
+
+    /// <summary>How far the goal is, under the clock, while the guide arrow points at it.</summary>
+    private static (GameObject panel, Text text) GoalDistance(GameObject canvas)
+    {
+        var panel = Ui.Panel(canvas, "GoalDistance", Sprites.Panel, Glass, new Vector2(0, 102), new Vector2(160, 46), Ui.Top, active: false);
+        Ui.Picture(panel, "GoalDistanceIcon", Sprites.ArrowUp, Palette.AccentYellow, new Vector2(-56, 0), new Vector2(30, 30));
+        var text = Ui.Label(panel, "GoalDistanceText", "0", 28, Color.white, new Vector2(2, 0), new Vector2(70, 40), TextAnchor.MiddleRight, true);
+        Ui.Label(panel, "GoalDistanceUnit", "m", 24, Color.white, new Vector2(56, 0), new Vector2(36, 40), TextAnchor.MiddleLeft, true);
+        return (panel, text);
     }
 
     private static void Banner(GameObject canvas, GameManager gm)
