@@ -66,6 +66,15 @@ public sealed partial class bowAndArrow : Behaviour
     public bool downDone;
     public Vector3 mouseDownPos, mouseUpPos;
 
+    /// <summary>Dots along the way the drawn arrow would fly, shown while drawing.</summary>
+    public Transform[] aimDots = Array.Empty<Transform>();
+    /// <summary>The draw's power, 0 to full; its holder shows while drawing.</summary>
+    public GameObject? powerBar;
+    public Image? powerFill;
+    private bool aimShown = true;
+    /// <summary>How much of the flight the dots cover: the first stretch, enough to aim by.</summary>
+    private const float AimPath = 11f, AimSecondsMax = 0.6f;
+
     /// <summary>The play screen's "drag to shoot" line; it fades once the player has shot.</summary>
     public Text? aimHint;
     private bool hintFading;
@@ -159,6 +168,7 @@ public sealed partial class bowAndArrow : Behaviour
             }
             drawBowString();
         }
+        ShowAim(gameState == GameStates.game && downDone && !arrowShot && CurrentArrow is not null && length > 0f);
 
         if (IsDoubleBalloon && FillBar is not null)
         {
@@ -245,6 +255,29 @@ public sealed partial class bowAndArrow : Behaviour
         hint.color = hintColour.WithAlpha(hintColour.a * hintLeft);
         hint.shadowColor = hintShadow.WithAlpha(hintShadow.a * hintLeft);
         if (hintLeft <= 0f) hint.enabled = false;
+    }
+
+    /// <summary>The guide of the draw in progress: the dotted way the arrow would take, and the power bar.</summary>
+    private void ShowAim(bool show)
+    {
+        if (show != aimShown)
+        {
+            aimShown = show;
+            foreach (var dot in aimDots)
+                if (dot.gameObject.activeSelf != show) dot.gameObject.SetActive(show);
+            if (powerBar is not null && powerBar.activeSelf != show) powerBar.SetActive(show);
+        }
+        if (!show) return;
+        var from = arrow!.transform.position;
+        var v = Vector3.Transform(new Vector3(length * LaunchSpeed, 0f, 0f), transform.rotation);
+        var g = Physics.gravity;
+        float span = MathF.Min(AimSecondsMax, AimPath / MathF.Max(1f, v.Length()));
+        for (int i = 0; i < aimDots.Length; i++)
+        {
+            float t = span * (i + 1) / aimDots.Length;
+            aimDots[i].position = from + v * t + g * (0.5f * t * t);
+        }
+        if (powerFill is not null) powerFill.fillAmount = length;
     }
 
     private void drawBowString()

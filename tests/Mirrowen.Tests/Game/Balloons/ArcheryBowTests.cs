@@ -125,4 +125,34 @@ public sealed class ArcheryBowTests : IDisposable
         Assert.Equal(best, data.Prefs.GetInt("BestScore", 0));
         Assert.Null(GameObject.Find("arrow"));
     }
+
+    [Fact]
+    public void WhileDrawingDotsShowTheArrowsWayAndABarItsPowerAndBothGoOnRelease()
+    {
+        using var rig = new ArcheryRig(data).Playing();
+        var dots = rig.Bow.aimDots;
+        Assert.NotEmpty(dots);
+        Assert.All(dots, d => Assert.False(d.gameObject.activeInHierarchy));
+        var to = rig.Finger(new Vector2(1f, 0.6f), 2f);
+        rig.Game.PointerAt(to + new Vector2(40, 0), true);
+        rig.Game.Frames(1);
+        rig.Game.PointerAt(to, true);
+        rig.Game.Frames(2);
+        Assert.All(dots, d => Assert.True(d.gameObject.activeInHierarchy));
+        Assert.True(rig.Game.IsActive("ArcheryPowerBar"));
+        Assert.Equal(rig.Bow.DrawLength, rig.Game.Get("ArcheryPowerFill").GetComponent<Image>()!.fillAmount, 3);
+        Assert.InRange(rig.Bow.DrawLength, 0.3f, 0.99f);
+        // The dots lead up and to the right along the aim, and fall away under gravity.
+        var arrow = rig.Bow.CurrentArrow!;
+        var first = dots[0].position - arrow.transform.position;
+        Assert.True(first.X > 0f && first.Y > 0f);
+        var a = dots[^3].position; var b = dots[^2].position; var c = dots[^1].position;
+        Assert.True((c.Y - b.Y) < (b.Y - a.Y));
+
+        rig.Game.PointerAt(to, false);
+        rig.Game.Frames(2);
+        Assert.True(ArcheryRig.Launched(arrow));
+        Assert.All(dots, d => Assert.False(d.gameObject.activeInHierarchy));
+        Assert.False(rig.Game.IsActive("ArcheryPowerBar"));
+    }
 }
