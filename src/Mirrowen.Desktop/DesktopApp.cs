@@ -115,7 +115,12 @@ internal sealed class DesktopApp
         var engagement = Opened(DesktopEngagement.Open(options.Analytics, storage.LogFolder, log));
         runtime = Runtime.Boot(host, storage.Prefs, audio, GameSetup.BuildList, log);
         GameSetup.PrepareSounds();
-        ads = new SimulatedAdNetwork(new SimulatedAdSettings { FillRate = options.AdFill, Reachable = () => host.NetworkReachable }, new HouseAdStage());
+        ads = new SimulatedAdNetwork(new SimulatedAdSettings
+        {
+            FillRate = options.AdFill,
+            FullScreenInterval = TimeSpan.FromSeconds(options.AdInterval),
+            Reachable = () => host.NetworkReachable,
+        }, new HouseAdStage());
         AdNetwork.Client = ads;
         LocalNotifications.Use(reminders);
         var android = SimulatedAndroid.ForDesktop(new ClipboardShareSheet(clipboard, toast!, log), log);

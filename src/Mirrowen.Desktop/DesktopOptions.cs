@@ -15,6 +15,7 @@ internal sealed class DesktopOptions
         "  --offline          report no network connection to the game\n" +
         "  --promo-feed URL   fetch the cross-promotion banners from this feed address\n" +
         "  --ad-fill RATE     share of ad loads that get an ad, 0 to 1 (default 1)\n" +
+        "  --ad-interval SECONDS  least time between two ads the player did not ask for (default 120, 0 = no cap)\n" +
         "  --analytics        append the game's analytics events to analytics.jsonl beside the log\n" +
         "  --version          print the game's version\n" +
         "  --help             show this help\n";
@@ -32,6 +33,8 @@ internal sealed class DesktopOptions
     public string? PromoFeed { get; private set; }
     /// <summary>Share of the simulated network's loads that fill, 0 to 1.</summary>
     public double AdFill { get; private set; } = 1.0;
+    /// <summary>The simulated network's frequency cap on interstitial and app-open ads, in seconds; 0 is none.</summary>
+    public double AdInterval { get; private set; } = 120.0;
     public bool Analytics { get; private set; }
     public bool Help { get; private set; }
     public bool Version { get; private set; }
@@ -70,6 +73,12 @@ internal sealed class DesktopOptions
                     if (!double.TryParse(r, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double fill) || !(fill >= 0.0 && fill <= 1.0))
                         throw new FormatException($"--ad-fill needs a number from 0 to 1, not '{r}'");
                     o.AdFill = fill;
+                    break;
+                case "--ad-interval":
+                    string sec = Value(args, ref i);
+                    if (!double.TryParse(sec, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double interval) || !(interval >= 0.0 && interval <= 86400.0))
+                        throw new FormatException($"--ad-interval needs a number of seconds from 0 to 86400, not '{sec}'");
+                    o.AdInterval = interval;
                     break;
                 case "--analytics": o.Analytics = true; break;
                 case "--help" or "-h": o.Help = true; break;
