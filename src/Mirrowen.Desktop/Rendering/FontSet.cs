@@ -18,6 +18,7 @@ internal sealed unsafe class FontSet : IDisposable
     public const int SmallSize = 64;
     public const int LargeSize = 128;
     private const int Padding = 4;
+    private const int SmallAtlasWidth = 1024, LargeAtlasWidth = 2048;
     private static readonly int[] Codepoints = BuildCodepoints();
     private static readonly bool[] InAtlas = BuildAtlasSet();
     // Asked for in English: under another locale fontconfig's "sans" may be that script's font, whose Latin is poor.
@@ -28,6 +29,8 @@ internal sealed unsafe class FontSet : IDisposable
     /// Latin font's em, and its vowel signs reach above and below the line.</summary>
     private static readonly (string, float, float)[] ScriptSamples =
         { ("4e2d", 1f, 1f), ("3042", 1f, 1f), ("915", 1.18f, 1.3f), ("416", 1f, 1f), ("1ea1", 1f, 1f) };
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<(string File, int Index)?>> faceAnswers = new();
 
     private readonly Log log;
     private readonly FontAtlas builtIn;
@@ -202,22 +205,26 @@ internal sealed unsafe class FontSet : IDisposable
 
     private static RasterFont[] Rasterize(Log log)
     {
+        var regular = Task.Run(() => FindFace(RegularPattern));
+        var bold = Task.Run(() => FindFace(BoldPattern));
         var faces = new List<(bool Bold, byte[] Data)>();
-        foreach (bool bold in new[] { false, true })
+        foreach (var (isBold, found) in new[] { (false, regular), (true, bold) })
         {
-            string? path = FindFace(bold ? BoldPattern : RegularPattern)?.File;
+            string? path = found.Result?.File;
             if (path is null)
             {
-                log.Write($"No {(bold ? "bold " : "")}system font found with fc-match: using the built-in font");
+                log.Write($"No {(isBold ? "bold " : "")}system font found with fc-match: using the built-in font");
                 continue;
             }
-            faces.Add((bold, File.ReadAllBytes(path)));
+            faces.Add((isBold, File.ReadAllBytes(path)));
         }
-        // The small sizes first: the first frames need no others.
+        // The small sizes first: the first frames need no others. The weights of a size are drawn side by side.
         var results = new List<RasterFont>();
         foreach (int size in new[] { SmallSize, LargeSize })
-            foreach (var (bold, data) in faces)
-                results.Add(RasterizeOne(data, size, bold));
+        {
+            var drawing = faces.Select(f => Task.Run(() => RasterizeOne(f.Data, size, f.Bold))).ToArray();
+            foreach (var d in drawing) results.Add(d.Result);
+        }
         return results.ToArray();
     }
 
@@ -228,8 +235,7 @@ internal sealed unsafe class FontSet : IDisposable
         {
             GlyphInfo* glyphs = Raylib.LoadFontData(d, data.Length, size, cps, Codepoints.Length, FontType.Default);
             if (glyphs is null) throw new InvalidDataException("the font file could not be read");
-            Rectangle* recs = null;
-            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, size, Padding, 1);
+            var atlas = GlyphSheet.Pack(glyphs, Codepoints.Length, Padding, size == SmallSize ? SmallAtlasWidth : LargeAtlasWidth, out var recs);
             // The smaller levels are made here too: on the GPU side they cost a software renderer a frame each.
             Raylib.ImageMipmaps(&atlas);
             return new RasterFont(bold, size, (IntPtr)glyphs, (IntPtr)recs, atlas);
@@ -246,14 +252,20 @@ internal sealed unsafe class FontSet : IDisposable
         fonts.Add(bold is { } b && b != regular ? new ShapingFont(b.File, b.Index, true) : fonts[0]);
         var seen = new HashSet<(string, int)> { regular.Value };
         if (bold is { } bb) seen.Add(bb);
-        foreach (var (sample, enlarge, spacing) in ScriptSamples)
-            if (FindFace("sans:charset=" + sample) is { } face && seen.Add(face))
-                fonts.Add(new ShapingFont(face.File, face.Index, false, enlarge, spacing));
+        // Asked side by side, then taken in order.
+        var scripts = ScriptSamples.Select(s => Task.Run(() => FindFace("sans:charset=" + s.Item1))).ToArray();
+        for (int i = 0; i < ScriptSamples.Length; i++)
+            if (scripts[i].Result is { } face && seen.Add(face))
+                fonts.Add(new ShapingFont(face.File, face.Index, false, ScriptSamples[i].Item2, ScriptSamples[i].Item3));
         return new TextShaper(fonts);
     }
 
-    /// <summary>The font file and face index fontconfig picks for a pattern such as "sans:bold", or null.</summary>
-    private static (string File, int Index)? FindFace(string pattern)
+    /// <summary>The font file and face index fontconfig picks for a pattern such as "sans:bold", or null. Asked once a
+    /// pattern: the atlases and the shaper both want the regular and bold faces, and each answer is a process.</summary>
+    private static (string File, int Index)? FindFace(string pattern) =>
+        faceAnswers.GetOrAdd(pattern, static p => new Lazy<(string, int)?>(() => AskFontconfig(p))).Value;
+
+    private static (string File, int Index)? AskFontconfig(string pattern)
     {
         try
         {
