@@ -8,8 +8,9 @@ namespace Mirrowen.Desktop.Rendering;
 
 /// <summary>
 /// The system sans-serif font (regular and bold, each at a small and a large size), found with fontconfig.
-/// The glyphs are drawn on a worker thread at start-up so the first frame is not held up; until they are
-/// ready, and when no font file is found, Raylib's built-in font stands in. Texts with characters beyond those
+/// The small glyphs are drawn on a worker thread at start-up so the first frame is not held up; until they are
+/// ready, and when no font file is found, Raylib's built-in font stands in. The large ones are drawn the first
+/// time text that large is asked for (a screen of small text never pays for them), from the small ones until then. Texts with characters beyond those
 /// atlases (Cyrillic, Vietnamese, CJK, Devanagari...) are shaped with HarfBuzz over the system font and the
 /// fonts fontconfig names for those scripts, and their glyphs are rasterised as they are first needed.
 /// </summary>
@@ -35,7 +36,9 @@ internal sealed unsafe class FontSet : IDisposable
     private readonly Log log;
     private readonly FontAtlas builtIn;
     private Task<RasterFont[]>? loading;
-    private RasterFont[] finished = Array.Empty<RasterFont>();
+    private Task<RasterFont[]>? largeLoading;
+    private bool largeAsked;
+    private readonly List<RasterFont> finished = new();
     private int uploaded;
     private FontAtlas regularSmall, regularLarge, boldSmall, boldLarge;
     private Task<TextShaper?>? shaperLoading;
@@ -48,9 +51,9 @@ internal sealed unsafe class FontSet : IDisposable
     /// <summary>CPU-side glyphs and atlas picture, made off the main thread.</summary>
     internal readonly record struct RasterFont(bool Bold, int Size, IntPtr Glyphs, IntPtr Recs, Image Atlas);
 
-    /// <summary>Starts drawing the atlas pictures on a worker; it needs no window, so a host can start it before
-    /// opening one.</summary>
-    public static Task<RasterFont[]> StartRasterizing(Log log) => Task.Run(() => Rasterize(log));
+    /// <summary>Starts drawing the small atlas pictures on a worker; it needs no window, so a host can start it
+    /// before opening one.</summary>
+    public static Task<RasterFont[]> StartRasterizing(Log log) => Task.Run(() => Rasterize(log, SmallSize));
 
     /// <param name="rasterizing">The atlas pictures the host started drawing, if it did.</param>
     public FontSet(Log log, Task<RasterFont[]>? rasterizing = null)
@@ -62,7 +65,7 @@ internal sealed unsafe class FontSet : IDisposable
         shaperLoading = Task.Run(LoadShaper);
     }
 
-    public bool Ready => loading is null && uploaded == finished.Length;
+    public bool Ready => loading is null && largeLoading is null && uploaded == finished.Count;
 
     /// <summary>The glyphs of shaped texts, once the shaping fonts are loaded.</summary>
     public GlyphAtlas? Glyphs => glyphs;
@@ -96,6 +99,7 @@ internal sealed unsafe class FontSet : IDisposable
     public FontAtlas Pick(bool bold, float pixelHeight)
     {
         bool large = pixelHeight > SmallSize * 0.95f;
+        if (large && !largeAsked) AskForLarge();
         return bold ? (large ? boldLarge : boldSmall) : (large ? regularLarge : regularSmall);
     }
 
@@ -110,19 +114,9 @@ internal sealed unsafe class FontSet : IDisposable
         }
         PollShaper();
         glyphs?.Poll();
-        if (loading is not null)
-        {
-            if (!loading.IsCompleted) return;
-            var task = loading;
-            loading = null;
-            if (task.IsFaulted)
-            {
-                log.Write($"Fonts could not be loaded, using the built-in font: {task.Exception?.InnerException?.Message}");
-                return;
-            }
-            finished = task.Result;
-        }
-        if (uploaded < finished.Length)
+        Collect(ref loading);
+        Collect(ref largeLoading);
+        if (uploaded < finished.Count)
         {
             var r = finished[uploaded++];
             var tex = Raylib.LoadTextureFromImage(r.Atlas);
@@ -146,15 +140,34 @@ internal sealed unsafe class FontSet : IDisposable
         }
     }
 
-    /// <summary>Waits up to <paramref name="wait"/> for the atlas pictures and uploads the small ones, so that the
-    /// next frame is drawn in the game's own fonts; for the start. That frame, the game's first, does no font work:
-    /// the large atlases follow a frame at a time after it.</summary>
+    /// <summary>Waits up to <paramref name="wait"/> for the small atlas pictures and uploads them, so that the
+    /// next frame is drawn in the game's own fonts; for the start. That frame, the game's first, does no font work.</summary>
     public void UploadSmallAtlases(TimeSpan wait)
     {
         // A failure is reported by Poll.
         try { loading?.Wait(wait); } catch (AggregateException) { }
-        do Poll(); while (loading is null && uploaded < finished.Length && finished[uploaded].Size == SmallSize);
+        do Poll(); while (loading is null && uploaded < finished.Count && finished[uploaded].Size == SmallSize);
         restNextFrame = true;
+    }
+
+    /// <summary>Takes the pictures of a finished rasterisation for upload.</summary>
+    private void Collect(ref Task<RasterFont[]>? task)
+    {
+        if (task is null || !task.IsCompleted) return;
+        var done = task;
+        task = null;
+        if (done.IsFaulted)
+            log.Write($"Fonts could not be loaded, using the built-in font: {done.Exception?.InnerException?.Message}");
+        else
+            finished.AddRange(done.Result);
+    }
+
+    /// <summary>Starts drawing the large atlases, once the small ones are in (they stand in meanwhile).</summary>
+    private void AskForLarge()
+    {
+        if (loading is not null || finished.Count == 0) return;
+        largeAsked = true;
+        largeLoading = Task.Run(() => Rasterize(log, LargeSize));
     }
 
     private void PollShaper()
@@ -186,24 +199,27 @@ internal sealed unsafe class FontSet : IDisposable
         }
         shaper?.Dispose();
         shaper = null;
-        if (loading is not null)
+        foreach (var task in new[] { loading, largeLoading })
         {
-            try { loading.Wait(); } catch (AggregateException) { }
-            if (loading.IsCompletedSuccessfully)
-                foreach (var r in loading.Result)
-                {
-                    Raylib.UnloadImage(r.Atlas);
-                    Raylib.UnloadFontData((GlyphInfo*)r.Glyphs, Codepoints.Length);
-                    Raylib.MemFree((void*)r.Recs);
-                }
-            loading = null;
+            if (task is null) continue;
+            try { task.Wait(); } catch (AggregateException) { }
+            if (task.IsCompletedSuccessfully) finished.AddRange(task.Result);
+        }
+        loading = largeLoading = null;
+        for (; uploaded < finished.Count; uploaded++)
+        {
+            var r = finished[uploaded];
+            Raylib.UnloadImage(r.Atlas);
+            Raylib.UnloadFontData((GlyphInfo*)r.Glyphs, Codepoints.Length);
+            Raylib.MemFree((void*)r.Recs);
         }
         foreach (var f in new[] { regularSmall, regularLarge, boldSmall, boldLarge }.Distinct())
             if (f.Owned && f.Font.GlyphCount > 0) Raylib.UnloadFont(f.Font);
         regularSmall = regularLarge = boldSmall = boldLarge = builtIn;
     }
 
-    private static RasterFont[] Rasterize(Log log)
+    /// <summary>Both weights' atlases at one size, drawn side by side.</summary>
+    private static RasterFont[] Rasterize(Log log, int size)
     {
         var regular = Task.Run(() => FindFace(RegularPattern));
         var bold = Task.Run(() => FindFace(BoldPattern));
@@ -218,14 +234,8 @@ internal sealed unsafe class FontSet : IDisposable
             }
             faces.Add((isBold, File.ReadAllBytes(path)));
         }
-        // The small sizes first: the first frames need no others. The weights of a size are drawn side by side.
-        var results = new List<RasterFont>();
-        foreach (int size in new[] { SmallSize, LargeSize })
-        {
-            var drawing = faces.Select(f => Task.Run(() => RasterizeOne(f.Data, size, f.Bold))).ToArray();
-            foreach (var d in drawing) results.Add(d.Result);
-        }
-        return results.ToArray();
+        var drawing = faces.Select(f => Task.Run(() => RasterizeOne(f.Data, size, f.Bold))).ToArray();
+        return drawing.Select(d => d.Result).ToArray();
     }
 
     private static RasterFont RasterizeOne(byte[] data, int size, bool bold)
