@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Mirrowen.Engine;
 using Raylib_cs;
@@ -30,8 +29,6 @@ internal sealed unsafe class FontSet : IDisposable
     /// Latin font's em, and its vowel signs reach above and below the line.</summary>
     private static readonly (string, float, float)[] ScriptSamples =
         { ("4e2d", 1f, 1f), ("3042", 1f, 1f), ("915", 1.18f, 1.3f), ("416", 1f, 1f), ("1ea1", 1f, 1f) };
-
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<(string File, int Index)?>> faceAnswers = new();
 
     private readonly Log log;
     private readonly FontAtlas builtIn;
@@ -184,7 +181,7 @@ internal sealed unsafe class FontSet : IDisposable
         shapingOff = true;
         log.Write(task.IsFaulted
             ? $"Text shaping is off, other scripts use the atlas font: {task.Exception?.InnerException?.Message}"
-            : "Text shaping is off: no system font found with fc-match");
+            : "Text shaping is off: no system font found with fontconfig");
     }
 
     public void Dispose()
@@ -221,18 +218,16 @@ internal sealed unsafe class FontSet : IDisposable
     /// <summary>Both weights' atlases at one size, drawn side by side.</summary>
     private static RasterFont[] Rasterize(Log log, int size)
     {
-        var regular = Task.Run(() => FindFace(RegularPattern));
-        var bold = Task.Run(() => FindFace(BoldPattern));
         var faces = new List<(bool Bold, byte[] Data)>();
-        foreach (var (isBold, found) in new[] { (false, regular), (true, bold) })
+        foreach (bool bold in new[] { false, true })
         {
-            string? path = found.Result?.File;
+            string? path = FindFace(bold ? BoldPattern : RegularPattern)?.File;
             if (path is null)
             {
-                log.Write($"No {(isBold ? "bold " : "")}system font found with fc-match: using the built-in font");
+                log.Write($"No {(bold ? "bold " : "")}system font found with fontconfig: using the built-in font");
                 continue;
             }
-            faces.Add((isBold, File.ReadAllBytes(path)));
+            faces.Add((bold, File.ReadAllBytes(path)));
         }
         var drawing = faces.Select(f => Task.Run(() => RasterizeOne(f.Data, size, f.Bold))).ToArray();
         return drawing.Select(d => d.Result).ToArray();
@@ -262,40 +257,14 @@ internal sealed unsafe class FontSet : IDisposable
         fonts.Add(bold is { } b && b != regular ? new ShapingFont(b.File, b.Index, true) : fonts[0]);
         var seen = new HashSet<(string, int)> { regular.Value };
         if (bold is { } bb) seen.Add(bb);
-        // Asked side by side, then taken in order.
-        var scripts = ScriptSamples.Select(s => Task.Run(() => FindFace("sans:charset=" + s.Item1))).ToArray();
-        for (int i = 0; i < ScriptSamples.Length; i++)
-            if (scripts[i].Result is { } face && seen.Add(face))
-                fonts.Add(new ShapingFont(face.File, face.Index, false, ScriptSamples[i].Item2, ScriptSamples[i].Item3));
+        foreach (var (sample, enlarge, spacing) in ScriptSamples)
+            if (FindFace("sans:charset=" + sample) is { } face && seen.Add(face))
+                fonts.Add(new ShapingFont(face.File, face.Index, false, enlarge, spacing));
         return new TextShaper(fonts);
     }
 
-    /// <summary>The font file and face index fontconfig picks for a pattern such as "sans:bold", or null. Asked once a
-    /// pattern: the atlases and the shaper both want the regular and bold faces, and each answer is a process.</summary>
-    private static (string File, int Index)? FindFace(string pattern) =>
-        faceAnswers.GetOrAdd(pattern, static p => new Lazy<(string, int)?>(() => AskFontconfig(p))).Value;
-
-    private static (string File, int Index)? AskFontconfig(string pattern)
-    {
-        try
-        {
-            var info = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, UseShellExecute = false };
-            info.ArgumentList.Add("-f");
-            info.ArgumentList.Add("%{file}|%{index}");
-            info.ArgumentList.Add(pattern);
-            using var p = Process.Start(info);
-            if (p is null) return null;
-            string[] parts = p.StandardOutput.ReadToEnd().Trim().Split('|');
-            p.WaitForExit(5000);
-            if (parts[0].Length == 0 || !File.Exists(parts[0])) return null;
-            int index = parts.Length > 1 && int.TryParse(parts[1], out int i) ? i : 0;
-            return (parts[0], index);
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException)
-        {
-            return null;
-        }
-    }
+    /// <summary>The font file and face index fontconfig picks for a pattern such as "sans:bold", or null.</summary>
+    private static (string File, int Index)? FindFace(string pattern) => Fontconfig.Match(pattern);
 
     /// <summary>Printable ASCII, Latin-1, Latin Extended-A and the punctuation and symbols games use.</summary>
     private static int[] BuildCodepoints()

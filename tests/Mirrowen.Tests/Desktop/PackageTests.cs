@@ -104,14 +104,14 @@ public sealed class PackageTests : IDisposable
     }
 
     /// <summary>Runs the unpacked game with nothing of this environment: no DOTNET_ variables, and a PATH of a
-    /// folder that holds only the two programs the game calls (fc-match, xdg-open), so no dotnet can be found.</summary>
+    /// folder that holds only the one program the game calls (xdg-open), so no dotnet can be found.</summary>
     private (int exit, string stdout, string stderr) Bare(string exe, string[] args, bool window, string workingDir)
     {
         string bin = Path.Combine(temp, "bare-bin");
         if (!Directory.Exists(bin))
         {
             Directory.CreateDirectory(bin);
-            foreach (var tool in new[] { "fc-match", "xdg-open" })
+            foreach (var tool in new[] { "xdg-open" })
                 if (Which(tool) is { } path) File.CreateSymbolicLink(Path.Combine(bin, tool), path);
         }
         var info = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = workingDir };

@@ -6,7 +6,7 @@ namespace Mirrowen.Tests.Desktop.Rendering;
 public sealed class SystemShaper : IDisposable
 {
     internal TextShaper Shaper { get; } = FontSet.LoadShaper()
-        ?? throw new InvalidOperationException("no system font found with fc-match: install fontconfig and the fonts the README lists");
+        ?? throw new InvalidOperationException("no system font found with fontconfig: install fontconfig and the fonts the README lists");
 
     public void Dispose() => Shaper.Dispose();
 }
