@@ -17,6 +17,8 @@ public abstract class Selectable : Behaviour
 
     internal bool hovered;
     internal bool pressed;
+    /// <summary>Set while this control has the focus and the focus ring shows: it then looks hovered.</summary>
+    internal bool focusShown;
 
     public bool IsInteractable()
     {
@@ -32,7 +34,7 @@ public abstract class Selectable : Behaviour
     public SelectionState state =>
         !IsInteractable() ? SelectionState.Disabled :
         pressed ? SelectionState.Pressed :
-        hovered ? SelectionState.Highlighted : SelectionState.Normal;
+        hovered || focusShown ? SelectionState.Highlighted : SelectionState.Normal;
 
     /// <summary>The tint for the current state.</summary>
     public Color StateColor => state switch
@@ -47,6 +49,7 @@ public abstract class Selectable : Behaviour
     {
         hovered = false;
         pressed = false;
+        focusShown = false;
     }
 
     /// <summary>The pointer went down on this control.</summary>

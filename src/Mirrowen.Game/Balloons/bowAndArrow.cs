@@ -141,12 +141,6 @@ public sealed class bowAndArrow : Behaviour
             }
             drawBowString();
         }
-        else if (gameState == GameStates.menu)
-        {
-            // A panel over the menu (the instructions) takes the back key itself.
-            bool menuOnTop = instructionsCanvas is null || !instructionsCanvas.activeSelf;
-            if (Input.GetKeyDown(KeyCode.Escape) && menuOnTop) Application.Quit();
-        }
 
         if (IsDoubleBalloon && FillBar is not null)
         {

@@ -14,6 +14,8 @@ namespace Mirrowen.Game.Engagement;
 public sealed class HouseAdStage : IAdStage
 {
     public const int FullScreenOrder = 1000;
+    /// <summary>The full-screen ad's place on the screen stack, above the service's own panels.</summary>
+    private const int AdLayer = 100;
     // Banners sit above the service's own panels, which draw the backdrop behind them.
     public const int BannerOrder = 110;
 
@@ -33,6 +35,8 @@ public sealed class HouseAdStage : IAdStage
         var canvas = Ui.Canvas("AdOverlayCanvas", FullScreenOrder, active: false);
         var overlay = canvas.AddComponent<FullScreenAdOverlay>();
         overlay.showing = showing;
+        // Above every panel; the overlay reads the keys itself.
+        Ui.Screen(canvas, layer: AdLayer);
         Ui.Image(Ui.Fill(canvas, "AdOverlay"), Palette.TextDark);
 
         int creative = showing.Creative;

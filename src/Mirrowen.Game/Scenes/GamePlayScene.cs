@@ -85,11 +85,6 @@ public static class GamePlayScene
         gm.levelCoins = StoryLevels.Coins;
         gm.totalcoins = 23;
         gm.loading = Loading();
-        pad.blockers = new[]
-        {
-            gm.instractionsPanel!, gm.pausedPanel!, gm.skipLevelPanel!, gm.timesUpPanel!, gm.levelFailedPanel!,
-            gm.levelCompleted!, gm.levelCompletedFinal!, gm.loading,
-        };
         Reminders.Place();
     }
 

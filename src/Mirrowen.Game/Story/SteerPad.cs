@@ -1,21 +1,17 @@
 using System.Numerics;
 using Mirrowen.Engine;
-using Mirrowen.Game.Engagement;
 
 namespace Mirrowen.Game.Story;
 
 /// <summary>The steering input of the story scene: WASD, the arrow keys and four on-screen arrows that
 /// steer while the pointer holds them. X is right, Y is forward. While the pad is hidden (a conversation,
-/// a panel on top) or a blocking panel is up it steers nothing, keys included.</summary>
+/// a panel on top) or a panel is on top of the screen stack it steers nothing, keys included.</summary>
 public sealed class SteerPad : Behaviour
 {
     public RectTransform? up;
     public RectTransform? down;
     public RectTransform? left;
     public RectTransform? right;
-    /// <summary>Panels that take the input while shown: the level's dialogs and the loading screen.</summary>
-    public GameObject[] blockers = Array.Empty<GameObject>();
-
     /// <summary>Each component is -1, 0 or 1; nothing while the pad is hidden or a panel is up.</summary>
     public Vector2 Axis
     {
@@ -29,17 +25,7 @@ public sealed class SteerPad : Behaviour
     }
 
     /// <summary>True while the pad is hidden (the controls go with every panel of the level) or a panel is up.</summary>
-    public bool Blocked
-    {
-        get
-        {
-            if (!isActiveAndEnabled) return true;
-            foreach (var panel in blockers)
-                if (panel.activeInHierarchy) return true;
-            var service = AdmobManager.instance;
-            return service.IsAlive() && service!.noAdsAvailable is { activeInHierarchy: true };
-        }
-    }
+    public bool Blocked => !isActiveAndEnabled || Runtime.Current.Ui.Screens.PanelOnTop;
 
     private float Held(RectTransform? arrow) =>
         arrow is not null && arrow.gameObject.activeInHierarchy && Input.GetMouseButton(0)

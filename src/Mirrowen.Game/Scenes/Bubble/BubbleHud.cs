@@ -19,6 +19,8 @@ public static class BubbleHud
     public static void Build(GameManagerBubble gm)
     {
         var canvas = Ui.Canvas("BubbleCanvas", 10);
+        // The back key pauses, and on the pause panel resumes; once Restart or Home is chosen it does nothing more.
+        Ui.Screen(canvas, () => Back(gm, gm.Pause), isBase: true, gameKeys: true);
         Controls(canvas, gm);
         CompleteScreen(canvas, gm);
         Monkey(canvas, gm);
@@ -55,6 +57,7 @@ public static class BubbleHud
     {
         var screen = Ui.Fill(canvas, "LeveCompleteBloon", active: false);
         Ui.Image(screen, Palette.Dim);
+        Ui.Screen(screen, () => Back(gm, gm.Pause));
         gm.LeveCompleteBloon = screen;
         var size = new Vector2(600, 560);
         var box = Ui.Card(screen, "CompleteBox", Cream, new Vector2(180, 10), size);
@@ -72,7 +75,7 @@ public static class BubbleHud
         // The payout itself is unguarded, so the control goes away after one press.
         var doubleObj = doubleCoins.gameObject;
         doubleCoins.onClick.AddListener(() => doubleObj.SetActive(false));
-        Control(gm, box, "RestartButton", Palette.Success, new Vector2(-130, 160), new Vector2(240, 84), "Play again", gm.Restart, 32);
+        Ui.Main(Control(gm, box, "RestartButton", Palette.Success, new Vector2(-130, 160), new Vector2(240, 84), "Play again", gm.Restart, 32));
         Control(gm, box, "HomeButton", Palette.DisabledDark, new Vector2(130, 160), new Vector2(240, 84), "Home", gm.Home, 32);
         Control(gm, box, "RateUsButton", Palette.AccentYellow, new Vector2(0, 244), new Vector2(150, 48), "Rate us", gm.RateUs, 22, captionColor: Navy);
     }
@@ -92,6 +95,7 @@ public static class BubbleHud
     {
         var shade = Ui.Fill(canvas, "PausedPanel", active: false);
         Ui.Image(shade, Palette.Dim);
+        Ui.Screen(shade, () => Back(gm, gm.Resume));
         gm.pausedPanel = shade;
         var size = new Vector2(560, 470);
         var box = Ui.Card(shade, "PausedBox", Cream, Vector2.Zero, size);
@@ -99,9 +103,16 @@ public static class BubbleHud
         var ribbon = Ui.Panel(box, "PausedRibbon", Rounded, Palette.SkyDeep, new Vector2(0, -size.Y / 2 + 10), new Vector2(440, 86));
         Ui.Label(ribbon, "PausedTitle", "Paused", 46, Color.white, Vector2.Zero, new Vector2(420, 80), bold: true);
         Ui.Label(box, "PausedText", "The balloons will wait for you.", 28, Navy, new Vector2(0, -122), new Vector2(500, 44));
-        Control(gm, box, "ResumeButton", Palette.Success, new Vector2(0, -40), new Vector2(320, 84), "Resume", gm.Resume);
+        Ui.Main(Control(gm, box, "ResumeButton", Palette.Success, new Vector2(0, -40), new Vector2(320, 84), "Resume", gm.Resume));
         Control(gm, box, "PauseRestartButton", Palette.AccentOrange, new Vector2(0, 60), new Vector2(320, 84), "Restart", gm.Restart);
         Control(gm, box, "PauseHomeButton", Palette.DisabledDark, new Vector2(0, 160), new Vector2(320, 84), "Home", gm.Home);
+    }
+
+    private static void Back(GameManagerBubble gm, Action then)
+    {
+        if (gm.IsLeaving) return;
+        gm.ClickSound();
+        then();
     }
 
     /// <summary>A button that plays the click, then calls its handler.</summary>

@@ -54,9 +54,11 @@ public sealed class ArcheryScreensTests : IDisposable
         Assert.False(rig.Game.IsActive("InstructionsCanvas"));
         Assert.False(host.QuitRequested);
 
-        // On the menu itself, in the bow's menu state, Escape quits.
+        // On the title itself Escape goes back to the main menu; it never quits from inside a mode.
         Press(rig.Game, KeyCode.Escape);
-        Assert.True(host.QuitRequested);
+        rig.Game.Frames(1);
+        Assert.False(host.QuitRequested);
+        Assert.Equal("MainMenu", rig.Game.SceneName);
     }
 
     [Fact]

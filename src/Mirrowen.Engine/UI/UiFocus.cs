@@ -1,0 +1,218 @@
+using System.Numerics;
+
+namespace Mirrowen.Engine;
+
+/// <summary>
+/// The keyboard and pad focus, run at the start of each frame on the top screen of the <see cref="ScreenStack"/>:
+/// Tab and Shift+Tab step through its shown, interactable controls in reading order, the arrow keys, D-pad and
+/// stick move to the nearest control that way, Enter, Space and the pad's A work the focused control, and Left and
+/// Right move a focused slider. A screen coming on top focuses its main control. The ring shows while the
+/// keyboard or pad is the device in use; on a screen whose keys play the game, only once Tab has been pressed.
+/// </summary>
+public sealed class UiFocus
+{
+    /// <summary>Controls whose centres lie within this share of the lower one's height count as one row.</summary>
+    private const float RowShare = 0.5f;
+    private readonly Runtime runtime;
+    private readonly List<Selectable> order = new();
+    private readonly List<Selectable> found = new();
+    private UiScreen? lastTop;
+    private Selectable? requested;
+    private bool navigated;
+
+    public UiFocus(Runtime runtime) => this.runtime = runtime;
+
+    /// <summary>The focused control, or null.</summary>
+    public Selectable? Current { get; private set; }
+
+    /// <summary>True while the focus ring is drawn around <see cref="Current"/>.</summary>
+    public bool RingShown { get; private set; }
+
+    /// <summary>Focuses <paramref name="control"/> at the start of the next frame if it is on the top screen then,
+    /// as if the player had moved there.</summary>
+    public void Request(Selectable control) => requested = control;
+
+    /// <summary>The top screen's focusable controls in reading order, as Tab visits them.</summary>
+    public IReadOnlyList<Selectable> Order(UiScreen? top)
+    {
+        Collect(top);
+        return order;
+    }
+
+    internal void Process(UiScreen? top, bool keysTaken)
+    {
+        var input = runtime.Input;
+        if (top != lastTop)
+        {
+            lastTop = top;
+            navigated = false;
+            SetCurrent(null);
+        }
+        if (requested is not null)
+        {
+            if (Focusable(requested))
+            {
+                SetCurrent(requested);
+                navigated = true;
+            }
+            requested = null;
+        }
+        if (Current is not null && !Focusable(Current)) SetCurrent(null);
+        if (Current is null && top is not null) SetCurrent(Main(top));
+
+        if (!keysTaken && top is not null)
+        {
+            bool game = top.gameKeys;
+            if (input.KeyPressed(KeyCode.Tab))
+            {
+                bool back = input.KeyHeld(KeyCode.LeftShift) || input.KeyHeld(KeyCode.RightShift);
+                if (navigated || !game) Step(top, back ? -1 : 1);
+                navigated = true;
+            }
+            if (!game) Arrows(top, input);
+            if (Current is not null && (navigated || !game) &&
+                (input.KeyPressed(KeyCode.Return) || !game && (input.KeyPressed(KeyCode.Space) || input.PadPressed(PadButton.A))))
+                Submit(Current);
+        }
+
+        bool ring = Current is not null && input.LastDevice != InputDevice.Pointer && (navigated || top is { gameKeys: false });
+        RingShown = ring;
+        if (Current is not null) Current.focusShown = ring;
+    }
+
+    private void Arrows(UiScreen top, InputState input)
+    {
+        var stick = input.PadStick;
+        var before = input.PadStickBefore;
+        var dir = Vector2.Zero;
+        if (input.KeyPressed(KeyCode.UpArrow) || input.PadPressed(PadButton.DpadUp) || Flick(before.Y, stick.Y, 1f)) dir = new Vector2(0, -1);
+        else if (input.KeyPressed(KeyCode.DownArrow) || input.PadPressed(PadButton.DpadDown) || Flick(before.Y, stick.Y, -1f)) dir = new Vector2(0, 1);
+        else if (input.KeyPressed(KeyCode.LeftArrow) || input.PadPressed(PadButton.DpadLeft) || Flick(before.X, stick.X, -1f)) dir = new Vector2(-1, 0);
+        else if (input.KeyPressed(KeyCode.RightArrow) || input.PadPressed(PadButton.DpadRight) || Flick(before.X, stick.X, 1f)) dir = new Vector2(1, 0);
+        if (dir == Vector2.Zero) return;
+        navigated = true;
+        if (Current is Slider slider && dir.Y == 0f)
+        {
+            slider.Step((int)dir.X);
+            return;
+        }
+        Move(top, dir);
+    }
+
+    /// <summary>The stick crossed half its travel towards <paramref name="sign"/> this frame.</summary>
+    private static bool Flick(float before, float now, float sign) => before * sign < 0.5f && now * sign >= 0.5f;
+
+    private static void Submit(Selectable control)
+    {
+        if (control is Button button) button.Press();
+    }
+
+    private void Step(UiScreen top, int by)
+    {
+        Collect(top);
+        if (order.Count == 0) return;
+        int at = Current is null ? -1 : order.IndexOf(Current);
+        int next = at < 0 ? (by > 0 ? 0 : order.Count - 1) : ((at + by) % order.Count + order.Count) % order.Count;
+        SetCurrent(order[next]);
+    }
+
+    /// <summary>To the nearest control whose centre lies that way, counting a sideways step double.</summary>
+    private void Move(UiScreen top, Vector2 dir)
+    {
+        if (Current is null) return;
+        Collect(top);
+        var from = Centre(Current);
+        Selectable? best = null;
+        float bestScore = float.MaxValue;
+        foreach (var s in order)
+        {
+            if (s == Current) continue;
+            var d = Centre(s) - from;
+            float along = Vector2.Dot(d, dir);
+            if (along <= 1f) continue;
+            float across = MathF.Abs(dir.X * d.Y - dir.Y * d.X);
+            float score = along + 2f * across;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = s;
+            }
+        }
+        if (best is not null) SetCurrent(best);
+    }
+
+    private Selectable? Main(UiScreen top)
+    {
+        if (top.mainControl is { } main && Focusable(main)) return main;
+        Collect(top);
+        return order.Count > 0 ? order[0] : null;
+    }
+
+    private void SetCurrent(Selectable? control)
+    {
+        if (Current == control) return;
+        if (Current.IsAlive()) Current!.focusShown = false;
+        Current = control;
+    }
+
+    private bool Focusable(Selectable s) =>
+        s.IsAlive() && s.isActiveAndEnabled && s.IsInteractable() && InCanvas(s) && runtime.Ui.Screens.ReachesTop(s.transform);
+
+    private bool InCanvas(Selectable s)
+    {
+        var canvas = s.GetComponent<RectTransform>()?.Canvas;
+        return canvas is not null && canvas.isActiveAndEnabled && runtime.Ui.Canvases.Contains(canvas);
+    }
+
+    /// <summary>Fills <see cref="order"/> with the top screen's focusable controls, top row first, left to right.</summary>
+    private void Collect(UiScreen? top)
+    {
+        order.Clear();
+        if (top is null) return;
+        found.Clear();
+        if (top.isBase)
+        {
+            var canvases = runtime.Ui.Canvases;
+            for (int i = 0; i < canvases.Count; i++) Gather(canvases[i].transform);
+        }
+        else
+        {
+            Gather(top.transform);
+        }
+        foreach (var s in found)
+            if (Focusable(s)) order.Add(s);
+        // Insertion sort: the row test is not transitive, and the lists are short.
+        for (int i = 1; i < order.Count; i++)
+        {
+            var item = order[i];
+            int j = i - 1;
+            while (j >= 0 && Before(item, order[j]))
+            {
+                order[j + 1] = order[j];
+                j--;
+            }
+            order[j + 1] = item;
+        }
+    }
+
+    private void Gather(Transform t)
+    {
+        if (!t.gameObject.activeInHierarchy) return;
+        var s = t.gameObject.GetComponent<Selectable>();
+        if (s is not null) found.Add(s);
+        for (int i = 0; i < t.childCount; i++) Gather(t.GetChild(i));
+    }
+
+    private static bool Before(Selectable a, Selectable b)
+    {
+        var ra = Bounds(a);
+        var rb = Bounds(b);
+        float dy = ra.center.Y - rb.center.Y;
+        if (MathF.Abs(dy) > RowShare * MathF.Min(ra.height, rb.height)) return dy < 0f;
+        return ra.center.X < rb.center.X;
+    }
+
+    private static Rect Bounds(Selectable s) => s.GetComponent<RectTransform>()?.ScreenBounds ?? default;
+
+    private static Vector2 Centre(Selectable s) => Bounds(s).center;
+}
