@@ -62,7 +62,7 @@ internal sealed class PadMapping
         input.PadConnected = reading.Connected;
         foreach (var b in Buttons) input.SetPadButton(b, reading.Connected && reading.Held(b));
         var stick = reading.Connected ? reading.Stick : Vector2.Zero;
-        input.SetPadStick(new Vector2(stick.X, -stick.Y));
+        input.SetPadStick(new Vector2(stick.X, 0f - stick.Y));
     }
 
     /// <summary>Whether the last reading had a pad, so the caller knows when to ask for its name.</summary>

@@ -56,7 +56,7 @@ public sealed class ArcheryScreensTests : IDisposable
 
         // On the title itself Escape goes back to the main menu; it never quits from inside a mode.
         Press(rig.Game, KeyCode.Escape);
-        rig.Game.Frames(1);
+        rig.Game.Seconds(1.1f);
         Assert.False(host.QuitRequested);
         Assert.Equal("MainMenu", rig.Game.SceneName);
     }
