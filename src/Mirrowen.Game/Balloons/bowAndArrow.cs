@@ -179,14 +179,38 @@ public sealed class bowAndArrow : Behaviour
             posY = rayHit.point.Y;
             var bowPos = transform.position;
             var d = new Vector2(bowPos.X - posX, bowPos.Y - posY);
-            float angle = Mathf.Clamp(MathF.Atan2(d.Y, d.X) * 57.29578f, -90f, 90f);
-            transform.rotation = Mathf.Euler(0f, 0f, angle);
-            length = Mathf.Clamp01(d.Length() / FullDrawDistance);
-            stringPullout = new Vector3(-(length + 0.44f), -0.06f, 2.0f);
-            var local = arrow!.transform.localPosition;
-            arrow.transform.localPosition = new Vector3(arrowStartX - length, local.Y, local.Z);
+            Pull(MathF.Atan2(d.Y, d.X) * 57.29578f, d.Length() / FullDrawDistance);
         }
         arrowPrepared = true;
+    }
+
+    /// <summary>Draws the bow without the pointer (the keys or a pad): <paramref name="angle"/> degrees up from level,
+    /// <paramref name="pull"/> the share of a full draw. Nothing while an arrow flies.</summary>
+    public void DrawBy(float angle, float pull)
+    {
+        if (arrowShot || CurrentArrow is null) return;
+        if (!stringPullSoundPlayed)
+        {
+            GetComponent<AudioSource>()?.PlayOneShot(stringPull);
+            stringPullSoundPlayed = true;
+        }
+        Pull(angle, pull);
+        arrowPrepared = true;
+    }
+
+    /// <summary>Lets a bow drawn by <see cref="DrawBy"/> go.</summary>
+    public void Loose()
+    {
+        if (arrowPrepared) shootArrow();
+    }
+
+    private void Pull(float angle, float pull)
+    {
+        transform.rotation = Mathf.Euler(0f, 0f, Mathf.Clamp(angle, -90f, 90f));
+        length = Mathf.Clamp01(pull);
+        stringPullout = new Vector3(-(length + 0.44f), -0.06f, 2.0f);
+        var local = arrow!.transform.localPosition;
+        arrow.transform.localPosition = new Vector3(arrowStartX - length, local.Y, local.Z);
     }
 
     private void shootArrow()

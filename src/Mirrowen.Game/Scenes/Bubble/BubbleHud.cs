@@ -22,6 +22,7 @@ public static class BubbleHud
         // The back key pauses, and on the pause panel resumes; once Restart or Home is chosen it does nothing more.
         Ui.Screen(canvas, () => Back(gm, gm.Pause), isBase: true, gameKeys: true);
         Controls(canvas, gm);
+        Pointer(gm);
         CompleteScreen(canvas, gm);
         Monkey(canvas, gm);
         PausePanel(canvas, gm);
@@ -50,6 +51,17 @@ public static class BubbleHud
 
         var pause = Control(gm, controls, "PauseButton", Glass, new Vector2(-24, 24), new Vector2(96, 96), "", gm.Pause, anchor: Ui.TopRight);
         Ui.Picture(pause.gameObject, "PauseIcon", Sprites.Pause, Color.white, Vector2.Zero, new Vector2(56, 56));
+    }
+
+    /// <summary>The ring the keys and the pad hop from balloon to balloon, drawn with the play controls.</summary>
+    private static void Pointer(GameManagerBubble gm)
+    {
+        var ring = Ui.Picture(gm.controls!, "SkyPointerRing", Sprites.Ring, Palette.AccentYellow, Vector2.Zero, new Vector2(150, 150), Ui.TopLeft, active: false);
+        ring.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        Ui.Picture(ring.gameObject, "SkyPointerRingEdge", Sprites.Ring, Color.white, Vector2.Zero, new Vector2(134, 134));
+        var pointer = gm.gameObject.AddComponent<SkyPointer>();
+        pointer.ring = ring.rectTransform;
+        pointer.balloons = [.. gm.bloon, .. gm.BalloonShapes];
     }
 
     /// <summary>The second completion picture: a card with the score (which is also the coins paid) and the ways on.</summary>
