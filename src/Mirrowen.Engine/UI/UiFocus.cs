@@ -18,6 +18,8 @@ public sealed class UiFocus
     private readonly List<Selectable> found = new();
     private UiScreen? lastTop;
     private Selectable? requested;
+    /// <summary>The control that last asked for the focus itself, while it has it.</summary>
+    private Selectable? asked;
     private bool navigated;
 
     public UiFocus(Runtime runtime) => this.runtime = runtime;
@@ -54,10 +56,16 @@ public sealed class UiFocus
             {
                 SetCurrent(requested);
                 navigated = true;
+                asked = requested;
             }
             requested = null;
         }
-        if (Current is not null && !Focusable(Current)) SetCurrent(null);
+        if (Current is not null && !Focusable(Current))
+        {
+            // A control that came up and took the focus has gone: where the keys play the game, so does the ring.
+            if (Current == asked) navigated = false;
+            SetCurrent(null);
+        }
         if (Current is null && top is not null) SetCurrent(Main(top));
 
         if (!keysTaken && top is not null)
@@ -71,7 +79,7 @@ public sealed class UiFocus
             }
             if (!game) Arrows(top, input);
             if (Current is not null && (navigated || !game) &&
-                (input.KeyPressed(KeyCode.Return) || !game && (input.KeyPressed(KeyCode.Space) || input.PadPressed(PadButton.A))))
+                (input.KeyPressed(KeyCode.Return) || !top.gameButtons && (input.KeyPressed(KeyCode.Space) || input.PadPressed(PadButton.A))))
                 Submit(Current);
         }
 
@@ -151,6 +159,7 @@ public sealed class UiFocus
     private void SetCurrent(Selectable? control)
     {
         if (Current == control) return;
+        if (control != asked) asked = null;
         if (Current.IsAlive()) Current!.focusShown = false;
         Current = control;
     }

@@ -15,9 +15,11 @@ public sealed class UiScreen : Behaviour
     public Action? back;
     /// <summary>The control a showing of this screen focuses first; else the first control in reading order.</summary>
     public Selectable? mainControl;
-    /// <summary>While this is on top the arrow keys, Space and the pad's stick, D-pad and A play the game: focus
-    /// moves with Tab only and Enter works the focused control.</summary>
+    /// <summary>While this is on top the arrow keys and the pad's stick and D-pad play the game: focus moves with Tab
+    /// only, and shows once Tab has been pressed or a control asked for it.</summary>
     public bool gameKeys;
+    /// <summary>While this is on top Space and the pad's A play the game too; Enter still works the focused control.</summary>
+    public bool gameButtons;
 
     internal long shownAt;
 

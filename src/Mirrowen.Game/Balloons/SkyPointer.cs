@@ -98,9 +98,11 @@ public sealed class SkyPointer : Behaviour
     private static bool Tappable(GameObject? b) =>
         b.IsAlive() && b!.activeInHierarchy && b.GetComponent<BloomController>() is { IsFlying: false };
 
+    /// <summary>The middle of the balloon's tap area on screen (its body, which sits above its origin).</summary>
     private static Vector2 ScreenOf(Camera cam, GameObject b)
     {
-        var p = cam.WorldToScreenPoint(b.transform.position);
+        var area = b.GetComponent<Collider2D>();
+        var p = cam.WorldToScreenPoint(area is null ? b.transform.position : area.bounds.center);
         return new Vector2(p.X, p.Y);
     }
 

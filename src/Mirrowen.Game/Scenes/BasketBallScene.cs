@@ -131,7 +131,7 @@ public static class BasketBallScene
         Ui.Label(hint, "ThrowHint", "Drag up to the green band and let go to shoot. Drag sideways to aim.", 26, Palette.TextDark, Vector2.Zero, new Vector2(900, 56), bold: true);
         var back = Ui.Button(canvas, "BackButton", Sprites.Button, Palette.AccentOrange, new Vector2(24, 24), new Vector2(200, 76),
             Ui.Once(canvas, () => SceneManager.LoadScene("MainMenu")), "Back", 32, anchor: Ui.TopLeft);
-        Ui.Screen(canvas, back.Press, isBase: true, gameKeys: true);
+        Ui.Screen(canvas, back.Press, isBase: true, gameKeys: true, gameButtons: true);
         var swish = new GameObject("Swish").AddComponent<AudioSource>();
         swish.clip = Sounds.Win;
         swish.playOnAwake = false;

@@ -174,7 +174,8 @@ public static class Ui
 
     /// <summary>Puts <paramref name="root"/> on the screen stack while it shows: a panel that takes all input, or with
     /// <paramref name="isBase"/> a scene's own screen under every panel.</summary>
-    public static UiScreen Screen(GameObject root, Action? back = null, Selectable? main = null, bool isBase = false, int layer = 0, bool gameKeys = false)
+    public static UiScreen Screen(GameObject root, Action? back = null, Selectable? main = null, bool isBase = false, int layer = 0,
+        bool gameKeys = false, bool gameButtons = false)
     {
         var screen = root.GetComponent<UiScreen>() ?? root.AddComponent<UiScreen>();
         screen.back = back;
@@ -182,6 +183,7 @@ public static class Ui
         screen.isBase = isBase;
         screen.layer = layer;
         screen.gameKeys = gameKeys;
+        screen.gameButtons = gameButtons;
         return screen;
     }
 

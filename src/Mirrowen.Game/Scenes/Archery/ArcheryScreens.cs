@@ -33,7 +33,7 @@ public static class ArcheryScreens
         var canvas = Ui.Canvas("GameCanvas", 10, active: false);
         bow.gameCanvas = canvas;
         // In play the back key pauses; the keys aim and draw the bow.
-        var screen = Ui.Screen(canvas, isBase: true, gameKeys: true);
+        var screen = Ui.Screen(canvas, isBase: true, gameKeys: true, gameButtons: true);
 
         var arrows = Ui.Panel(canvas, "ArrowsPanel", Sprites.Panel, Glass, new Vector2(24, 24), new Vector2(210, 80), Ui.TopLeft);
         Ui.Picture(arrows, "ArrowsIcon", Sprites.ArrowIcon, Color.white, new Vector2(-46, 0), new Vector2(96, 48));

@@ -20,7 +20,7 @@ public static class BubbleHud
     {
         var canvas = Ui.Canvas("BubbleCanvas", 10);
         // The back key pauses, and on the pause panel resumes; once Restart or Home is chosen it does nothing more.
-        Ui.Screen(canvas, () => Back(gm, gm.Pause), isBase: true, gameKeys: true);
+        Ui.Screen(canvas, () => Back(gm, gm.Pause), isBase: true, gameKeys: true, gameButtons: true);
         Controls(canvas, gm);
         Pointer(gm);
         CompleteScreen(canvas, gm);

@@ -168,6 +168,7 @@ public sealed class FocusTests : IDisposable
     public void OnAScreenWhoseKeysPlayTheGameOnlyTabAndEnterWorkTheFocus()
     {
         menu.gameKeys = true;
+        menu.gameButtons = true;
         keys.Press(KeyCode.RightArrow);
         keys.Press(KeyCode.Space);
         keys.Press(KeyCode.Return);
@@ -180,6 +181,27 @@ public sealed class FocusTests : IDisposable
         keys.Press(KeyCode.Tab);
         keys.Press(KeyCode.Return);
         Assert.Equal(new[] { "C" }, clicks);
+    }
+
+    [Fact]
+    public void AControlThatComesUpInPlayTakesTheFocusAndTheRingGoesWithIt()
+    {
+        menu.gameKeys = true;
+        hidden.AddComponent<FocusOnShow>();
+        var pad = new VirtualPad(h.Runtime.Input, h.Frames);
+        pad.Press(PadButton.A);
+        Assert.Empty(clicks);
+        hidden.SetActive(true);
+        h.Frames(1);
+        Assert.Equal("F", Focused);
+        pad.Press(PadButton.A);
+        Assert.Equal(new[] { "F" }, clicks);
+        Assert.True(Focus.RingShown);
+        hidden.SetActive(false);
+        h.Frames(1);
+        Assert.False(Focus.RingShown);
+        pad.Press(PadButton.A);
+        Assert.Equal(new[] { "F" }, clicks);
     }
 
     [Fact]
