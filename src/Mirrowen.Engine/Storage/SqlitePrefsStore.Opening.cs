@@ -150,7 +150,7 @@ public sealed partial class SqlitePrefsStore
     {
         var cs = new SqliteConnectionStringBuilder
         {
-            DataSource = immutable ? new Uri(path).AbsoluteUri + "?immutable=1" : path,
+            DataSource = immutable ? FileAddress.For(path) + "?immutable=1" : path,
             Mode = mode,
             Pooling = false, // closing must release the file so a damaged one can be moved
             DefaultTimeout = BusyMilliseconds / 1000,
