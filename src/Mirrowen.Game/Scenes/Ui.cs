@@ -172,6 +172,17 @@ public static class Ui
         return slider;
     }
 
+    /// <summary>Makes <paramref name="label"/> name the controls of the device in use: its own text for the pointer.</summary>
+    public static Text Hint(Text label, string keyboard, string pad)
+    {
+        var hint = label.gameObject.AddComponent<DeviceHint>();
+        hint.label = label;
+        hint.pointer = label.text;
+        hint.keyboard = keyboard;
+        hint.pad = pad;
+        return label;
+    }
+
     /// <summary>Puts <paramref name="root"/> on the screen stack while it shows: a panel that takes all input, or with
     /// <paramref name="isBase"/> a scene's own screen under every panel.</summary>
     public static UiScreen Screen(GameObject root, Action? back = null, Selectable? main = null, bool isBase = false, int layer = 0,

@@ -58,7 +58,8 @@ public static class ArcheryScreens
         bow.WeaponFillBar = Bar(weapon, "WeaponFillBar", new Vector2(36, 0), new Vector2(280, 28), Palette.Danger);
         bow.WeaponSprites = [Sprites.WeaponHanging, Sprites.WeaponAxe, Sprites.WeaponStar];
 
-        Ui.Label(canvas, "AimHint", "Drag away from the bow to pull, let go to shoot", 26, Color.white, new Vector2(0, -92), new Vector2(900, 40), bold: true, anchor: Ui.Bottom)
+        Ui.Hint(Ui.Label(canvas, "AimHint", "Drag away from the bow to pull, let go to shoot", 26, Color.white, new Vector2(0, -92), new Vector2(900, 40), bold: true, anchor: Ui.Bottom),
+            "Arrows aim and pull, hold Space and let go to shoot", "Stick aims and pulls, hold A and let go to shoot")
             .shadowColor = Navy.WithAlpha(0.7f);
     }
 

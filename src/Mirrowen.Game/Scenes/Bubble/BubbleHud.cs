@@ -46,7 +46,8 @@ public static class BubbleHud
         fill.fillAmount = 0f;
         gm.FillbarCircle = fill;
         Ui.Picture(bar, "FillbarStar", Sprites.StarFilled, Color.white, new Vector2(196, 0), new Vector2(58, 58));
-        Ui.Label(controls, "HintText", "Tap the balloons that match the big one!", 24, Color.white, new Vector2(0, 100), new Vector2(700, 34), bold: true, anchor: Ui.Top)
+        Ui.Hint(Ui.Label(controls, "HintText", "Tap the balloons that match the big one!", 24, Color.white, new Vector2(0, 100), new Vector2(700, 34), bold: true, anchor: Ui.Top),
+            "Arrow keys: pick a balloon · Space: pop it", "D-pad: pick a balloon · A: pop it")
             .shadowColor = Navy.WithAlpha(0.6f);
 
         var pause = Control(gm, controls, "PauseButton", Glass, new Vector2(-24, 24), new Vector2(96, 96), "", gm.Pause, anchor: Ui.TopRight);
