@@ -6,7 +6,8 @@ namespace Mirrowen.Engine;
 /// The keyboard and pad focus, run at the start of each frame on the top screen of the <see cref="ScreenStack"/>:
 /// Tab and Shift+Tab step through its shown, interactable controls in reading order, the arrow keys, D-pad and
 /// stick move to the nearest control that way, Enter, Space and the pad's A work the focused control, and Left and
-/// Right move a focused slider. A screen coming on top focuses its main control. The ring shows while the
+/// Right move a focused slider. Only what the pointer could press takes the focus. A screen coming on top focuses
+/// its main control. The ring shows while the
 /// keyboard or pad is the device in use; on a screen whose keys play the game, only once Tab has been pressed.
 /// </summary>
 public sealed class UiFocus
@@ -83,7 +84,7 @@ public sealed class UiFocus
                 Submit(Current);
         }
 
-        bool ring = Current is not null && input.LastDevice != InputDevice.Pointer && (navigated || top is { gameKeys: false });
+        bool ring = Current is not null && !keysTaken && input.LastDevice != InputDevice.Pointer && (navigated || top is { gameKeys: false });
         RingShown = ring;
         if (Current is not null) Current.focusShown = ring;
     }
@@ -164,8 +165,12 @@ public sealed class UiFocus
         Current = control;
     }
 
+    /// <summary>A control the pointer could press now: shown, interactable, taking the pointer, on the top screen.</summary>
     private bool Focusable(Selectable s) =>
-        s.IsAlive() && s.isActiveAndEnabled && s.IsInteractable() && InCanvas(s) && runtime.Ui.Screens.ReachesTop(s.transform);
+        s.IsAlive() && s.isActiveAndEnabled && s.IsInteractable() && TakesPointer(s) && InCanvas(s) && runtime.Ui.Screens.ReachesTop(s.transform);
+
+    /// <summary>A control whose picture takes no pointer (a banner waiting for its image) is not there to be pressed.</summary>
+    private static bool TakesPointer(Selectable s) => (s.targetGraphic ?? s.GetComponent<Graphic>()) is { enabled: true, raycastTarget: true };
 
     private bool InCanvas(Selectable s)
     {

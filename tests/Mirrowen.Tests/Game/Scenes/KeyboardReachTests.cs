@@ -18,7 +18,16 @@ public sealed class KeyboardReachTests
         var roots = top.isBase ? ui.Canvases.Where(c => c.isActiveAndEnabled).Select(c => c.transform) : new[] { top.transform };
         var found = new List<Selectable>();
         foreach (var root in roots) Walk(root, found);
-        return found.Where(s => s.isActiveAndEnabled && s.IsInteractable()).Distinct().ToList();
+        return found.Where(s => s.isActiveAndEnabled && s.IsInteractable() && Pressable(g, s)).Distinct().ToList();
+    }
+
+    /// <summary>The pointer at the control's middle lands on it (or on something of its own).</summary>
+    private static bool Pressable(GameDriver g, Selectable s)
+    {
+        var hit = g.Runtime.Ui.RaycastTop(s.GetComponent<RectTransform>()!.ScreenCenter);
+        for (Transform? t = hit?.transform; t is not null; t = t.Parent)
+            if (t == s.transform) return true;
+        return false;
     }
 
     private static void Walk(Transform t, List<Selectable> into)
