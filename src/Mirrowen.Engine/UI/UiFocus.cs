@@ -7,8 +7,9 @@ namespace Mirrowen.Engine;
 /// Tab and Shift+Tab step through its shown, interactable controls in reading order, the arrow keys, D-pad and
 /// stick move to the nearest control that way, Enter, Space and the pad's A work the focused control, and Left and
 /// Right move a focused slider. Only what the pointer could press takes the focus. A screen coming on top focuses
-/// its main control. The ring shows while the
-/// keyboard or pad is the device in use; on a screen whose keys play the game, only once Tab has been pressed.
+/// its main control. The ring shows while the keyboard or pad is the device in use; on a screen whose keys play the
+/// game, only once Tab has been pressed. A move while the ring is hidden (the mouse was in use) only shows it where
+/// the focus already is.
 /// </summary>
 public sealed class UiFocus
 {
@@ -72,13 +73,15 @@ public sealed class UiFocus
         if (!keysTaken && top is not null)
         {
             bool game = top.gameKeys;
+            // The first move after the mouse only shows where the focus is.
+            bool hidden = !RingShown;
             if (input.KeyPressed(KeyCode.Tab))
             {
                 bool back = input.KeyHeld(KeyCode.LeftShift) || input.KeyHeld(KeyCode.RightShift);
-                if (navigated || !game) Step(top, back ? -1 : 1);
+                if (!hidden) Step(top, back ? -1 : 1);
                 navigated = true;
             }
-            if (!game) Arrows(top, input);
+            if (!game) Arrows(top, input, hidden);
             if (Current is not null && (navigated || !game) &&
                 (input.KeyPressed(KeyCode.Return) || !top.gameButtons && (input.KeyPressed(KeyCode.Space) || input.PadPressed(PadButton.A))))
                 Submit(Current);
@@ -89,7 +92,7 @@ public sealed class UiFocus
         if (Current is not null) Current.focusShown = ring;
     }
 
-    private void Arrows(UiScreen top, InputState input)
+    private void Arrows(UiScreen top, InputState input, bool hidden)
     {
         var stick = input.PadStick;
         var before = input.PadStickBefore;
@@ -100,6 +103,7 @@ public sealed class UiFocus
         else if (input.KeyPressed(KeyCode.RightArrow) || input.PadPressed(PadButton.DpadRight) || Flick(before.X, stick.X, 1f)) dir = new Vector2(1, 0);
         if (dir == Vector2.Zero) return;
         navigated = true;
+        if (hidden) return;
         if (Current is Slider slider && dir.Y == 0f)
         {
             slider.Step((int)dir.X);

@@ -80,12 +80,14 @@ public sealed class UiSystem
         PointerOverUi = hit is not null || fenced;
         var control = hit is null ? null : ControlOf(hit.transform);
 
+        // While the keys or a pad are in use the hover look is the focus's; a still mouse shows none.
+        bool pointing = input.LastDevice == InputDevice.Pointer;
         if (hoveredControl != control)
         {
             if (hoveredControl.IsAlive()) hoveredControl!.hovered = false;
             hoveredControl = control;
-            if (control is not null) control.hovered = true;
         }
+        if (control is not null) control.hovered = pointing;
 
         if (input.PointerPressed)
         {

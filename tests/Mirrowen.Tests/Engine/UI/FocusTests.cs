@@ -21,6 +21,9 @@ public sealed class FocusTests : IDisposable
         h.Frames(1);
     }
 
+    /// <summary>Any key shows the ring where the focus is, so the next move moves it.</summary>
+    private void KeysInUse() => keys.Press(KeyCode.LeftShift);
+
     public void Dispose() => h.Dispose();
 
     private UiFocus Focus => h.Runtime.Ui.Focus;
@@ -78,6 +81,7 @@ public sealed class FocusTests : IDisposable
     public void TabVisitsTheShownInteractableControlsInReadingOrderAndShiftTabGoesBack()
     {
         Assert.Equal("B", Focused);
+        KeysInUse();
         var seen = new List<string?>();
         for (int i = 0; i < 5; i++)
         {
@@ -97,6 +101,7 @@ public sealed class FocusTests : IDisposable
     [InlineData(KeyCode.UpArrow, "B")]
     public void TheArrowKeysMoveToTheNearestControlThatWay(KeyCode arrow, string to)
     {
+        KeysInUse();
         keys.Press(arrow);
         Assert.Equal(to, Focused);
     }
@@ -105,6 +110,7 @@ public sealed class FocusTests : IDisposable
     public void EnterAndSpaceWorkTheFocusedControlOncePerPress()
     {
         keys.Press(KeyCode.Return);
+        Assert.True(Focus.RingShown);
         keys.Press(KeyCode.Tab);
         keys.Press(KeyCode.Space);
         Assert.Equal(new[] { "B", "C" }, clicks);
@@ -113,6 +119,7 @@ public sealed class FocusTests : IDisposable
     [Fact]
     public void LeftAndRightMoveAFocusedSliderByATenth()
     {
+        KeysInUse();
         keys.Press(KeyCode.DownArrow);
         Assert.Equal("V", Focused);
         keys.Press(KeyCode.RightArrow, 2);
@@ -125,7 +132,7 @@ public sealed class FocusTests : IDisposable
     [Fact]
     public void APanelOnTopFocusesItsMainControlAndKeepsTheFocusInside()
     {
-        keys.Press(KeyCode.Tab);
+        KeysInUse();
         dialog.SetActive(true);
         h.Frames(1);
         Assert.Equal("Confirm", Focused);
@@ -143,6 +150,7 @@ public sealed class FocusTests : IDisposable
     [Fact]
     public void AControlThatGoesAwayHandsTheFocusBackToTheMainControl()
     {
+        KeysInUse();
         hidden.SetActive(true);
         keys.Press(KeyCode.Tab, 3);
         Assert.Equal("F", Focused);
@@ -152,12 +160,19 @@ public sealed class FocusTests : IDisposable
     }
 
     [Fact]
-    public void TheRingShowsAfterAKeyAndHidesWhenTheMouseMoves()
+    public void TheRingShowsWhereTheFocusIsAtTheFirstKeyAndHidesWhenTheMouseMoves()
     {
+        // The mouse rests on A: A looks hovered until a key is used, then only the focused B does.
+        var a = h.Runtime.ActiveScene.Find("A")!.GetComponent<Button>()!;
+        h.Runtime.Input.SetPointer(a.GetComponent<RectTransform>()!.ScreenCenter, false);
+        h.Frames(1);
         Assert.False(Focus.RingShown);
+        Assert.Equal(SelectionState.Highlighted, a.state);
         keys.Press(KeyCode.Tab);
+        Assert.Equal("B", Focused);
         Assert.True(Focus.RingShown);
         Assert.Equal(SelectionState.Highlighted, Focus.Current!.state);
+        Assert.Equal(SelectionState.Normal, a.state);
         h.Runtime.Input.SetPointer(new Vector2(5, 5), false);
         h.Frames(1);
         Assert.False(Focus.RingShown);
@@ -208,6 +223,8 @@ public sealed class FocusTests : IDisposable
     public void ThePadsDpadStickAndAMoveAndWorkTheFocus()
     {
         var pad = new VirtualPad(h.Runtime.Input, h.Frames);
+        pad.Press(PadButton.DpadRight);
+        Assert.Equal("B", Focused);
         pad.Press(PadButton.DpadRight);
         Assert.Equal("C", Focused);
         pad.Flick(new Vector2(-1f, 0f));

@@ -59,6 +59,8 @@ internal sealed class KeyPlayer
     /// player finds it by looking: each control's neighbour each way is tried, then the focus is put back.</summary>
     private List<PadButton> PadRoute(string name)
     {
+        // A press of Select makes the pad the device in use, so the first move moves.
+        pad!.Press(PadButton.Select);
         var start = Focus.Current ?? throw new InvalidOperationException("nothing has the focus");
         var cameFrom = new Dictionary<Selectable, (Selectable from, PadButton way)>();
         var todo = new Queue<Selectable>();

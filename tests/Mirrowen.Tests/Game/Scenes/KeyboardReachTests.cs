@@ -44,12 +44,11 @@ public sealed class KeyboardReachTests
     {
         var keys = new Keyboard(g.Runtime.Input, g.Frames);
         var focus = g.Runtime.Ui.Focus;
-        bool game = g.Runtime.Ui.Screens.Top!.gameKeys;
         var route = new List<(string, int)>();
         int presses = 0;
-        if (game)
+        if (!focus.RingShown)
         {
-            // Where the keys play the game the first Tab only shows the ring.
+            // The first Tab after the mouse only shows the ring where the focus is.
             keys.Press(KeyCode.Tab);
             presses = 1;
         }
@@ -81,6 +80,7 @@ public sealed class KeyboardReachTests
             // Each control's neighbours by the four arrows, starting from the main control.
             var focus = g.Runtime.Ui.Focus;
             var keys = new Keyboard(g.Runtime.Input, g.Frames);
+            keys.Press(KeyCode.LeftShift);
             var byName = Shown(g).ToDictionary(NameOf);
             var seen = new HashSet<string> { main };
             var todo = new Queue<string>(seen);
