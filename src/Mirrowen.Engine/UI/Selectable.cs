@@ -9,6 +9,8 @@ namespace Mirrowen.Engine;
 public abstract class Selectable : Behaviour
 {
     public bool interactable = true;
+    /// <summary>False keeps the control out of the keyboard and pad focus; the pointer still works it.</summary>
+    public bool navigable = true;
     public Graphic? targetGraphic;
     public Color normalColor = Color.white;
     public Color highlightedColor = new(0.93f, 0.93f, 0.93f);

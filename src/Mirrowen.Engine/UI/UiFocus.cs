@@ -129,22 +129,36 @@ public sealed class UiFocus
         SetCurrent(order[next]);
     }
 
-    /// <summary>To the nearest control whose centre lies that way, counting a sideways step double.</summary>
+    /// <summary>To the nearest control whose middle lies past this one's edge that way: the gap between the facing
+    /// edges, plus four times how far it stands out of line (nothing when the two overlap across the way).</summary>
     private void Move(UiScreen top, Vector2 dir)
     {
         if (Current is null) return;
         Collect(top);
-        var from = Centre(Current);
+        var from = Bounds(Current);
         Selectable? best = null;
         float bestScore = float.MaxValue;
         foreach (var s in order)
         {
             if (s == Current) continue;
-            var d = Centre(s) - from;
-            float along = Vector2.Dot(d, dir);
-            if (along <= 1f) continue;
-            float across = MathF.Abs(dir.X * d.Y - dir.Y * d.X);
-            float score = along + 2f * across;
+            var to = Bounds(s);
+            var d = to.center - from.center;
+            float along, across, beyond;
+            if (dir.X != 0f)
+            {
+                along = dir.X > 0f ? to.x - from.xMax : from.x - to.xMax;
+                beyond = dir.X > 0f ? to.center.X - from.xMax : from.x - to.center.X;
+                across = Gap(from.y, from.yMax, to.y, to.yMax);
+            }
+            else
+            {
+                along = dir.Y > 0f ? to.y - from.yMax : from.y - to.yMax;
+                beyond = dir.Y > 0f ? to.center.Y - from.yMax : from.y - to.center.Y;
+                across = Gap(from.x, from.xMax, to.x, to.xMax);
+            }
+            // Only what stands past this control's edge that way; a neighbour in the same row is not "below".
+            if (beyond <= 0f) continue;
+            float score = MathF.Max(0f, along) + 4f * across + 0.01f * d.Length();
             if (score < bestScore)
             {
                 bestScore = score;
@@ -153,6 +167,8 @@ public sealed class UiFocus
         }
         if (best is not null) SetCurrent(best);
     }
+
+    private static float Gap(float a0, float a1, float b0, float b1) => MathF.Max(0f, MathF.Max(a0, b0) - MathF.Min(a1, b1));
 
     private Selectable? Main(UiScreen top)
     {
@@ -171,7 +187,7 @@ public sealed class UiFocus
 
     /// <summary>A control the pointer could press now: shown, interactable, taking the pointer, on the top screen.</summary>
     private bool Focusable(Selectable s) =>
-        s.IsAlive() && s.isActiveAndEnabled && s.IsInteractable() && TakesPointer(s) && InCanvas(s) && runtime.Ui.Screens.ReachesTop(s.transform);
+        s.IsAlive() && s.navigable && s.isActiveAndEnabled && s.IsInteractable() && TakesPointer(s) && InCanvas(s) && runtime.Ui.Screens.ReachesTop(s.transform);
 
     /// <summary>A control whose picture takes no pointer (a banner waiting for its image) is not there to be pressed.</summary>
     private static bool TakesPointer(Selectable s) => (s.targetGraphic ?? s.GetComponent<Graphic>()) is { enabled: true, raycastTarget: true };
@@ -232,5 +248,4 @@ public sealed class UiFocus
 
     private static Rect Bounds(Selectable s) => s.GetComponent<RectTransform>()?.ScreenBounds ?? default;
 
-    private static Vector2 Centre(Selectable s) => Bounds(s).center;
 }

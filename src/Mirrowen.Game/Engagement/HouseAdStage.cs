@@ -42,6 +42,7 @@ public sealed class HouseAdStage : IAdStage
         int creative = showing.Creative;
         var picture = Ui.Button(canvas, "AdCreative", null, Color.white, new Vector2(0, -22), new Vector2(960, 540), overlay.Clicked);
         picture.highlightedColor = Color.white;
+        picture.navigable = false;
         Ui.Texture(picture.gameObject, "AdPicture", Illustrations.Slide(creative));
         var caption = Ui.Label(canvas, "AdCaption", Captions[Index(creative)], 32, Color.white, new Vector2(0, -46), new Vector2(1000, 46),
             bold: true, anchor: Ui.Bottom);
@@ -103,6 +104,8 @@ public sealed class HouseAdStage : IAdStage
         var anchor = Anchor(banner.Position);
         var place = banner.Corner is { } corner ? new Vector2(corner.X, corner.Y) : Vector2.Zero;
         var button = Ui.Button(bannerCanvas!, "BannerAd", Sprites.Button, Palette.PanelWhite, place, size, banner.Clicked, anchor: anchor);
+        // An ad is never where the keys or a pad land by chance; the pointer still opens it.
+        button.navigable = false;
         button.highlightedColor = Palette.CloudShade;
         var go = button.gameObject;
         if (banner.Size.IsFullWidth)

@@ -238,10 +238,20 @@ public sealed class FocusTests : IDisposable
     }
 
     [Fact]
-    public void ALockedControlIsSkippedButStillShown()
+    public void LockedControlsAndThoseLeftToThePointerAreSkipped()
     {
         Assert.DoesNotContain(Focus.Order(menu), s => s.gameObject == locked);
-        locked.GetComponent<Button>()!.interactable = true;
+        var e = locked.GetComponent<Button>()!;
+        e.interactable = true;
         Assert.Contains(Focus.Order(menu), s => s.gameObject == locked);
+        e.navigable = false;
+        Assert.DoesNotContain(Focus.Order(menu), s => s.gameObject == locked);
+        // Down from C passes over E, right below it, to the slider.
+        KeysInUse();
+        keys.Press(KeyCode.Tab);
+        keys.Press(KeyCode.DownArrow);
+        Assert.Equal("V", Focused);
+        h.Click("E");
+        Assert.Equal(new[] { "E" }, clicks);
     }
 }
