@@ -82,9 +82,9 @@ public static class StoryHud
         pad.down = Arrow(padObj, "ArrowDown", new Vector2(0, 100), Sprites.ArrowDown);
         pad.left = Arrow(padObj, "ArrowLeft", new Vector2(-100, 0), Sprites.ArrowLeft);
         pad.right = Arrow(padObj, "ArrowRight", new Vector2(100, 0), Sprites.ArrowRight);
-        var hint = Ui.Panel(padObj, "SteerKeysHint", Sprites.Panel, Glass, new Vector2(0, 110), new Vector2(300, 64), active: false);
+        var hint = Ui.Panel(padObj, "SteerKeysHint", Sprites.Panel, Glass, new Vector2(40, 110), new Vector2(380, 60), active: false);
         hint.GetComponent<Image>()!.raycastTarget = false;
-        var label = Ui.Label(hint, "SteerKeysHintText", "Arrow keys or WASD: walk", 24, Color.white, Vector2.Zero, new Vector2(284, 56), bold: true);
+        var label = Ui.Label(hint, "SteerKeysHintText", "Arrow keys or WASD: walk", 24, Color.white, Vector2.Zero, new Vector2(360, 52), bold: true);
         Ui.Hint(label, "Arrow keys or WASD: walk", "Stick: walk · Start: pause");
         pad.keysHint = hint;
         return pad;
