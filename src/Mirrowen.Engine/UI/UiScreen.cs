@@ -3,7 +3,8 @@ namespace Mirrowen.Engine;
 /// <summary>
 /// A screen or panel on the screen stack. It joins the stack when it is shown (enabled and active) and leaves when
 /// hidden; among panels of one <see cref="layer"/> the one shown last is on top. The top takes the back key (Escape,
-/// the pad's B and Start), focus and, for a panel, every pointer press and the movement keys.
+/// the pad's B, and Start where play or a panel is in front), focus and, for a panel, every pointer press and the
+/// movement keys.
 /// </summary>
 public sealed class UiScreen : Behaviour
 {

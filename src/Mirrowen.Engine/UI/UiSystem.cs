@@ -59,7 +59,9 @@ public sealed class UiSystem
     {
         var input = runtime.Input;
         bool keysTaken = Input.keyboardTaken is { } taken && taken();
-        if (!keysTaken && (input.KeyPressed(KeyCode.Escape) || input.PadPressed(PadButton.B) || input.PadPressed(PadButton.Start)))
+        // Start pauses play (the back of a game screen) and closes what is on top of it; on a menu it does nothing.
+        bool start = input.PadPressed(PadButton.Start) && Screens.Top is { isBase: false } or { gameKeys: true };
+        if (!keysTaken && (input.KeyPressed(KeyCode.Escape) || input.PadPressed(PadButton.B) || start))
             Screens.Back();
         Focus.Process(Screens.Top, keysTaken);
 

@@ -94,13 +94,17 @@ public sealed class ScreenStackTests : IDisposable
     }
 
     [Fact]
-    public void ThePadsBAndStartAreBackToo()
+    public void ThePadsBIsBackAndStartPausesPlayButLeavesAMenuAlone()
     {
         var pad = new VirtualPad(h.Runtime.Input, h.Frames);
         first.SetActive(true);
+        pad.Press(PadButton.Start);
         pad.Press(PadButton.B);
         pad.Press(PadButton.Start);
         Assert.Equal(new[] { "First back", "base back" }, log);
+        h.Runtime.Ui.Screens.Shown[0].gameKeys = true;
+        pad.Press(PadButton.Start);
+        Assert.Equal(new[] { "First back", "base back", "base back" }, log);
     }
 
     [Fact]
