@@ -1,19 +1,21 @@
 using Mirrowen.Bench;
 
-// dotnet run -c Release --project bench/Mirrowen.Bench -- [--window] [--frames N] [--allocations]
+// dotnet run -c Release --project bench/Mirrowen.Bench -- [--window] [--frames N] [--allocations] | --launch
 int frames = 3000;
-bool window = false, allocations = false;
+bool window = false, allocations = false, launch = false;
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--window") window = true;
     else if (args[i] == "--allocations") allocations = true;
+    else if (args[i] == "--launch") launch = true;
     else if (args[i] == "--frames" && i + 1 < args.Length && int.TryParse(args[++i], out int n) && n > 0) frames = n;
     else
     {
-        Console.Error.WriteLine("usage: Mirrowen.Bench [--window] [--frames N] [--allocations]");
+        Console.Error.WriteLine("usage: Mirrowen.Bench [--window] [--frames N] [--allocations] | --launch");
         return 2;
     }
 }
+if (launch) return LaunchSuite.Run(Console.Out);
 if (allocations)
 {
     HeadlessSuite.TraceAllocations(frames, Console.Out);

@@ -39,6 +39,9 @@ public sealed class AdmobManager : Behaviour
     public static int rewardInterBasedVideoNo;
     /// <summary>0 until the one app-open attempt of the process has been made.</summary>
     public static int openAdCounter;
+    /// <summary>This launch asked for the consent choice: a player who has just chosen about ads is not met by one
+    /// on reaching the menu, so the app-open attempt asks for a banner instead.</summary>
+    public static bool consentAskedThisLaunch;
     /// <summary>Reward code of the rewarded offer in progress, written by the offering screen.</summary>
     public static string rewardString = "";
     /// <summary>Set by <see cref="WatchAd"/>; nothing reads it.</summary>
@@ -52,6 +55,7 @@ public sealed class AdmobManager : Behaviour
         rewardBasedVideoNo = 0;
         rewardInterBasedVideoNo = 0;
         openAdCounter = 0;
+        consentAskedThisLaunch = false;
         rewardString = "";
         rewardOption = "";
     });
@@ -475,7 +479,8 @@ public sealed class AdmobManager : Behaviour
     {
         if (openAdCounter != 0) return;
         openAdCounter = 1;
-        ShowAppOpenAd();
+        if (consentAskedThisLaunch) RequestBanner();
+        else ShowAppOpenAd();
     }
 
     public void RequestAndLoadAppOpenAd()

@@ -33,6 +33,7 @@ public static class BalloonArcherScene
         var bow = ArcheryField.Bow(risingText, sounds.hit);
         bow.gameManager = managerObj;
         bow.particles = ArcheryField.HitEffects();
+        bow.aimDots = ArcheryField.AimDots();
         ArcheryField.Weapons(bow);
         manager.spawnPoints = ArcheryField.SpawnPoints();
         manager.bloon = ArcheryField.Pool(risingText, sounds.pop);
