@@ -66,6 +66,9 @@ public sealed class HouseAdStage : IAdStage
         var close = Ui.Button(canvas, "AdClose", Sprites.Circle, Palette.PanelWhite, new Vector2(-24, 20), new Vector2(72, 72), overlay.Close,
             anchor: Ui.TopRight, active: rewarded);
         Ui.Picture(close.gameObject, "AdCloseIcon", Sprites.Close, Palette.TextDark, Vector2.Zero, new Vector2(34, 34));
+        // Without a mouse the back key closes the ad: the key is named under the cross.
+        var key = Ui.Label(close.gameObject, "AdCloseKey", "", 22, Color.white, new Vector2(0, 54), new Vector2(90, 30), bold: true);
+        Ui.Hint(key, "Esc", "B");
         overlay.closeButton = close.gameObject;
 
         overlay.progress = Ui.LoadingBar(canvas, new Vector2(0, -16), new Vector2(960, 16), Ui.Bottom);
