@@ -7,9 +7,9 @@ namespace Mirrowen.Engine;
 /// Tab and Shift+Tab step through its shown, interactable controls in reading order, the arrow keys, D-pad and
 /// stick move to the nearest control that way, Enter, Space and the pad's A work the focused control, and Left and
 /// Right move a focused slider. Only what the pointer could press takes the focus. A screen coming on top focuses
-/// its main control. The ring shows while the keyboard or pad is the device in use; on a screen whose keys play the
-/// game, only once Tab has been pressed. A move while the ring is hidden (the mouse was in use) only shows it where
-/// the focus already is.
+/// its main control, or where the focus was when a panel covered it. The ring shows while the keyboard or pad is
+/// the device in use; on a screen whose keys play the game, only once Tab has been pressed. A move while the ring is
+/// hidden (the mouse was in use) only shows it where the focus already is.
 /// </summary>
 public sealed class UiFocus
 {
@@ -18,6 +18,8 @@ public sealed class UiFocus
     private readonly Runtime runtime;
     private readonly List<Selectable> order = new();
     private readonly List<Selectable> found = new();
+    private readonly Dictionary<UiScreen, Selectable> covered = new();
+    private readonly List<UiScreen> gone = new();
     private UiScreen? lastTop;
     private Selectable? requested;
     /// <summary>The control that last asked for the focus itself, while it has it.</summary>
@@ -48,9 +50,13 @@ public sealed class UiFocus
         var input = runtime.Input;
         if (top != lastTop)
         {
+            // A screen a panel now covers keeps its place, to come back to when the panel closes.
+            if (lastTop.IsAlive() && lastTop!.isActiveAndEnabled && Current is not null) covered[lastTop] = Current;
             lastTop = top;
             navigated = false;
             SetCurrent(null);
+            if (top is not null && covered.Remove(top, out var before) && Focusable(before)) SetCurrent(before);
+            Forget();
         }
         if (requested is not null)
         {
@@ -90,6 +96,15 @@ public sealed class UiFocus
         bool ring = Current is not null && !keysTaken && input.LastDevice != InputDevice.Pointer && (navigated || top is { gameKeys: false });
         RingShown = ring;
         if (Current is not null) Current.focusShown = ring;
+    }
+
+    /// <summary>Drops the places of screens no longer shown, so nothing of a left scene is held.</summary>
+    private void Forget()
+    {
+        foreach (var screen in covered.Keys)
+            if (!screen.IsAlive() || !screen.isActiveAndEnabled) gone.Add(screen);
+        foreach (var screen in gone) covered.Remove(screen);
+        gone.Clear();
     }
 
     private void Arrows(UiScreen top, InputState input, bool hidden)

@@ -148,6 +148,25 @@ public sealed class FocusTests : IDisposable
     }
 
     [Fact]
+    public void ClosingAPanelBringsTheFocusBackToWhereItWas()
+    {
+        KeysInUse();
+        keys.Press(KeyCode.Tab, 2);
+        Assert.Equal("D", Focused);
+        dialog.SetActive(true);
+        h.Frames(1);
+        Assert.Equal("Confirm", Focused);
+        dialog.SetActive(false);
+        h.Frames(1);
+        Assert.Equal("D", Focused);
+        // Shown again later, the panel starts from its main control.
+        keys.Press(KeyCode.Tab);
+        dialog.SetActive(true);
+        h.Frames(1);
+        Assert.Equal("Confirm", Focused);
+    }
+
+    [Fact]
     public void AControlThatGoesAwayHandsTheFocusBackToTheMainControl()
     {
         KeysInUse();
