@@ -1,18 +1,25 @@
 using Mirrowen.Bench;
 
-// dotnet run -c Release --project bench/Mirrowen.Bench -- [--window] [--frames N] [--allocations]
+// dotnet run -c Release --project bench/Mirrowen.Bench -- [--window] [--frames N] [--allocations] [--shots DIR]
 int frames = 3000;
 bool window = false, allocations = false;
+string? shots = null;
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--window") window = true;
     else if (args[i] == "--allocations") allocations = true;
+    else if (args[i] == "--shots" && i + 1 < args.Length) shots = args[++i];
     else if (args[i] == "--frames" && i + 1 < args.Length && int.TryParse(args[++i], out int n) && n > 0) frames = n;
     else
     {
-        Console.Error.WriteLine("usage: Mirrowen.Bench [--window] [--frames N] [--allocations]");
+        Console.Error.WriteLine("usage: Mirrowen.Bench [--window] [--frames N] [--allocations] [--shots DIR]");
         return 2;
     }
+}
+if (shots is not null)
+{
+    ShotSuite.Run(shots, Math.Min(frames, 600), new[] { 3, 5 }, Console.Out);
+    return 0;
 }
 if (allocations)
 {
