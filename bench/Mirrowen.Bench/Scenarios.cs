@@ -8,15 +8,17 @@ namespace Mirrowen.Bench;
 /// <summary>The scenes the benchmark plays, each with an input script.</summary>
 internal static class Scenarios
 {
+    public const string Walking = "story, walking", Popping = "balloon pop, tapping", Shooting = "archery, arrows flying";
+
     public static readonly Scenario[] All =
     {
         new("menu, daily panel", "MainMenu", static _ => { }, static (_, _) => { }),
         new("menu, wheel turning", "MainMenu", static p => { Scenario.Returning(p); p.SetInt("Spin", 1_000_000); }, Wheel),
-        new("story, walking", "GamePlay", static p => { Scenario.Returning(p); p.SetInt("Level", 0); }, Walk),
+        new(Walking, "GamePlay", static p => { Scenario.Returning(p); p.SetInt("Level", 0); }, Walk),
         new("story, driving", "GamePlay", static p => { Scenario.Returning(p); p.SetString("Level2", "Unlocked"); p.SetInt("Level", 2); }, Drive),
         new("basketball", "BasketBall Scene", Scenario.Returning, Throw),
-        new("balloon pop, tapping", "Bubble", static p => { Scenario.Returning(p); p.SetString("Bloon", "Free"); }, Pop),
-        new("archery, arrows flying", "BalloonArhcer", Scenario.Returning, Archery),
+        new(Popping, "Bubble", static p => { Scenario.Returning(p); p.SetString("Bloon", "Free"); }, Pop),
+        new(Shooting, "BalloonArhcer", Scenario.Returning, Archery),
     };
 
     /// <summary>Presses the named control at frame <paramref name="at"/> and lets go one frame later.</summary>
