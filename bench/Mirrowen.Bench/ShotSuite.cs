@@ -21,7 +21,6 @@ internal static class ShotSuite
             foreach (int level in levels)
             {
                 using var session = new Session(scenario);
-                Mirrowen.Engine.Random.InitState(26); // the same balloons every run
                 session.Host.QualityChanged = _ => renderer.ApplyQuality(level);
                 renderer.ApplyQuality(level);
                 session.Draw = () => renderer.Draw(session.Runtime);

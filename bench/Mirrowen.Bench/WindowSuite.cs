@@ -43,7 +43,8 @@ internal static class WindowSuite
         using (var floor = new FloorFrame(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()))
         {
             Action replay = () => plain.Draw(recording);
-            foreach (var scenario in Scenarios.All)
+            // A round that ends in a reload has no steady frames to draw; its play is in the tapping row.
+            foreach (var scenario in Scenarios.All.Where(s => s.Over is null))
                 foreach (int level in Levels)
                 {
                     using var session = new Session(scenario);

@@ -60,6 +60,11 @@ public sealed class GameManagerBubble : Behaviour
     /// <summary>Restart or Home has asked for a scene; the scene is on its way out.</summary>
     private bool leaving;
 
+    // The round's end makes no garbage: its waits are kept, and its routine starts with the scene and waits for
+    // the bar to fill.
+    private static readonly WaitForSeconds OneSecond = new(1f), TwoSeconds = new(2f), FourSeconds = new(4f), SixSeconds = new(6f);
+    private WaitUntil? barFull;
+
     public int Score => score;
     public bool IsComplete => isComplete;
     public bool IsCompleting => completing;
@@ -71,6 +76,8 @@ public sealed class GameManagerBubble : Behaviour
         speed = 1.5f;
         birdsGenerate = 0;
         StartCoroutine(GameStart());
+        barFull ??= new WaitUntil(() => completing);
+        StartCoroutine(LevelCompleteScreens());
     }
 
     protected override void Update()
@@ -204,23 +211,23 @@ public sealed class GameManagerBubble : Behaviour
         if (StoredProgress.Balloon is Free or Shape) Spawn();
         if (FillbarCircle.fillAmount != 1f) return;
         completing = true;
-        StartCoroutine(LevelCompleteScreens());
+        Confetti?.SetActive(true);
+        LevelCompleteSound?.Play();
     }
 
     private IEnumerator LevelCompleteScreens()
     {
-        Confetti?.SetActive(true);
-        LevelCompleteSound?.Play();
-        yield return new WaitForSeconds(1f);
+        yield return barFull;
+        yield return OneSecond;
         LevelCompleteMonkeyBloon?.SetActive(true);
-        yield return new WaitForSeconds(2f);
+        yield return TwoSeconds;
         LeveCompleteBloon?.SetActive(true);
-        yield return new WaitForSeconds(4f);
+        yield return FourSeconds;
         isComplete = true;
         StoredProgress.AddCoins(score);
-        yield return new WaitForSeconds(6f);
+        yield return SixSeconds;
         Service?.ShowInterstitial();
-        yield return new WaitForSeconds(2f);
+        yield return TwoSeconds;
         Restart();
     }
 
