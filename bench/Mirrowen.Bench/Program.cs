@@ -29,4 +29,5 @@ if (allocations)
 HeadlessSuite.Run(frames, Console.Out);
 PhysicsSuite.Run(Console.Out);
 if (window) WindowSuite.Run(Math.Min(frames, 600), Console.Out);
+if (window) PromoMemoryProbe.Run(Console.Out);
 return 0;

@@ -27,6 +27,8 @@ internal sealed class DesktopApp
     private IAudioBackend? audio;
     private SimulatedAdNetwork? ads;
     private ToastOverlay? toast;
+    private UnopenedLinks? unopened;
+    private readonly RaylibClipboard clipboard = new();
     private readonly Action draw;
     // The services the boot opened, in order; closed in reverse once the boot is over and the game ends.
     private readonly List<IDisposable> opened = new();
@@ -42,10 +44,10 @@ internal sealed class DesktopApp
     {
         if (options.Verbose) log.AddSink(static line => Console.Error.WriteLine(line));
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
-        using var storage = DesktopStorage.Open(options.DataDir, log, out string busyFolder);
+        using var storage = DesktopStorage.Open(options.DataDir, log, out string? refusal);
         if (storage is null)
         {
-            Console.Error.WriteLine($"Mirrowen: the game is already running on the data folder {busyFolder}");
+            Console.Error.WriteLine("Mirrowen: " + refusal);
             return 1;
         }
         // While the window opens, workers draw the pictures and the fonts' atlases, and the engine boots and builds
@@ -53,6 +55,7 @@ internal sealed class DesktopApp
         GameSetup.PrepareArt();
         var fontsRasterizing = FontSet.StartRasterizing(log);
         toast = new ToastOverlay(() => renderer!.Fonts);
+        unopened = new UnopenedLinks(clipboard, toast, log);
         var booting = Task.Run(() => Boot(storage));
         bool windowOpen = false;
         int exit = 1;
@@ -97,7 +100,7 @@ internal sealed class DesktopApp
     {
         audio = OpenAudio();
         var web = Opened(new HttpTransport(offline: options.Offline));
-        var host = new DesktopHost(new UrlOpener(log), storage.PromoCacheDir, options.Offline, web, DefaultWidth, DefaultHeight);
+        var host = new DesktopHost(new UrlOpener(log, unopened: unopened!.Add), storage.PromoCacheDir, options.Offline, web, DefaultWidth, DefaultHeight);
         var notifier = Opened(FreedesktopNotifier.ForSessionBus(log));
         var reminders = new LocalNotificationSchedule(static () => DateTime.UtcNow, notifier, log);
         var engagement = Opened(DesktopEngagement.Open(options.Analytics, storage.LogFolder, log));
@@ -106,8 +109,8 @@ internal sealed class DesktopApp
         ads = new SimulatedAdNetwork(new SimulatedAdSettings { FillRate = options.AdFill, Reachable = () => host.NetworkReachable }, new HouseAdStage());
         AdNetwork.Client = ads;
         LocalNotifications.Use(reminders);
-        var android = SimulatedAndroid.ForDesktop(new ClipboardShareSheet(new RaylibClipboard(), toast!, log), log);
-        var installed = new InstalledAppsFile(Path.Combine(storage.ConfigFolder, InstalledAppsFile.FileName));
+        var android = SimulatedAndroid.ForDesktop(new ClipboardShareSheet(clipboard, toast!, log), log);
+        var installed = new InstalledAppsFile(Path.Combine(storage.ConfigFolder, InstalledAppsFile.FileName), log);
         android.Register(new PackageListerClass(installed.Names, () => host.Dpi, toast!));
         android.Register(engagement.Supervisor);
         AndroidBridge.Use(android);
@@ -187,6 +190,7 @@ internal sealed class DesktopApp
     private void Draw()
     {
         renderer!.Draw(runtime!);
+        unopened!.Flush();
         toast!.Draw(Time.unscaledDeltaTime);
     }
 

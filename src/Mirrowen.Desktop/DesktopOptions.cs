@@ -64,7 +64,8 @@ internal sealed class DesktopOptions
                     break;
                 case "--ad-fill":
                     string r = Value(args, ref i);
-                    if (!double.TryParse(r, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double fill) || fill > 1.0)
+                    // NaN and the infinities parse as numbers, and NaN fails every comparison.
+                    if (!double.TryParse(r, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double fill) || !(fill >= 0.0 && fill <= 1.0))
                         throw new FormatException($"--ad-fill needs a number from 0 to 1, not '{r}'");
                     o.AdFill = fill;
                     break;

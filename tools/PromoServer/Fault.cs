@@ -29,4 +29,8 @@ public enum Fault
     HostileNames = 1 << 10,
     /// <summary>Links are not http (javascript:, file:, custom schemes).</summary>
     HostileLinks = 1 << 11,
+    /// <summary>Every other game's image is a JPEG cut short: a first block that promises 4 KB and stops.</summary>
+    ImageCutJpeg = 1 << 12,
+    /// <summary>Images are PNGs of 4096 x 4096 pixels, about 65 KB each, one of its own per game.</summary>
+    ImageLarge = 1 << 13,
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text;
 using System.Text.Json.Nodes;
 
@@ -21,6 +22,7 @@ public sealed class PromoCatalog
     };
 
     private readonly Dictionary<string, byte[]> pictures = new();
+    private readonly ConcurrentDictionary<string, Lazy<byte[]>> large = new();
     private readonly Fault faults;
     private readonly int version;
 
@@ -43,7 +45,20 @@ public sealed class PromoCatalog
         if (faults.HasFlag(Fault.ImageEmpty)) return Reply.Png(Array.Empty<byte>());
         if (faults.HasFlag(Fault.ImageCorrupt)) return Reply.Png(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 1, 2, 3, 4, 5, 6, 7, 8, 9 });
         if (faults.HasFlag(Fault.ImageHuge)) return Reply.Png(PngWriter.Encode(5000, 2, new byte[5000 * 2 * 4]));
+        if (faults.HasFlag(Fault.ImageCutJpeg) && Array.IndexOf(Games, game) % 2 == 1) return new Reply(200, "image/jpeg", CutJpeg);
+        if (faults.HasFlag(Fault.ImageLarge)) return Reply.Png(large.GetOrAdd(game.Key, key => new Lazy<byte[]>(() => Large(key))).Value);
         return Reply.Png(pictures[game.Key]);
+    }
+
+    /// <summary>A JPEG whose Exif block promises 4 KB and ends after 300 bytes.</summary>
+    private static readonly byte[] CutJpeg = new byte[] { 0xFF, 0xD8, 0xFF, 0xE1, 0x10, 0x00 }.Concat("Exif\0\0"u8.ToArray()).Concat(new byte[300]).ToArray();
+
+    /// <summary>4096 x 4096 transparent pixels but one, which tells the games apart; packs to about 65 KB.</summary>
+    private static byte[] Large(string key)
+    {
+        var px = new byte[4096 * 4096 * 4];
+        px[0] = (byte)Array.FindIndex(Games, g => g.Key == key);
+        return PngWriter.Encode(4096, 4096, px);
     }
 
     private Reply Feed(Uri url)

@@ -14,7 +14,7 @@ internal sealed class DesktopStorage : IDisposable
     private const int WouldBlock = 11, SharingViolation = unchecked((int)0x80070020);
     private readonly Task<SqlitePrefsStore> prefs;
     private readonly LogFile logFile;
-    private readonly FileStream? folderLock;
+    private readonly FileStream folderLock;
 
     public IPrefsStore Prefs => prefs.GetAwaiter().GetResult();
     public string PromoCacheDir { get; }
@@ -22,7 +22,7 @@ internal sealed class DesktopStorage : IDisposable
     /// <summary>The folder of the log file.</summary>
     public string LogFolder { get; }
 
-    private DesktopStorage(Task<SqlitePrefsStore> prefs, LogFile logFile, string promoCacheDir, string configFolder, string logFolder, FileStream? folderLock)
+    private DesktopStorage(Task<SqlitePrefsStore> prefs, LogFile logFile, string promoCacheDir, string configFolder, string logFolder, FileStream folderLock)
     {
         this.prefs = prefs;
         this.logFile = logFile;
@@ -55,32 +55,70 @@ internal sealed class DesktopStorage : IDisposable
         return null;
     }
 
-    /// <summary>Opens the data. Returns null, with the folder in <paramref name="busyFolder"/>, when another
-    /// copy of the game holds it.</summary>
-    public static DesktopStorage? Open(string? dataDir, Log log, out string busyFolder)
+    /// <summary>Opens the data. Returns null, with what to tell the player in <paramref name="refusal"/>, when
+    /// the folder cannot be locked: another copy of the game holds it, or the lock file cannot be had at all
+    /// (then two copies could play on the same data).</summary>
+    public static DesktopStorage? Open(string? dataDir, Log log, out string? refusal)
     {
         var paths = DataPaths.Resolve(Environment.GetEnvironmentVariable, dataDir);
-        busyFolder = paths.ConfigFolder;
+        refusal = null;
         if (!paths.CreateFolders()) log.Write($"Could not create every data folder under {paths.ConfigFolder}");
-        FileStream? folderLock = null;
+        // The log file first, so that a refusal below is in it too.
+        var file = new LogFile(paths.LogFile);
+        if (file.Unusable)
+        {
+            string line = $"The log file {paths.LogFile} is not a regular file; the log is not kept this run";
+            Console.Error.WriteLine("Mirrowen: " + line);
+            log.Write(line);
+        }
+        else log.AddSink(file.Append);
+        string lockPath = Path.Combine(paths.ConfigFolder, LockName);
+        var folderLock = TakeLock(lockPath, out bool busy, out string? problem);
+        if (folderLock is null)
+        {
+            refusal = busy
+                ? $"the game is already running on the data folder {paths.ConfigFolder}"
+                : $"the data folder {paths.ConfigFolder} cannot be locked ({problem}); the game does not start, so that two copies never play on the same data";
+            log.Write("Not starting: " + refusal);
+            file.Dispose();
+            return null;
+        }
+        var prefs = Task.Run(() => new SqlitePrefsStore(paths.PrefsFile, log));
+        return new DesktopStorage(prefs, file, paths.PersistentDataFolder, paths.ConfigFolder, paths.LogFolder, folderLock);
+    }
+
+    /// <summary>Takes the lock on the folder: an exclusive share takes an advisory lock on the file, released by
+    /// the system however the process ends. In a folder that cannot be written, an existing lock file is locked
+    /// for reading (the lock is the same).</summary>
+    private static FileStream? TakeLock(string lockPath, out bool busy, out string? problem)
+    {
+        busy = false;
+        problem = null;
+        if (FileKind.IsSpecial(lockPath))
+        {
+            problem = $"{lockPath} is not a regular file";
+            return null;
+        }
         try
         {
-            // An exclusive share takes an advisory lock on the file, released by the system however the process ends.
-            folderLock = new FileStream(Path.Combine(paths.ConfigFolder, LockName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            try
+            {
+                return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            }
+            catch (UnauthorizedAccessException) when (File.Exists(lockPath))
+            {
+                return new FileStream(lockPath, FileMode.Open, FileAccess.Read, FileShare.None);
+            }
         }
         catch (IOException e) when (e.HResult is WouldBlock or SharingViolation)
         {
-            return null;
+            busy = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A folder that cannot be written cannot be overwritten by a second copy either; the store says it cannot save.
-            log.Write($"The data folder {paths.ConfigFolder} could not be locked ({e.Message})");
+            problem = e.Message;
         }
-        var file = new LogFile(paths.LogFile);
-        log.AddSink(file.Append);
-        var prefs = Task.Run(() => new SqlitePrefsStore(paths.PrefsFile, log));
-        return new DesktopStorage(prefs, file, paths.PersistentDataFolder, paths.ConfigFolder, paths.LogFolder, folderLock);
+        return null;
     }
 
     public void Dispose()
@@ -92,7 +130,7 @@ internal sealed class DesktopStorage : IDisposable
         finally
         {
             logFile.Dispose();
-            folderLock?.Dispose();
+            folderLock.Dispose();
         }
     }
 }

@@ -14,7 +14,7 @@ internal sealed class FreedesktopNotifier : INotificationPresenter, IDisposable
 {
     private const string Service = "org.freedesktop.Notifications";
     private const string ObjectPath = "/org/freedesktop/Notifications";
-    private static readonly TimeSpan CallTimeout = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan DefaultCallTimeout = TimeSpan.FromSeconds(10);
 
     private readonly Channel<(bool show, LocalNotification notification)> jobs =
         Channel.CreateUnbounded<(bool, LocalNotification)>(new UnboundedChannelOptions { SingleReader = true });
@@ -22,22 +22,27 @@ internal sealed class FreedesktopNotifier : INotificationPresenter, IDisposable
     private readonly Log log;
     private readonly LogPresenter fallback;
     private readonly Task worker;
+    private readonly TimeSpan callTimeout;
     // Worker thread only.
     private readonly Dictionary<int, uint> serviceIds = new();
     private DBusConnection? connection;
     private bool busMissing;
+    // A service that let one call time out is not asked again: each call would cost the whole timeout.
+    private bool serviceMute;
 
     /// <param name="address">The session bus address; null or empty when there is none.</param>
-    public FreedesktopNotifier(string? address, Log log) : this(() => address, log)
+    /// <param name="callTimeout">How long one call to the bus may take (default 10 s).</param>
+    public FreedesktopNotifier(string? address, Log log, TimeSpan? callTimeout = null) : this(() => address, log, callTimeout)
     {
     }
 
     /// <param name="address">Finds the session bus address, on the worker when it first connects: finding it may
     /// ask the X server.</param>
-    private FreedesktopNotifier(Func<string?> address, Log log)
+    private FreedesktopNotifier(Func<string?> address, Log log, TimeSpan? callTimeout = null)
     {
         this.address = address;
         this.log = log;
+        this.callTimeout = callTimeout ?? DefaultCallTimeout;
         fallback = new LogPresenter(log);
         worker = Task.Run(WorkAsync);
     }
@@ -66,6 +71,12 @@ internal sealed class FreedesktopNotifier : INotificationPresenter, IDisposable
                 if (show) await ShowAsync(bus, notification);
                 else await WithdrawAsync(bus, notification);
             }
+            catch (TimeoutException)
+            {
+                serviceMute = true;
+                log.Write($"The desktop notification service did not answer within {callTimeout.TotalSeconds:0.#} s: notifications are written to the log for the rest of this run");
+                if (show) fallback.Show(notification);
+            }
             catch (Exception e) // whatever the bus does, the worker goes on and the game never hears of it
             {
                 log.WriteOnce("notification-service-failed", $"The desktop notification service did not answer ({e.Message}): notifications are written to the log");
@@ -76,6 +87,7 @@ internal sealed class FreedesktopNotifier : INotificationPresenter, IDisposable
 
     private async Task<DBusConnection?> ConnectAsync()
     {
+        if (serviceMute) return null;
         if (connection is not null || busMissing) return connection;
         string? address = this.address();
         if (string.IsNullOrEmpty(address))
@@ -88,7 +100,7 @@ internal sealed class FreedesktopNotifier : INotificationPresenter, IDisposable
         try
         {
             attempt = new DBusConnection(address);
-            await attempt.ConnectAsync().AsTask().WaitAsync(CallTimeout);
+            await attempt.ConnectAsync().AsTask().WaitAsync(callTimeout);
             connection = attempt;
         }
         catch (Exception e) // a malformed address, a refused socket, a failed handshake: all mean no bus
@@ -107,7 +119,7 @@ internal sealed class FreedesktopNotifier : INotificationPresenter, IDisposable
             fallback.Show(n);
             return;
         }
-        uint id = await bus.CallMethodAsync(NotifyMessage(bus, n), static (m, _) => m.GetBodyReader().ReadUInt32(), null).WaitAsync(CallTimeout);
+        uint id = await bus.CallMethodAsync(NotifyMessage(bus, n), static (m, _) => m.GetBodyReader().ReadUInt32(), null).WaitAsync(callTimeout);
         serviceIds[n.Id] = id;
         log.Write($"Notification shown on the desktop: {n.Title}: {n.Text}");
     }
@@ -115,7 +127,7 @@ internal sealed class FreedesktopNotifier : INotificationPresenter, IDisposable
     private async Task WithdrawAsync(DBusConnection? bus, LocalNotification n)
     {
         if (bus is null || !serviceIds.Remove(n.Id, out uint id)) return;
-        await bus.CallMethodAsync(CloseMessage(bus, id)).WaitAsync(CallTimeout);
+        await bus.CallMethodAsync(CloseMessage(bus, id)).WaitAsync(callTimeout);
     }
 
     private static MessageBuffer CloseMessage(DBusConnection bus, uint id)

@@ -1,3 +1,5 @@
+using Mirrowen.Engine;
+
 namespace Mirrowen.Desktop;
 
 /// <summary>The makers' games "installed" on this desktop: package names one a line in an optional text file in
@@ -8,13 +10,24 @@ internal sealed class InstalledAppsFile
     private const int MaxFileBytes = 64 * 1024;
 
     private readonly string file;
+    private readonly Log log;
 
-    public InstalledAppsFile(string file) => this.file = file;
+    public InstalledAppsFile(string file, Log log)
+    {
+        this.file = file;
+        this.log = log;
+    }
 
     public IEnumerable<string> Names()
     {
         // The usual case, asked for on the first frame; a thrown "not found" would cost that frame more than the look-up.
         if (!File.Exists(file)) return Array.Empty<string>();
+        if (FileKind.IsSpecial(file))
+        {
+            // Reading a pipe would wait for a writer for ever.
+            log.WriteOnce("installed-apps-special", $"The installed-apps list {file} is not a regular file; no games are counted as installed");
+            return Array.Empty<string>();
+        }
         string text;
         try
         {

@@ -5,16 +5,21 @@ using Mirrowen.Engine;
 namespace Mirrowen.Desktop;
 
 /// <summary>Opens web addresses in the desktop's browser: only absolute http and https addresses, handed to
-/// xdg-open as a single argument (never through a shell).</summary>
+/// xdg-open as a single argument (never through a shell). An address the desktop cannot open (no opener, or the
+/// opener gives up) is handed to <c>unopened</c>, possibly on another thread.</summary>
 internal sealed class UrlOpener
 {
     private readonly Log log;
-    private readonly Func<ProcessStartInfo, bool> start;
+    private readonly Func<ProcessStartInfo, Task<int>?> start;
+    private readonly Action<string> unopened;
 
-    public UrlOpener(Log log, Func<ProcessStartInfo, bool>? start = null)
+    /// <param name="start">Starts the opener; its task ends with the opener's exit status (null: not started).</param>
+    /// <param name="unopened">Told of each address that could not be opened.</param>
+    public UrlOpener(Log log, Func<ProcessStartInfo, Task<int>?>? start = null, Action<string>? unopened = null)
     {
         this.log = log;
         this.start = start ?? StartProcess;
+        this.unopened = unopened ?? (static _ => { });
     }
 
     /// <summary>True when the address was handed to the opener.</summary>
@@ -25,23 +30,45 @@ internal sealed class UrlOpener
             log.Write($"Refused to open '{url}': only http and https addresses are opened");
             return false;
         }
-        log.Write($"Opening {uri.AbsoluteUri}");
+        string address = uri.AbsoluteUri;
+        log.Write($"Opening {address}");
         var info = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
-        info.ArgumentList.Add(uri.AbsoluteUri);
+        info.ArgumentList.Add(address);
+        Task<int>? running;
         try
         {
-            return start(info);
+            running = start(info);
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException)
         {
-            log.Write($"Could not open '{uri.AbsoluteUri}': {e.Message}");
+            log.Write($"Could not open '{address}': {e.Message}");
+            unopened(address);
             return false;
         }
+        if (running is null)
+        {
+            log.Write($"Could not open '{address}': the opener did not start");
+            unopened(address);
+            return false;
+        }
+        // xdg-open says with its status whether it found a browser; it may take a while to say so.
+        running.ContinueWith(t =>
+        {
+            int status = t.IsCompletedSuccessfully ? t.Result : -1;
+            if (status == 0) return;
+            log.Write($"Could not open '{address}': xdg-open ended with status {status}");
+            unopened(address);
+        }, TaskScheduler.Default);
+        return true;
     }
 
-    private static bool StartProcess(ProcessStartInfo info)
+    private static Task<int>? StartProcess(ProcessStartInfo info)
     {
-        using var p = Process.Start(info);
-        return p is not null;
+        var p = Process.Start(info);
+        if (p is null) return null;
+        return p.WaitForExitAsync().ContinueWith(_ =>
+        {
+            using (p) return p.ExitCode;
+        }, TaskScheduler.Default);
     }
 }

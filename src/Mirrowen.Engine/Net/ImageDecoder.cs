@@ -2,37 +2,52 @@ using StbImageSharp;
 
 namespace Mirrowen.Engine;
 
-/// <summary>PNG and JPEG bytes to an engine texture. Pictures larger than <see cref="MaxSide"/> on a side are
-/// refused before they are decoded, so a hostile header cannot ask for a huge buffer.</summary>
+/// <summary>
+/// PNG and JPEG bytes to an engine texture, in bounded time and memory. The file's structure is walked first
+/// (<see cref="PngLayout"/>, <see cref="JpegLayout"/>), so the image library only ever sees whole, sound files;
+/// a picture larger than <see cref="MaxSide"/> on a side or than <see cref="MaxPixels"/> in all is refused
+/// before anything is decoded. The decoded buffer becomes the texture's own: one copy, not two.
+/// </summary>
 public static class ImageDecoder
 {
     public const int MaxSide = 4096;
+    /// <summary>A banner is drawn at a few hundred pixels a side; 4 MB decoded is plenty.</summary>
+    public const int MaxPixels = 1 << 20;
 
     public static Texture2D? Decode(byte[] bytes, out string? error)
     {
-        if (!IsPng(bytes) && !IsJpeg(bytes))
+        bool png = bytes.Length >= 4 && bytes[0] == 0x89 && bytes[1] == (byte)'P' && bytes[2] == (byte)'N' && bytes[3] == (byte)'G';
+        bool jpeg = bytes.Length >= 3 && bytes[0] == 0xFF && bytes[1] == 0xD8 && bytes[2] == 0xFF;
+        if (!png && !jpeg)
         {
             error = bytes.Length == 0 ? "The image is empty" : "The image is neither PNG nor JPEG";
             return null;
         }
+        int width, height;
+        long unpacked = 0;
+        List<Range>? data = null;
+        error = png ? PngLayout.Check(bytes, out width, out height, out unpacked, out data) : JpegLayout.Check(bytes, out width, out height);
+        if (error is not null) return null;
+        if (width > MaxSide || height > MaxSide)
+        {
+            error = $"The image is {width}x{height}, larger than {MaxSide}x{MaxSide}";
+            return null;
+        }
+        if ((long)width * height > MaxPixels)
+        {
+            error = $"The image is {width}x{height}, more than {MaxPixels} pixels";
+            return null;
+        }
+        if (png && (error = PngLayout.CheckUnpackedSize(bytes, data!, unpacked)) is not null) return null;
         try
         {
-            var info = ImageInfo.FromStream(new MemoryStream(bytes, writable: false));
-            if (info is not { Width: > 0, Height: > 0 } i)
-            {
-                error = "The image header cannot be read";
-                return null;
-            }
-            if (i.Width > MaxSide || i.Height > MaxSide)
-            {
-                error = $"The image is {i.Width}x{i.Height}, larger than {MaxSide}x{MaxSide}";
-                return null;
-            }
             var result = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
-            var texture = new Texture2D(result.Width, result.Height);
-            Buffer.BlockCopy(result.Data, 0, texture.pixels, 0, texture.pixels.Length);
-            error = null;
-            return texture;
+            if (result.Width != width || result.Height != height || result.Data.Length != width * height * 4)
+            {
+                error = "The image cannot be decoded";
+                return null;
+            }
+            return new Texture2D(width, height, result.Data);
         }
         catch (Exception e)
         {
@@ -40,8 +55,4 @@ public static class ImageDecoder
             return null;
         }
     }
-
-    private static bool IsPng(byte[] b) => b.Length >= 8 && b[0] == 0x89 && b[1] == (byte)'P' && b[2] == (byte)'N' && b[3] == (byte)'G';
-
-    private static bool IsJpeg(byte[] b) => b.Length >= 3 && b[0] == 0xFF && b[1] == 0xD8 && b[2] == 0xFF;
 }

@@ -101,6 +101,8 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable
         {
             var info = new FileInfo(path);
             if (!info.Exists) return WebResult.Fail($"'{path}' does not exist");
+            // A pipe would keep the read waiting for ever.
+            if (FileKind.IsSpecial(path)) return WebResult.Fail($"'{path}' is not a regular file");
             if (info.Length > limit) return WebResult.Fail($"'{path}' is larger than {limit} bytes");
             return WebResult.Ok(await File.ReadAllBytesAsync(path, token).ConfigureAwait(false));
         }

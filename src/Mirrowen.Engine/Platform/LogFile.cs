@@ -7,7 +7,8 @@ namespace Mirrowen.Engine;
 /// to a file. The file stays under <see cref="MaxBytes"/>: a line that would take it past the bound first
 /// moves the file to <c>NAME.1</c> (replacing the previous old file) and starts a new one, so at most
 /// two files exist. A single line longer than the bound is cut to fit (still ending in "\n").
-/// Never throws: IO failures drop the line, and the next line tries to reopen the file.
+/// Never throws: IO failures drop the line, and the next line tries to reopen the file. A path that is not a
+/// regular file (a pipe, a folder) is never opened; see <see cref="Unusable"/>.
 /// Thread-safe. Dispose closes the file; lines appended afterwards are dropped.
 /// </summary>
 public sealed class LogFile : IDisposable
@@ -32,6 +33,9 @@ public sealed class LogFile : IDisposable
     /// <summary>The previous file, kept after a rotation.</summary>
     public string OldFilePath => FilePath + ".1";
     public long MaxBytes { get; }
+
+    /// <summary>True when the path is there but is not a regular file, so no line can be kept in it.</summary>
+    public bool Unusable => FileKind.IsSpecial(FilePath);
 
     /// <summary>Appends one line; pass this method to <see cref="Log.AddSink"/>.</summary>
     public void Append(string line)
@@ -73,6 +77,8 @@ public sealed class LogFile : IDisposable
     {
         string? folder = Path.GetDirectoryName(FilePath);
         if (folder is not null) Directory.CreateDirectory(folder);
+        // Opening a pipe to write waits for a reader for ever.
+        if (FileKind.IsSpecial(FilePath)) throw new IOException($"{FilePath} is not a regular file");
         return new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
     }
 

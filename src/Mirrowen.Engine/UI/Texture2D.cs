@@ -20,6 +20,15 @@ public sealed class Texture2D
         pixels = new byte[width * height * 4];
     }
 
+    /// <summary>A picture that takes <paramref name="rgba"/> as its own pixels (no copy); the caller lets go of it.</summary>
+    public Texture2D(int width, int height, byte[] rgba)
+    {
+        if (rgba.Length != width * height * 4) throw new ArgumentException("The pixels do not fit the size", nameof(rgba));
+        this.width = width;
+        this.height = height;
+        pixels = rgba;
+    }
+
     public void SetPixel(int x, int y, Color c)
     {
         if ((uint)x >= (uint)width || (uint)y >= (uint)height) return;

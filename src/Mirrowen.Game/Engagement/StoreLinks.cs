@@ -22,7 +22,7 @@ public sealed class StoreLinks
     public string AppDetailsPage => storeSite + "/store/apps/details?id=" + Uri.EscapeDataString(Application.identifier);
 
     /// <summary>The store's developer page of a makers' account.</summary>
-    public string DeveloperPage(string account) => storeSite + "/store/apps/developer?id=" + Uri.EscapeDataString(account);
+    public string DeveloperPage(string account) => MakersPages.DeveloperPage(account, storeSite);
 
     public string MoreGamesPage => isWrenfield ? DeveloperPage(firstAccount) : isCalloway ? DeveloperPage(secondAccount) : MoreGamesLink;
 

@@ -301,7 +301,7 @@ public sealed class MainMenu : Behaviour
 
     public void RateUs() => Application.OpenURL("https://play.google.com/store/apps/details?id=" + Uri.EscapeDataString(Application.identifier));
 
-    public void MoreGames() => Application.OpenURL(StorePages.DeveloperPage(developerAccount));
+    public void MoreGames() => Application.OpenURL(MakersPages.DeveloperPage(developerAccount));
 
     public void PrivacyPolicy() => Application.OpenURL(privacySite + "/calloway-privacy.html");
 

@@ -15,8 +15,8 @@ public static class SpinCountdown
         return CooldownSeconds - (float)Math.Min((now - at).TotalSeconds, CooldownSeconds + 1);
     }
 
-    /// <summary>True when the clock reads earlier than the last spin: the hour starts again rather than
-    /// counting a new day.</summary>
+    /// <summary>True when the clock reads earlier than the last spin: no new day is counted, and the whole hour
+    /// still lies ahead of the last spin's stamp.</summary>
     public static bool ClockMovedBack(DateTime now, DateTime? lastSpin) => lastSpin is { } at && now < at;
 
     /// <summary>"0:mm:ss" with both fields two digits and the seconds truncated, so the label never reads

@@ -44,8 +44,7 @@ public sealed class SpinWheel : Behaviour
     private AudioSource? sound;
     // What the spin's and the prize's commits write, and the calls that do it, made once: a spin makes no garbage.
     private int spinsLeft;
-    private float movedBackTime;
-    private readonly Action takeSpin, payPrize, restartHour, statusTick;
+    private readonly Action takeSpin, payPrize, statusTick;
 
     private static AdmobManager? Ads => AdmobManager.instance.IsAlive() ? AdmobManager.instance : null;
 
@@ -60,7 +59,6 @@ public sealed class SpinWheel : Behaviour
     {
         takeSpin = TakeSpin;
         payPrize = PayPrize;
-        restartHour = RestartHour;
         statusTick = StatusTick;
     }
 
@@ -118,8 +116,10 @@ public sealed class SpinWheel : Behaviour
 
     private void TakeSpin()
     {
-        StoredProgress.TimeSpin = (float)time.TimeOfDay.TotalSeconds;
-        StoredProgress.TimeSpinStamp = time;
+        // A spin taken while the clock reads earlier than the last one keeps the later stamp.
+        var at = StoredProgress.TimeSpinStamp is { } last && last > time ? last : time;
+        StoredProgress.TimeSpin = (float)at.TimeOfDay.TotalSeconds;
+        StoredProgress.TimeSpinStamp = at;
         spinsLeft = StoredProgress.AddSpins(-1);
         StoredProgress.SpinTurning = 1;
     }
@@ -229,15 +229,9 @@ public sealed class SpinWheel : Behaviour
         float t = (float)time.TimeOfDay.TotalSeconds;
         float lastSpin = StoredProgress.TimeSpin;
         var stamp = StoredProgress.TimeSpinStamp;
+        // A clock that reads earlier than the last spin changes nothing stored: the stamp stays the later one,
+        // so setting the clock back and forth again never shortens the hour.
         bool movedBack = SpinCountdown.ClockMovedBack(time, stamp);
-        if (movedBack)
-        {
-            // The clock reads earlier than the last spin: the hour starts again from now, no spin is granted.
-            lastSpin = t;
-            stamp = time;
-            movedBackTime = t;
-            PlayerPrefs.Batch(restartHour);
-        }
         bool goOn = true;
         if (t - lastSpin <= 0f && !isGetSpin && !movedBack)
         {
@@ -265,12 +259,6 @@ public sealed class SpinWheel : Behaviour
         }
         ShowOnMenu();
         return goOn;
-    }
-
-    private void RestartHour()
-    {
-        StoredProgress.TimeSpin = movedBackTime;
-        StoredProgress.TimeSpinStamp = time;
     }
 
     private void GrantSpin()

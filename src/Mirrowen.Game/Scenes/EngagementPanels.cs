@@ -14,9 +14,9 @@ public static class EngagementPanels
     public static void Build(AdmobManager service, GameObject canvas)
     {
         var links = service.storeLinks;
-        links.storeSite = "https://play.google.com";
-        links.firstAccount = "Wrenfield Games";
-        links.secondAccount = "Calloway Studio";
+        links.storeSite = MakersPages.StoreSite;
+        links.firstAccount = MakersPages.FirstAccount;
+        links.secondAccount = MakersPages.SecondAccount;
         links.isWrenfield = false;
         links.isCalloway = true;
         links.MoreGamesLink = "https://mirrowen.games/more-games";

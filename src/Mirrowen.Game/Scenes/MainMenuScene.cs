@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mirrowen.Engine;
 using Mirrowen.Game.Art;
+using Mirrowen.Game.Engagement;
 using Mirrowen.Game.Menu;
 using Mirrowen.Game.Menu.Localisation;
 
@@ -51,7 +52,7 @@ public static class MainMenuScene
         music.volume = 0.35f;
         music.playOnAwake = true;
         menu.privacySite = "https://mirrowen.games";
-        menu.developerAccount = Sharing.SecondStoreAccount;
+        menu.developerAccount = MakersPages.SecondAccount;
         menu.levelPrices = LevelPrices;
         menu.NormalSprite = Ui.Tinted(Sprites.Button, Palette.PanelWhite);
         menu.HighlightSelectedlevel = Ui.Tinted(Sprites.Button, Gold);

@@ -9,13 +9,12 @@ namespace Mirrowen.Game.Scenes;
 internal static class Sharing
 {
     public const string Subject = "Mirrowen";
-    public const string SecondStoreAccount = "Mirrowen Games";
 
     /// <summary>Puts the share component on a control and wires its click.</summary>
     public static socioshare Wire(Button control)
     {
         var share = control.gameObject.AddComponent<socioshare>();
-        share.Configure(Subject, StorePages.DeveloperPage(SecondStoreAccount));
+        share.Configure(Subject, MakersPages.DeveloperPage(MakersPages.SecondAccount));
         control.onClick.AddListener(share.OnAndroidTextSharingClick);
         return share;
     }

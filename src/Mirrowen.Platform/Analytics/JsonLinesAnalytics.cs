@@ -29,6 +29,9 @@ public sealed class JsonLinesAnalytics : IAnalyticsClient, IDisposable
 
     public string FilePath => file.FilePath;
 
+    /// <summary>True when the path is there but is not a regular file: the events are dropped.</summary>
+    public bool Unusable => file.Unusable;
+
     public void LogEvent(string name, IReadOnlyList<KeyValuePair<string, string>> parameters) =>
         file.Append(Line(utcNow(), name, parameters));
 

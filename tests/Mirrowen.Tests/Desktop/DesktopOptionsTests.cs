@@ -42,6 +42,10 @@ public sealed class DesktopOptionsTests
     [InlineData("--ad-fill 1.5", "--ad-fill needs a number from 0 to 1, not '1.5'")]
     [InlineData("--ad-fill -0.2", "--ad-fill needs a number from 0 to 1, not '-0.2'")]
     [InlineData("--ad-fill half", "--ad-fill needs a number from 0 to 1, not 'half'")]
+    [InlineData("--ad-fill NaN", "--ad-fill needs a number from 0 to 1, not 'NaN'")]
+    [InlineData("--ad-fill Infinity", "--ad-fill needs a number from 0 to 1, not 'Infinity'")]
+    [InlineData("--ad-fill -Infinity", "--ad-fill needs a number from 0 to 1, not '-Infinity'")]
+    [InlineData("--ad-fill 1.0000001", "--ad-fill needs a number from 0 to 1, not '1.0000001'")]
     public void MistakesAreReportedInWords(string args, string message)
     {
         var e = Assert.Throws<FormatException>(() => DesktopOptions.Parse(args.Split(' ')));

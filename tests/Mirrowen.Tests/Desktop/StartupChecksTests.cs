@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Mirrowen.Desktop;
+using Mirrowen.Tests.Game.Promo;
 using Mirrowen.Tests.Support;
 
 namespace Mirrowen.Tests.Desktop;
@@ -66,10 +67,9 @@ public sealed class StartupChecksTests : IDisposable
                 File.WriteAllText(blocker, "x");
                 return Path.Combine(blocker, "data");
             case "a folder holding a pipe":
-                Skip.IfNot(OperatingSystem.IsLinux(), "pipes are made with mkfifo");
                 string withPipe = temp.File("with-pipe");
                 Directory.CreateDirectory(withPipe);
-                using (var mk = Process.Start("mkfifo", Path.Combine(withPipe, "prefs.db"))) mk.WaitForExit();
+                Fifo.Make(Path.Combine(withPipe, "prefs.db"));
                 return withPipe;
             default:
                 string withFolder = temp.File("with-folder");
@@ -89,15 +89,65 @@ public sealed class StartupChecksTests : IDisposable
         Assert.EndsWith($"Mirrowen: no display to open the window on ({reason}); set DISPLAY, or run the game under xvfb-run\n", stderr);
     }
 
+    private static void NeedDisplay()
+    {
+        if (DesktopProcess.DisplayKind() is not null) return;
+        Assert.False(Environment.GetEnvironmentVariable("MIRROWEN_REQUIRE_DISPLAY") == "1",
+            "MIRROWEN_REQUIRE_DISPLAY=1 but there is neither xvfb-run nor a DISPLAY");
+        Skip.If(true, "no display here: neither xvfb-run nor DISPLAY");
+    }
+
+    [SkippableTheory]
+    [InlineData("installed-apps.txt", "The installed-apps list {0} is not a regular file; no games are counted as installed")]
+    [InlineData("prefs.db-wal", "Preferences journal {0} is not a regular file; moved it to ")]
+    [InlineData("mirrowen.log", "Mirrowen: The log file {0} is not a regular file; the log is not kept this run")]
+    [InlineData("analytics.jsonl", "The analytics file {0} is not a regular file; analytics events are not kept this run")]
+    public void APipeInTheDataFolderNeverHoldsUpTheStart(string name, string said)
+    {
+        NeedDisplay();
+        string data = temp.File("data");
+        // A first run leaves a store of the game's, so the journal sits beside a real file.
+        var (first, _, firstErr) = DesktopProcess.Run(new[] { "--data-dir", data, "--frames", "1" }, window: true, TimeSpan.FromMinutes(1));
+        Assert.True(first == 0, firstErr);
+        string pipe = Path.Combine(data, name);
+        File.Delete(pipe);
+        Fifo.Make(pipe);
+
+        // The menu with banners, so that the list of installed games is asked for.
+        using var feed = new FeedServer();
+        feed.Feed(feed.Slot("1", "com.calloway.a"), feed.Slot("2", "com.calloway.b"));
+        var (exit, stdout, stderr) = DesktopProcess.Run(new[] { "--data-dir", data, "--scene", "MainMenu", "--frames", "240", "--verbose", "--analytics",
+            "--promo-feed", feed.FeedUrl }, window: true, TimeSpan.FromMinutes(1));
+        Assert.True(exit == 0, $"exit {exit}\n{stdout}\n{stderr}");
+        Assert.Contains(string.Format(said, pipe), stderr);
+        Assert.Contains("First frame of MainMenu shown", stderr);
+        Assert.Contains(feed.Http.Requests, r => r.Contains(FeedServer.FeedPath));
+    }
+
+    [SkippableTheory]
+    [InlineData("a pipe")]
+    [InlineData("a folder")]
+    public void ALockThatCannotBeTakenStopsTheStartWithTheReason(string kind)
+    {
+        NeedDisplay();
+        string data = temp.File("data");
+        Directory.CreateDirectory(data);
+        string lockPath = Path.Combine(data, "mirrowen.lock");
+        if (kind == "a pipe") Fifo.Make(lockPath);
+        else Directory.CreateDirectory(lockPath);
+
+        var (exit, _, stderr) = DesktopProcess.Run(new[] { "--data-dir", data, "--frames", "1" }, window: true, TimeSpan.FromMinutes(1));
+        Assert.Equal(1, exit);
+        string why = $"the data folder {data} cannot be locked ({lockPath} is not a regular file); the game does not start, so that two copies never play on the same data";
+        Assert.Contains($"Mirrowen: {why}\n", stderr);
+        Assert.Contains("Not starting: " + why, TempFolder.ReadShared(Path.Combine(data, "mirrowen.log")));
+        Assert.False(File.Exists(Path.Combine(data, "prefs.db")));
+    }
+
     [SkippableFact]
     public void ASecondCopyOnTheSameDataFolderSaysTheGameIsRunningAndExitsWithStatusOne()
     {
-        if (DesktopProcess.DisplayKind() is null)
-        {
-            Assert.False(Environment.GetEnvironmentVariable("MIRROWEN_REQUIRE_DISPLAY") == "1",
-                "MIRROWEN_REQUIRE_DISPLAY=1 but there is neither xvfb-run nor a DISPLAY");
-            Skip.If(true, "no display here: neither xvfb-run nor DISPLAY");
-        }
+        NeedDisplay();
         string data = temp.File("data");
         using var first = DesktopProcess.Start(new[] { "--data-dir", data }, window: true);
         first.ErrorDataReceived += (_, _) => { }; // keeps its output flowing, so it never blocks on a full pipe
@@ -114,6 +164,7 @@ public sealed class StartupChecksTests : IDisposable
             var (exit, _, stderr) = DesktopProcess.Run(new[] { "--data-dir", data, "--frames", "1" }, window: true, TimeSpan.FromMinutes(1));
             Assert.Equal(1, exit);
             Assert.Contains($"Mirrowen: the game is already running on the data folder {data}\n", stderr);
+            Assert.Contains($"Not starting: the game is already running on the data folder {data}", TempFolder.ReadShared(Path.Combine(data, "mirrowen.log")));
         }
         finally
         {

@@ -78,6 +78,29 @@ public sealed class FreedesktopNotifierTests : IDisposable
         Assert.Equal(2, Count("Notification shown: Mirrowen: "));
     }
 
+    [SkippableFact]
+    public async Task AServiceThatNeverAnswersIsAskedOnceAndTheRestGoToTheLog()
+    {
+        string address = StartBus();
+        var service = new StandInService { Mute = true };
+        using var serviceConnection = new DBusConnection(address);
+        await serviceConnection.ConnectAsync();
+        serviceConnection.AddMethodHandler(service);
+        await serviceConnection.RequestNameAsync(Service);
+
+        using (var notifier = new FreedesktopNotifier(address, log, TimeSpan.FromSeconds(0.5)))
+        {
+            for (int i = 1; i <= 5; i++) notifier.Show(Reminder(i, "Reminder " + i));
+            await WaitFor(() => Count("Notification shown: Mirrowen: ") == 5);
+            notifier.Withdraw(Reminder(5, "Reminder 5"));
+        }
+        lock (service.Notified) Assert.Single(service.Notified);
+        Assert.Empty(service.Closed);
+        Assert.Equal(new[] { "The desktop notification service did not answer within 0.5 s: notifications are written to the log for the rest of this run" },
+            log.Lines.Where(l => l.StartsWith("The desktop notification service")));
+        Assert.Equal(Enumerable.Range(1, 5).Select(i => "Reminder " + i), log.Lines.Where(l => l.StartsWith("Notification shown: Mirrowen: ")).Select(l => l[30..]));
+    }
+
     /// <summary>A private session bus of this test, or a skip where the bus daemon is not installed.</summary>
     private string StartBus()
     {
@@ -103,6 +126,8 @@ public sealed class FreedesktopNotifierTests : IDisposable
         public const uint FirstId = 77;
         public readonly List<(string app, uint replaces, string summary, string body)> Notified = new();
         public readonly List<uint> Closed = new();
+        /// <summary>Records the calls and never answers them.</summary>
+        public bool Mute;
 
         public string Path => "/org/freedesktop/Notifications";
         public bool HandlesChildPaths => false;
@@ -121,6 +146,8 @@ public sealed class FreedesktopNotifierTests : IDisposable
                     string summary = reader.ReadString();
                     string body = reader.ReadString();
                     lock (Notified) Notified.Add((app, replaces, summary, body));
+                    // Left without a reply, the call would be answered with an error; this one keeps it waiting.
+                    if (Mute) return new ValueTask(Task.Delay(TimeSpan.FromSeconds(3)));
                     using (var writer = context.CreateReplyWriter("u"))
                     {
                         writer.WriteUInt32(FirstId);

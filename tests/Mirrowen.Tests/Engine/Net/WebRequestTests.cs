@@ -142,6 +142,16 @@ public sealed class WebRequestTests : IDisposable
         }
     }
 
+    [SkippableFact]
+    public void APipeInTheCacheFolderIsRefusedUnread()
+    {
+        string pipe = Path.Combine(engine.Host.PersistentDataPath, "banner_2.png");
+        Fifo.Make(pipe);
+        using var r = Run(WebRequest.GetTexture(new Uri(pipe).AbsoluteUri));
+        Assert.Equal($"'{pipe}' is not a regular file", r.error);
+        Assert.Null(r.texture);
+    }
+
     [Theory]
     [InlineData("ftp://example.invalid/a.png")]
     [InlineData("javascript:alert(1)")]

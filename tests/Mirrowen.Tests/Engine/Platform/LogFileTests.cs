@@ -23,6 +23,17 @@ public sealed class LogFileTests : IDisposable
         Assert.Equal("Loading MainMenu\nCoins: 500 – ünïcode\n", TempFolder.ReadShared(path));
     }
 
+    [SkippableFact]
+    public void APipeInPlaceOfTheFileIsNeverOpenedAndTheLinesAreDropped()
+    {
+        string path = temp.File("mirrowen.log");
+        Fifo.Make(path);
+        using var file = new LogFile(path);
+        Assert.True(file.Unusable);
+        Assert.True(Fifo.Within(() => { file.Append("Loading MainMenu"); file.Append("again"); return true; }, "appending to a pipe"));
+        Assert.False(new LogFile(temp.File("other.log")).Unusable);
+    }
+
     [Fact]
     public void RotationKeepsTwoFilesUnderTheBoundWithNoLineLost()
     {

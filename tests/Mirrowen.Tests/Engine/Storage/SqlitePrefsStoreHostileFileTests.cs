@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 using Mirrowen.Engine;
 using Mirrowen.Tests.Support;
@@ -226,12 +225,7 @@ public sealed class SqlitePrefsStoreHostileFileTests : IDisposable
     [InlineData("folder")]
     public void APathThatIsNotARegularFileIsRefusedUnopened(string kind)
     {
-        if (kind == "pipe")
-        {
-            Skip.IfNot(OperatingSystem.IsLinux(), "pipes are made with mkfifo");
-            using var mk = Process.Start("mkfifo", file);
-            mk.WaitForExit();
-        }
+        if (kind == "pipe") Fifo.Make(file);
         else Directory.CreateDirectory(file);
 
         // A pipe opened for reading waits for a writer for ever: the store must not even try.
@@ -244,6 +238,36 @@ public sealed class SqlitePrefsStoreHostileFileTests : IDisposable
         Assert.Equal(5, store.GetInt("Coins", 0));
         Assert.Equal($"Preferences file {file} is not a regular file; refused it, preferences are kept for this run only", store.SaveProblem);
         Assert.Equal(store.SaveProblem, Assert.Single(log.Lines));
+    }
+
+    [SkippableTheory]
+    [InlineData("-wal", "pipe")]
+    [InlineData("-shm", "pipe")]
+    [InlineData("-journal", "pipe")]
+    [InlineData("-wal", "folder")]
+    public void AJournalCompanionThatIsNotARegularFileIsSetAsideAndTheFileOpens(string suffix, string kind)
+    {
+        using (var store = Open())
+        {
+            store.SetInt("Coins", 316);
+            store.SetString("Level4", "Unlocked");
+        }
+        if (kind == "pipe") Fifo.Make(file + suffix);
+        else Directory.CreateDirectory(file + suffix);
+
+        using var reopened = Fifo.Within(Open, "opening the store beside a " + kind);
+        Assert.Equal(316, reopened.GetInt("Coins", 0));
+        Assert.Equal("Unlocked", reopened.GetString("Level4", ""));
+        Assert.Equal(file, reopened.FilePath);
+        Assert.Null(reopened.SaveProblem);
+        string aside = $"{file}.unusable-{StampText}";
+        Assert.Equal($"Preferences journal {file}{suffix} is not a regular file; moved it to {aside}{suffix} and opened the file without it", Assert.Single(log.Lines));
+        Assert.True(Path.Exists(aside + suffix));
+
+        reopened.SetInt("Coins", 400);
+        reopened.Dispose();
+        using var third = Open();
+        Assert.Equal(400, third.GetInt("Coins", 0));
     }
 
     [Fact]

@@ -110,7 +110,7 @@ public sealed class ClockGuardTests : IDisposable
 
     [Theory]
     [MemberData(nameof(SpinCases))]
-    public void TheFreeSpinComesAnHourAfterTheLastByTheCalendarAndAClockMovedBackRestartsTheHour(string when, string lastSpin, string now, int spins, string countdown)
+    public void TheFreeSpinComesAnHourAfterTheLastByTheCalendarAndAClockMovedBackKeepsTheLastStamp(string when, string lastSpin, string now, int spins, string countdown)
     {
         var last = DateTime.Parse(lastSpin, System.Globalization.CultureInfo.InvariantCulture);
         var clock = DateTime.Parse(now, System.Globalization.CultureInfo.InvariantCulture);
@@ -124,9 +124,69 @@ public sealed class ClockGuardTests : IDisposable
         Assert.True(spins == data.Prefs.GetInt("Spin", 0), when);
         Assert.Equal(spins.ToString(), Label(g, "WheelSpinText"));
         if (spins == 0) Assert.Equal(countdown, Label(g, "WheelTimeLeftText"));
-        bool movedBack = clock < last;
-        Assert.Equal(movedBack ? now : lastSpin, data.Prefs.GetString("TimeSpinStamp", ""));
-        if (movedBack) Assert.Equal((float)clock.TimeOfDay.TotalSeconds, data.Prefs.GetFloat("TimeSpin", 0f));
+        // A clock moved back stores nothing: the later stamp stays.
+        Assert.Equal(lastSpin, data.Prefs.GetString("TimeSpinStamp", ""));
+        Assert.Equal((float)last.TimeOfDay.TotalSeconds, data.Prefs.GetFloat("TimeSpin", 0f));
+    }
+
+    [Fact]
+    public void SettingTheClockBackADayAndForwardAgainNeverGivesAFreeSpin()
+    {
+        var monday10 = Monday.AddHours(10);
+        data.Prefs.SetInt("Spin", 1);
+        data.Prefs.SetInt("Coins", 175);
+        SameDay(monday10);
+        var host = new FakeHost { LocalNow = monday10 };
+        using (var g = MenuSession.Open(data, host))
+        {
+            g.Click("SpinWheelButton");
+            g.Click("SpinButton");
+            host.LocalNow = monday10.AddSeconds(4);
+            g.Until(() => g.IsActive("WheelPrizePanel"));
+        }
+        Assert.Equal("2026-12-21 10:00:00", data.Prefs.GetString("TimeSpinStamp", ""));
+        int coins = data.Prefs.GetInt("Coins", 0);
+
+        for (int round = 0; round < 2; round++)
+        {
+            foreach (var clock in new[] { monday10.AddDays(-1), monday10.AddSeconds(30 + round) })
+            {
+                SameDay(clock);
+                using var g = MenuSession.Open(data, new FakeHost { LocalNow = clock });
+                g.Click("SpinWheelButton");
+                Assert.True(0 == data.Prefs.GetInt("Spin", -1), $"a spin was granted at {clock}");
+                Assert.StartsWith("0:", Label(g, "WheelTimeLeftText"));
+            }
+        }
+        Assert.Equal(coins, data.Prefs.GetInt("Coins", 0));
+        Assert.Equal("2026-12-21 10:00:00", data.Prefs.GetString("TimeSpinStamp", ""));
+
+        // The hour still ends an hour after the spin.
+        var later = monday10.AddHours(1).AddMinutes(1);
+        SameDay(later);
+        using (var g = MenuSession.Open(data, new FakeHost { LocalNow = later }))
+        {
+            g.Click("SpinWheelButton");
+            Assert.Equal(1, data.Prefs.GetInt("Spin", 0));
+        }
+    }
+
+    [Fact]
+    public void ASpinTakenWhileTheClockIsBackKeepsTheLaterStamp()
+    {
+        data.Prefs.SetInt("Spin", 1);
+        data.Prefs.SetFloat("TimeSpin", 10 * 3600);
+        data.Prefs.SetString("TimeSpinStamp", "2026-12-21 10:00:00");
+        var sunday = Monday.AddDays(-1).AddHours(10);
+        SameDay(sunday);
+        var host = new FakeHost { LocalNow = sunday };
+        using var g = MenuSession.Open(data, host);
+        g.Click("SpinWheelButton");
+        g.Click("SpinButton");
+        host.LocalNow = sunday.AddSeconds(4);
+        g.Until(() => g.IsActive("WheelPrizePanel"));
+        Assert.Equal("2026-12-21 10:00:00", data.Prefs.GetString("TimeSpinStamp", ""));
+        Assert.Equal(10 * 3600f, data.Prefs.GetFloat("TimeSpin", 0f));
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public sealed class MenuLinksTests : IDisposable
 
     [Theory]
     [InlineData("RateUsButton", "https://play.google.com/store/apps/details?id=com.mirrowen.game")]
-    [InlineData("MoreGamesButton", "https://play.google.com/store/apps/developer?id=Mirrowen%20Games")]
+    [InlineData("MoreGamesButton", "https://play.google.com/store/apps/developer?id=Calloway%20Studio")]
     [InlineData("PrivacyButton", "https://mirrowen.games/calloway-privacy.html")]
     public void LinksOpenTheirPages(string button, string url)
     {

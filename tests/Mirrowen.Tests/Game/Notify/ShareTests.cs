@@ -9,7 +9,7 @@ namespace Mirrowen.Tests.Game.Notify;
 /// <summary>The share controls: the Android calls of a share, in order, and what the desktop makes of them.</summary>
 public sealed class ShareTests : IDisposable
 {
-    private const string Body = "https://play.google.com/store/apps/developer?id=Mirrowen%20Games";
+    private const string Body = "https://play.google.com/store/apps/developer?id=Calloway%20Studio";
     private const string Intent = "android.content.Intent";
     private const string Player = AndroidBridge.PlayerClass;
 
@@ -81,12 +81,14 @@ public sealed class ShareTests : IDisposable
     }
 
     [Fact]
-    public void TheSharedPageIsTheOneMoreGamesOpens()
+    public void TheSharedPageIsTheOneBothMoreGamesControlsOpen()
     {
         using var g = MenuSession.Open(data);
         g.Click("MoreGamesButton");
+        Mirrowen.Game.Engagement.AdmobManager.instance!.MoreGames();
         g.Click("ShareButton");
-        Assert.Equal(g.Host.OpenedUrls.Single(), g.Platform.Clipboard.Text);
+        Assert.Equal(new[] { Body, Body }, g.Host.OpenedUrls);
+        Assert.Equal(Body, g.Platform.Clipboard.Text);
     }
 
     [Fact]

@@ -155,19 +155,31 @@ public sealed class BannerViewTests : IDisposable
         Assert.True(rig.Manager.MainLastUpdated > built);
     }
 
-    [Fact]
-    public void ABannerWhosePictureFailedStaysOutOfSightAndLetsTapsThrough()
+    public static TheoryData<string> FailedPictures => new() { "missing", "a JPEG cut short", "4096 x 4096" };
+
+    [Theory]
+    [MemberData(nameof(FailedPictures))]
+    public void ABannerWhosePictureFailedStaysOutOfSightAndLetsTapsThrough(string failure)
     {
         server.Feed(server.Slot("s2b", "com.calloway.d"), server.Slot("s2a", "com.calloway.c"),
             server.Slot("s1b", "com.calloway.b"), server.Slot("s1a", "com.calloway.a"));
-        server.Route("/img/com.calloway.b.png", Reply.NotFound());
+        server.Route("/img/com.calloway.b.png", failure switch
+        {
+            "missing" => Reply.NotFound(),
+            "a JPEG cut short" => Reply.Png(new byte[] { 0xFF, 0xD8, 0xFF, 0xE1, 0x10, 0x00, (byte)'E', (byte)'x', (byte)'i', (byte)'f', 0, 0 }.Concat(new byte[300]).ToArray()),
+            _ => Reply.Png(PngWriter.Encode(4096, 4096, new byte[4096 * 4096 * 4])),
+        });
         using var rig = new PromoRig(machine, server.FeedUrl, m => m.isAd1 = true, Views);
         rig.UntilMainReady();
+        rig.UntilBackscreenReady();
         rig.Frames(2);
         Assert.Same(rig.Manager.BlankImage, rig.Manager.GetAdTexture(1, false));
         Assert.Equal(0f, Picture(rig, "Main1").color.a);
         Assert.False(Picture(rig, "Main1").raycastTarget);
         Assert.Equal(1f, Picture(rig, "Main2").color.a);
+        Assert.DoesNotContain(machine.CacheFiles(), f => f.StartsWith("com.calloway.b_", StringComparison.Ordinal));
+        string shown = rig.Manager.GetAdURL(2, false).Split("id=")[1];
+        Assert.Contains(machine.CacheFiles(), f => f.StartsWith(shown + "_", StringComparison.Ordinal));
         Click(rig, "Main1");
         Assert.Empty(rig.Host.OpenedUrls);
         Assert.DoesNotContain("Main1: I am clicked.", rig.Log);

@@ -46,6 +46,8 @@ public sealed class HostileFeedTests : IDisposable
         { "an image over the size cap", true, false },
         { "a stalled image", true, false },
         { "an image that is text", true, false },
+        { "a JPEG cut short", true, false },
+        { "pictures of 4096 x 4096", true, false },
     };
 
     [Theory]
@@ -142,6 +144,14 @@ public sealed class HostileFeedTests : IDisposable
                 break;
             case "a stalled image": Feed(a => Img($"/img/slow-{a}.png?1")); Each(a => $"/img/slow-{a}.png", Reply.Png(FeedServer.Picture("slow")) with { Stall = TimeSpan.FromMinutes(5) }); break;
             case "an image that is text": Feed(a => Img($"/img/text-{a}.png?1")); Each(a => $"/img/text-{a}.png", Reply.Text("<html>not an image</html>", "image/png")); break;
+            case "a JPEG cut short":
+                Feed(a => Img($"/img/cut-{a}.jpg?1"));
+                Each(a => $"/img/cut-{a}.jpg", Reply.Png(new byte[] { 0xFF, 0xD8, 0xFF, 0xE0, 0x01, 0x08 }.Concat("JFIF\0"u8.ToArray()).Concat(new byte[40]).ToArray()));
+                break;
+            case "pictures of 4096 x 4096":
+                Feed(a => Img($"/img/vast-{a}.png?1"));
+                Each(a => $"/img/vast-{a}.png", Reply.Png(PngWriter.Encode(4096, 4096, new byte[4096 * 4096 * 4])));
+                break;
             default: throw new ArgumentException(name);
         }
     }

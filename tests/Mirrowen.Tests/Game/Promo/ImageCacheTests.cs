@@ -47,6 +47,36 @@ public sealed class ImageCacheTests : IDisposable
         Assert.All(second.Manager.Backscreen_BannerTextures, t => Assert.NotEqual("KavoBlank", t!.name));
     }
 
+    /// <summary>The cache file is read back through its file address, whatever the data folder is called.</summary>
+    [Theory]
+    [InlineData("%")]
+    [InlineData("%41")]
+    [InlineData("100%25 done")]
+    [InlineData("Saves #1")]
+    [InlineData("why?")]
+    [InlineData("My Games")]
+    [InlineData("Jeux été")]
+    [InlineData("Игры ゲーム")]
+    [InlineData("a\\b")]
+    public void ARelaunchReadsTheFilesWhateverTheDataFolderIsCalled(string folder)
+    {
+        using var named = new PromoRig.Machine(folder);
+        ThreeApps(version: 7);
+        using (var first = new PromoRig(named, server.FeedUrl))
+        {
+            first.UntilBothReady();
+            first.UntilSettled();
+        }
+        Assert.Equal(3, named.CacheFiles().Length);
+        int downloads = server.ImageRequests;
+        using var second = new PromoRig(named, server.FeedUrl);
+        second.UntilBothReady();
+        second.UntilSettled();
+        Assert.Equal(downloads, server.ImageRequests);
+        Assert.Equal(FeedServer.Colour("com.calloway.b"), ColourOf(second.Manager.GetAdTexture(1, false)));
+        Assert.Equal(3, named.CacheFiles().Length);
+    }
+
     [Fact]
     public void ANewVersionDownloadsAgainAndWritesANewFileBesideTheOld()
     {

@@ -107,10 +107,15 @@ internal sealed class PromoRig : IDisposable
         /// <summary>The makers' games installed on the machine.</summary>
         public readonly List<string> InstalledPackages = new();
 
-        public Machine() => Directory.CreateDirectory(CacheDir);
+        /// <param name="dataFolder">The name of the data folder that holds the cache folder.</param>
+        public Machine(string dataFolder = "data")
+        {
+            CacheDir = Path.Combine(root.Path, dataFolder, "promo-cache");
+            Directory.CreateDirectory(CacheDir);
+        }
 
         public string Root => root.Path;
-        public string CacheDir => Path.Combine(root.Path, "data", "promo-cache");
+        public string CacheDir { get; }
 
         public string[] CacheFiles() => Directory.GetFiles(CacheDir).Select(Path.GetFileName).Order().ToArray()!;
 
