@@ -5,8 +5,8 @@ namespace Mirrowen.Desktop.Rendering;
 
 /// <summary>Puts the off-screen 3D picture on the window: a plain stretch of the whole picture, then, where asked,
 /// edge smoothing over the part the meshes may cover. The smoothing gives up on flat pixels after one look at the
-/// neighbourhood, so a software rasteriser runs the long filter only along edges. Owns the picture. Needs the window's GL context
-/// from creation to disposal.</summary>
+/// neighbourhood, so a software rasteriser runs the long filter only along edges. Owns the picture. Needs the
+/// window's GL context from creation to disposal.</summary>
 internal sealed class PictureStretch : IDisposable
 {
     /// <summary>How far the smoothing reaches past the meshes' bounds: the pixels just outside a silhouette
