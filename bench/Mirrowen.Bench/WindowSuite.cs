@@ -43,8 +43,9 @@ internal static class WindowSuite
         using (var floor = new FloorFrame(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()))
         {
             Action replay = () => plain.Draw(recording);
-            // A round that ends in a reload has no steady frames to draw; its play is in the tapping row.
-            foreach (var scenario in Scenarios.All.Where(s => s.Over is null))
+            // The rows of whole rounds and games are for the simulation: their frames look like the tapping and
+            // arrows rows, and a round that ends in a reload has no steady frames to draw.
+            foreach (var scenario in Scenarios.All.Where(s => s.Over is null && s.Ready is null))
                 foreach (int level in Levels)
                 {
                     using var session = new Session(scenario);
