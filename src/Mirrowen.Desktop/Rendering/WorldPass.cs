@@ -186,8 +186,6 @@ internal sealed unsafe class WorldPass : IDisposable
         lit.Light(lighting);
 
         SetBackfaceCulling(true);
-        // Nearest first, so that a software rasteriser's depth test drops the hidden pixels before shading them.
-        SortByDistance(opaque, camPos, null, nearestFirst: true);
         for (int i = 0; i < opaque.Count; i++) DrawMesh(opaque[i], frustum);
 
         SetBackfaceCulling(false);
@@ -363,9 +361,9 @@ internal sealed unsafe class WorldPass : IDisposable
         TextPainter.Draw(chars, layout, font, surface, rect, tm.anchor, tm.color, chars.Length, null);
     }
 
-    /// <summary>Sorts by an optional primary key (lower first), then farthest (or nearest) first. Insertion sort on
-    /// reused key arrays: the lists are short and nearly sorted from frame to frame.</summary>
-    private void SortByDistance<T>(List<T> list, Vector3 camPos, Func<T, int>? primary, bool nearestFirst = false) where T : Component
+    /// <summary>Sorts by an optional primary key (lower first), then farthest first. Insertion sort on reused
+    /// key arrays: the lists are short and nearly sorted from frame to frame.</summary>
+    private void SortByDistance<T>(List<T> list, Vector3 camPos, Func<T, int>? primary) where T : Component
     {
         if (distances.Length < list.Count)
         {
@@ -374,8 +372,7 @@ internal sealed unsafe class WorldPass : IDisposable
         }
         for (int i = 0; i < list.Count; i++)
         {
-            float d = Vector3.DistanceSquared(list[i].transform.position, camPos);
-            distances[i] = nearestFirst ? -d : d;
+            distances[i] = Vector3.DistanceSquared(list[i].transform.position, camPos);
             orders[i] = primary is null ? 0 : primary(list[i]);
         }
         for (int i = 1; i < list.Count; i++)
