@@ -9,7 +9,7 @@
 # and a screenshot per phase. The summary compares the resident size at the five-minute mark with the last
 # sample and with the largest one after it, and the mean of minutes 5-10 with the mean of the last five.
 #
-# Needs Xvfb, xdotool and imagemagick's import. Set MIRROWEN_BIN to a built Mirrowen.Desktop.dll to use it
+# Needs Xvfb, xdotool and imagemagick's import. Set MIRROWEN_BIN to a built mirrowen.dll to use it
 # instead of building a Release copy.
 set -euo pipefail
 
@@ -22,7 +22,7 @@ rm -rf "$data"
 
 if [[ -z "${MIRROWEN_BIN:-}" ]]; then
     dotnet build "$root/src/Mirrowen.Desktop" -c Release -o "$out/bin" -nologo -v q >"$out/build.log"
-    MIRROWEN_BIN="$out/bin/Mirrowen.Desktop.dll"
+    MIRROWEN_BIN="$out/bin/mirrowen.dll"
 fi
 
 # A free display number.

@@ -11,7 +11,7 @@ internal static partial class LaunchProbe
 
     public static void Run(Table into)
     {
-        string exe = Path.Combine(AppContext.BaseDirectory, "Mirrowen.Desktop");
+        string exe = Path.Combine(AppContext.BaseDirectory, "mirrowen");
         var first = new FrameStats();
         var menu = new FrameStats();
         for (int i = 0; i < Runs; i++)

@@ -17,7 +17,6 @@ namespace Mirrowen.Desktop;
 /// the window closes or the game quits.</summary>
 internal sealed class DesktopApp
 {
-    private const int DefaultWidth = 1280, DefaultHeight = 720;
     /// <summary>How long the start waits for the fonts' atlases before it draws with the built-in font.</summary>
     private static readonly TimeSpan FontWait = TimeSpan.FromSeconds(2);
     private readonly DesktopOptions options;
@@ -33,6 +32,7 @@ internal sealed class DesktopApp
     // The services the boot opened, in order; closed in reverse once the boot is over and the game ends.
     private readonly List<IDisposable> opened = new();
     private readonly ProcessMemory memory = new();
+    private RememberedWindow? window;
 
     public DesktopApp(DesktopOptions options)
     {
@@ -50,9 +50,10 @@ internal sealed class DesktopApp
             Console.Error.WriteLine("Mirrowen: " + refusal);
             return 1;
         }
-        // While the window opens, workers draw the pictures and the fonts' atlases, and the engine boots and builds
-        // its first scenes: none of that touches the window.
-        GameSetup.PrepareArt();
+        log.Write($"{GameVersion.Title} starting");
+        window = new RememberedWindow(new WindowPlacementFile(storage.ConfigFolder, log), log);
+        // While the window opens, workers draw the fonts' atlases, and the engine boots and builds its first scenes:
+        // none of that touches the window.
         var fontsRasterizing = FontSet.StartRasterizing(log);
         toast = new ToastOverlay(() => renderer!.Fonts);
         unopened = new UnopenedLinks(clipboard, toast, log);
@@ -62,15 +63,19 @@ internal sealed class DesktopApp
         try
         {
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-            Raylib.InitWindow(DefaultWidth, DefaultHeight, "Mirrowen");
+            Raylib.InitWindow(window.Start.Width, window.Start.Height, GameVersion.Title);
             windowOpen = Raylib.IsWindowReady();
             if (!windowOpen)
             {
                 Console.Error.WriteLine("Mirrowen: the window could not be opened (is there a display?)");
                 return 1;
             }
+            // The pictures are drawn from here: drawn while the window opened, they held it back more than the
+            // menu gained from having them early.
+            GameSetup.PrepareArt();
             Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
-            Raylib.SetWindowMinSize(320, 180);
+            Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+            window.Apply();
             ShowSplash();
             // Only from here: the splash is not held back to the frame rate.
             Raylib.SetTargetFPS(60);
@@ -88,7 +93,11 @@ internal sealed class DesktopApp
             Runtime.Shutdown();
             renderer?.Dispose();
             (audio as IDisposable)?.Dispose();
-            if (windowOpen) Raylib.CloseWindow();
+            if (windowOpen)
+            {
+                window.Save();
+                Raylib.CloseWindow();
+            }
             for (int i = opened.Count - 1; i >= 0; i--) opened[i].Dispose();
         }
         return exit;
@@ -100,13 +109,18 @@ internal sealed class DesktopApp
     {
         audio = OpenAudio();
         var web = Opened(new HttpTransport(offline: options.Offline));
-        var host = new DesktopHost(new UrlOpener(log, unopened: unopened!.Add), storage.PromoCacheDir, options.Offline, web, DefaultWidth, DefaultHeight);
+        var host = new DesktopHost(new UrlOpener(log, unopened: unopened!.Add), storage.PromoCacheDir, options.Offline, web, window!.Start.Width, window.Start.Height);
         var notifier = Opened(FreedesktopNotifier.ForSessionBus(log));
         var reminders = new LocalNotificationSchedule(static () => DateTime.UtcNow, notifier, log);
         var engagement = Opened(DesktopEngagement.Open(options.Analytics, storage.LogFolder, log));
         runtime = Runtime.Boot(host, storage.Prefs, audio, GameSetup.BuildList, log);
         GameSetup.PrepareSounds();
-        ads = new SimulatedAdNetwork(new SimulatedAdSettings { FillRate = options.AdFill, Reachable = () => host.NetworkReachable }, new HouseAdStage());
+        ads = new SimulatedAdNetwork(new SimulatedAdSettings
+        {
+            FillRate = options.AdFill,
+            FullScreenInterval = TimeSpan.FromSeconds(options.AdInterval),
+            Reachable = () => host.NetworkReachable,
+        }, new HouseAdStage());
         AdNetwork.Client = ads;
         LocalNotifications.Use(reminders);
         var android = SimulatedAndroid.ForDesktop(new ClipboardShareSheet(clipboard, toast!, log), log);
@@ -133,10 +147,16 @@ internal sealed class DesktopApp
         double last = 0;
         int frames = 0;
         Scene? shown = null;
+        Task? laterArt = null;
         var focus = new WindowFocus(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
         while (!Raylib.WindowShouldClose() && !host.QuitRequested)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            window!.Observe();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                window.Observe(positionNow: true);
+                Raylib.ToggleBorderlessWindowed();
+            }
             if (focus.Observe(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()))
             {
                 log.Write(focus.HasFocus ? "The window has focus" : "The window lost focus");
@@ -180,7 +200,15 @@ internal sealed class DesktopApp
             if (frames == 1)
             {
                 log.Write($"First frame of {rt.ActiveScene.name} shown {SinceLaunch()} ms after launch");
-                _ = GameSetup.PrepareLaterArt();
+                laterArt = GameSetup.PrepareLaterArt();
+            }
+            if (laterArt is { IsCompleted: true })
+            {
+                // The start-up has drawn all its pictures: the canvases they were drawn on are garbage now.
+                laterArt = null;
+                long tidying = Stopwatch.GetTimestamp();
+                memory.SceneChanged();
+                log.Write($"Memory tidied after the start-up's pictures in {Stopwatch.GetElapsedTime(tidying).TotalMilliseconds:F0} ms");
             }
             if (lastFrame) break;
         }

@@ -6,7 +6,7 @@ namespace Mirrowen.Desktop;
 internal sealed class DesktopOptions
 {
     public const string Usage =
-        "Usage: Mirrowen.Desktop [options]\n" +
+        "Usage: mirrowen [options]\n" +
         "  --data-dir DIR     keep preferences, the banner cache and the log under DIR\n" +
         "  --scene NAME       open this scene right after the start-up scene\n" +
         "  --screenshot FILE  save a PNG of the last frame drawn (with --frames, default 120) and exit\n" +
@@ -15,7 +15,9 @@ internal sealed class DesktopOptions
         "  --offline          report no network connection to the game\n" +
         "  --promo-feed URL   fetch the cross-promotion banners from this feed address\n" +
         "  --ad-fill RATE     share of ad loads that get an ad, 0 to 1 (default 1)\n" +
+        "  --ad-interval SECONDS  least time between two ads the player did not ask for (default 120, 0 = no cap)\n" +
         "  --analytics        append the game's analytics events to analytics.jsonl beside the log\n" +
+        "  --version          print the game's version\n" +
         "  --help             show this help\n";
 
     public const int DefaultScreenshotFrames = 120;
@@ -31,8 +33,11 @@ internal sealed class DesktopOptions
     public string? PromoFeed { get; private set; }
     /// <summary>Share of the simulated network's loads that fill, 0 to 1.</summary>
     public double AdFill { get; private set; } = 1.0;
+    /// <summary>The simulated network's frequency cap on interstitial and app-open ads, in seconds; 0 is none.</summary>
+    public double AdInterval { get; private set; } = 120.0;
     public bool Analytics { get; private set; }
     public bool Help { get; private set; }
+    public bool Version { get; private set; }
 
     /// <summary>Reads the arguments; throws <see cref="FormatException"/> with a message for the user.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -69,8 +74,15 @@ internal sealed class DesktopOptions
                         throw new FormatException($"--ad-fill needs a number from 0 to 1, not '{r}'");
                     o.AdFill = fill;
                     break;
+                case "--ad-interval":
+                    string sec = Value(args, ref i);
+                    if (!double.TryParse(sec, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double interval) || !(interval >= 0.0 && interval <= 86400.0))
+                        throw new FormatException($"--ad-interval needs a number of seconds from 0 to 86400, not '{sec}'");
+                    o.AdInterval = interval;
+                    break;
                 case "--analytics": o.Analytics = true; break;
                 case "--help" or "-h": o.Help = true; break;
+                case "--version": o.Version = true; break;
                 default: throw new FormatException($"unknown option '{a}'");
             }
         }

@@ -22,6 +22,11 @@ internal static class Program
             Console.Write(DesktopOptions.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine(GameVersion.Title);
+            return 0;
+        }
         if (options.Scene is not null && !HasScene(options.Scene))
         {
             Console.Error.WriteLine($"Mirrowen: there is no scene '{options.Scene}'");

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Mirrowen.Engine;
 
@@ -9,8 +10,12 @@ namespace Mirrowen.Engine;
 /// reverse of OnEnable; OnDestroy at the end of the frame in which it was destroyed.
 /// Exceptions thrown from any callback are logged and do not stop the frame.
 /// </summary>
+[DynamicallyAccessedMembers(Callbacks)]
 public abstract class Behaviour : Component
 {
+    /// <summary>The engine asks a behaviour's type which callbacks it overrides, so trimming keeps its methods.</summary>
+    internal const DynamicallyAccessedMemberTypes Callbacks =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
     private bool isEnabled = true;
     internal bool awoken;
     internal bool started;

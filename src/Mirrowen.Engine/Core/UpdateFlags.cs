@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Mirrowen.Engine;
@@ -8,7 +9,7 @@ internal static class UpdateFlags
     private static readonly Dictionary<Type, bool[]> cache = new();
     private static readonly string[] names = { "Update", "FixedUpdate", "LateUpdate" };
 
-    public static bool[] For(Type type)
+    public static bool[] For([DynamicallyAccessedMembers(Behaviour.Callbacks)] Type type)
     {
         lock (cache)
         {

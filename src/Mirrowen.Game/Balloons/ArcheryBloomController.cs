@@ -5,7 +5,7 @@ namespace Mirrowen.Game.Balloons;
 
 /// <summary>
 /// One balloon of the archery pool: it rises at <see cref="speed"/>, is replaced and hidden when it reaches the
-/// exit zone, and pops for 30 points when anything named as one of the bow's weapons enters it.
+/// exit zone, and pops for 30 points when one of the bow's weapons enters it.
 /// </summary>
 public sealed class ArcheryBloomController : Behaviour
 {
@@ -37,6 +37,9 @@ public sealed class ArcheryBloomController : Behaviour
             return;
         }
         if (name != "HangingWeapon" && name != "StarWeapon" && name != "AxeWeapon") return;
+        // Only the bow's own weapons pop: a bonus balloon carries a weapon's name too.
+        var bow = bowAndArrow.instance;
+        if (bow is null || (hit != bow.HangingWeapon && hit != bow.StarWeapon && hit != bow.AxeWeapon)) return;
         GameManagerBubbleArchery.instance?.GenerateBalloomDestroy(transform);
         if (isABC) abcAudioSource?.PlayOneShot(abcSound);
         if (particles is not null)

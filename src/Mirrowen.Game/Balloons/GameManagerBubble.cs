@@ -59,15 +59,22 @@ public sealed class GameManagerBubble : Behaviour
     private bool completing;
     /// <summary>Restart or Home has asked for a scene; the scene is on its way out.</summary>
     private bool leaving;
+    /// <summary>The round's coins have gone into "Coins"; what the card shows is what was paid.</summary>
+    private bool paid;
+    private int coinsPaid;
+    /// <summary>The completion card's coin count, set by the scene.</summary>
+    public Text? completeCoinsText;
 
     // The round's end makes no garbage: its waits are kept, and its routine starts with the scene and waits for
     // the bar to fill.
-    private static readonly WaitForSeconds OneSecond = new(1f), TwoSeconds = new(2f), FourSeconds = new(4f), SixSeconds = new(6f);
+    private static readonly WaitForSeconds OneSecond = new(1f), TwoSeconds = new(2f), TenSeconds = new(10f);
     private WaitUntil? barFull;
 
     public int Score => score;
     public bool IsComplete => isComplete;
     public bool IsCompleting => completing;
+    /// <summary>Coins this round has put into "Coins" so far (the card shows them).</summary>
+    public int CoinsPaid => coinsPaid;
 
     protected override void Awake()
     {
@@ -162,17 +169,26 @@ public sealed class GameManagerBubble : Behaviour
     {
         var pool = Pool();
         if (pool.Length == 0 || spawnPoints.Length == 0) return;
+        // With none of the target's kind up, the next balloon is one: a match is never long in coming.
+        bool wantMatch = targetedbloon is not null && !MatchUp(pool);
         for (int draw = 0; draw < MaxSpawnDraws; draw++)
         {
             var balloon = pool[Random.Range(0, pool.Length)];
             var point = spawnPoints[Random.Range(0, spawnPoints.Length)];
-            if (balloon.activeSelf) continue;
+            if (balloon.activeSelf || (wantMatch && balloon.name != targetedbloon!.name)) continue;
             balloon.transform.position = point.position;
             balloon.SetActive(true);
             var controller = balloon.GetComponent<BloomController>();
             if (controller is not null) controller.speed = speed;
             return;
         }
+    }
+
+    private bool MatchUp(GameObject[] pool)
+    {
+        foreach (var b in pool)
+            if (b.activeSelf && b.name == targetedbloon!.name) return true;
+        return false;
     }
 
     /// <summary>A tapped balloon asks for its replacement; every tenth such tap also sends a bird.</summary>
@@ -182,8 +198,12 @@ public sealed class GameManagerBubble : Behaviour
         if (variant is Free or Shape)
         {
             Spawn();
-            score += 10;
-            scoreText?.SetNumber(score);
+            // Once the round is paid its score is settled: the card shows what was paid.
+            if (!paid)
+            {
+                score += 10;
+                scoreText?.SetNumber(score);
+            }
         }
         birdsGenerate++;
         if (birdsGenerate < 10) return;
@@ -221,19 +241,31 @@ public sealed class GameManagerBubble : Behaviour
         yield return OneSecond;
         LevelCompleteMonkeyBloon?.SetActive(true);
         yield return TwoSeconds;
+        // The card says what the round won, so that is paid the moment it shows.
+        PayRound();
         LeveCompleteBloon?.SetActive(true);
-        yield return FourSeconds;
-        isComplete = true;
-        StoredProgress.AddCoins(score);
-        yield return SixSeconds;
+        yield return TenSeconds;
         Service?.ShowInterstitial();
         yield return TwoSeconds;
         Restart();
     }
 
+    /// <summary>Pays the round's score into "Coins", once; from then on no fill or replacement follows.</summary>
+    private void PayRound()
+    {
+        if (paid) return;
+        paid = true;
+        isComplete = true;
+        coinsPaid = score;
+        StoredProgress.AddCoins(score);
+        completeCoinsText?.SetNumber(coinsPaid);
+    }
+
     public void Restart()
     {
         if (leaving) return;
+        // A round whose bar is full is paid even when the player leaves before its card shows.
+        if (completing) PayRound();
         leaving = true;
         Time.timeScale = 1f;
         AudioListener.volume = 1f;
@@ -244,6 +276,7 @@ public sealed class GameManagerBubble : Behaviour
     public void Home()
     {
         if (leaving) return;
+        if (completing) PayRound();
         leaving = true;
         Time.timeScale = 1f;
         AudioListener.volume = 1f;
@@ -278,8 +311,14 @@ public sealed class GameManagerBubble : Behaviour
         Pressed("Resume");
     }
 
-    /// <summary>Pays the score once more at each call; the completion screen hides its control after one press.</summary>
-    public void DoubleCoins() => StoredProgress.AddCoins(score);
+    /// <summary>Pays the score once more at each call and shows the new total on the card; the completion screen
+    /// hides its control after one press.</summary>
+    public void DoubleCoins()
+    {
+        StoredProgress.AddCoins(score);
+        coinsPaid += score;
+        completeCoinsText?.SetNumber(coinsPaid);
+    }
 
     public void WatchAdDoubleCoins() { }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mirrowen.Engine;
 using Random = Mirrowen.Engine.Random;
 using Mirrowen.Game.Engagement;
@@ -19,7 +20,17 @@ public sealed class GameManagerBubbleArchery : Behaviour
 
     public static GameManagerBubbleArchery? instance;
 
-    static GameManagerBubbleArchery() => StaticRegistry.Register(() => instance = null);
+    /// <summary>The scene is being reloaded for another round, which starts without the title screen.</summary>
+    private static bool replay;
+
+    static GameManagerBubbleArchery() => StaticRegistry.Register(() =>
+    {
+        instance = null;
+        replay = false;
+    });
+
+    /// <summary>Where a spawn point counts as taken: a shown balloon this close above it in its lane.</summary>
+    private const float LaneWidth = 1f, LaneClearance = 4f;
 
     public Transform[] spawnPoints = Array.Empty<Transform>();
     public GameObject[] bloon = Array.Empty<GameObject>();
@@ -29,6 +40,9 @@ public sealed class GameManagerBubbleArchery : Behaviour
     private int score = 0;
     private bool isComplete;
     public GameObject? pausedPanel;
+
+    // Set on waking, so that the bow may start a round in its own first frame.
+    protected override void Awake() => instance = this;
 
     protected override void Start()
     {
@@ -59,7 +73,7 @@ public sealed class GameManagerBubbleArchery : Behaviour
         {
             var balloon = bloon[Random.Range(0, bloon.Length)];
             var point = spawnPoints[Random.Range(0, spawnPoints.Length)];
-            if (!balloon.activeSelf)
+            if (!balloon.activeSelf && !Taken(point.position))
             {
                 balloon.transform.position = point.position;
                 balloon.SetActive(true);
@@ -84,7 +98,7 @@ public sealed class GameManagerBubbleArchery : Behaviour
         {
             var balloon = bloon[Random.Range(0, bloon.Length)];
             var point = spawnPoints[Random.Range(0, spawnPoints.Length)];
-            if (balloon.activeSelf) continue;
+            if (balloon.activeSelf || Taken(point.position)) continue;
             balloon.transform.position = point.position;
             balloon.SetActive(true);
             var rising = balloon.GetComponent<ArcheryBloomController>();
@@ -93,10 +107,31 @@ public sealed class GameManagerBubbleArchery : Behaviour
         }
     }
 
+    /// <summary>True while a shown balloon still stands over <paramref name="point"/> in its lane: a balloon placed
+    /// there would overlap it, and a bonus balloon's weapon name would pop it at once.</summary>
+    private bool Taken(Vector3 point)
+    {
+        foreach (var b in bloon)
+        {
+            if (!b.activeSelf) continue;
+            var at = b.transform.position;
+            if (MathF.Abs(at.X - point.X) < LaneWidth && MathF.Abs(at.Y - point.Y) < LaneClearance) return true;
+        }
+        return false;
+    }
+
     public void Restart()
     {
         Time.timeScale = 1f;
         Invoke(GoRestart, 1f);
+    }
+
+    /// <summary>True once after a restart: the new scene's bow starts the round at once.</summary>
+    public static bool TakeReplay()
+    {
+        bool again = replay;
+        replay = false;
+        return again;
     }
 
     public void Home()
@@ -132,7 +167,11 @@ public sealed class GameManagerBubbleArchery : Behaviour
 
     public void ClickSound() => clickAudioSource?.Play();
 
-    private void GoRestart() => SceneManager.LoadScene("BalloonArhcer");
+    private void GoRestart()
+    {
+        replay = true;
+        SceneManager.LoadScene("BalloonArhcer");
+    }
 
     private void GoHome() => SceneManager.LoadScene("MainMenu");
 

@@ -12,7 +12,7 @@ namespace Mirrowen.Game.Balloons;
 /// second. Keeps the spare arrows and the score, ends the game when no spare is left, drives the bonus-score and
 /// weapon bars, and switches the mode's screens. Its arrows are made with the scene and used in turn.
 /// </summary>
-public sealed class bowAndArrow : Behaviour
+public sealed partial class bowAndArrow : Behaviour
 {
     public enum GameStates { menu = 0, instructions = 1, game = 2, over = 3, hiscore = 4 }
 
@@ -66,9 +66,27 @@ public sealed class bowAndArrow : Behaviour
     public bool downDone;
     public Vector3 mouseDownPos, mouseUpPos;
 
+    /// <summary>Dots along the way the drawn arrow would fly, shown while drawing.</summary>
+    public Transform[] aimDots = Array.Empty<Transform>();
+    /// <summary>The draw's power, 0 to full; its holder shows while drawing.</summary>
+    public GameObject? powerBar;
+    public Image? powerFill;
+    private bool aimShown = true;
+    /// <summary>How much of the flight the dots cover: the first stretch, enough to aim by.</summary>
+    private const float AimPath = 11f, AimSecondsMax = 0.6f;
+
+    /// <summary>The play screen's "drag to shoot" line; it fades once the player has shot.</summary>
+    public Text? aimHint;
+    private bool hintFading;
+    private float hintLeft = 1f;
+    private Color hintColour, hintShadow;
+    private const float HintFadeSeconds = 0.8f;
+
     /// <summary>Colour of the string's line (its material).</summary>
     public Color bowStringColor = Color.white;
 
+    /// <summary>"BestScore" as it stood before the game that just ended: the high-score screen is for beating it.</summary>
+    private int bestBeforeGame;
     /// <summary>The last press landed on a control, which takes it; its release is the control's too.</summary>
     private bool pressTakenByUi;
     private int shownArrows = int.MinValue, shownScore = int.MinValue;
@@ -108,10 +126,18 @@ public sealed class bowAndArrow : Behaviour
         }
         arrowStartX = 0.7f;
         stringPullout = stringRestPosition;
+        if (aimHint is not null)
+        {
+            hintColour = aimHint.color;
+            hintShadow = aimHint.shadowColor;
+        }
+        // "Play again" reloads the scene straight into a new round rather than onto the title screen.
+        if (GameManagerBubbleArchery.TakeReplay()) startGame();
     }
 
     protected override void Update()
     {
+        FadeHint();
         if (downDone) prepareArrow();
         if (Input.GetMouseButtonDown(0)) pressTakenByUi = Runtime.Current.Ui.PointerOverUi;
 
@@ -138,15 +164,11 @@ public sealed class bowAndArrow : Behaviour
                 mouseUpPos = new Vector3(Input.mousePosition, 0f);
                 var moved = new Vector2(mouseUpPos.X - mouseDownPos.X, mouseUpPos.Y - mouseDownPos.Y);
                 if (moved.Length() > ReleasePixels && arrowPrepared) shootArrow();
+                else if (!arrowShot) Rest();
             }
             drawBowString();
         }
-        else if (gameState == GameStates.menu)
-        {
-            // A panel over the menu (the instructions) takes the back key itself.
-            bool menuOnTop = instructionsCanvas is null || !instructionsCanvas.activeSelf;
-            if (Input.GetKeyDown(KeyCode.Escape) && menuOnTop) Application.Quit();
-        }
+        ShowAim(gameState == GameStates.game && downDone && !arrowShot && CurrentArrow is not null && length > 0f);
 
         if (IsDoubleBalloon && FillBar is not null)
         {
@@ -195,6 +217,17 @@ public sealed class bowAndArrow : Behaviour
         arrowPrepared = true;
     }
 
+    /// <summary>A tap that was no draw lets the string and the nocked arrow go back, and the bow face ahead again.</summary>
+    private void Rest()
+    {
+        stringPullout = stringRestPosition;
+        length = 0f;
+        transform.localRotation = Quaternion.Identity;
+        if (CurrentArrow is null) return;
+        var local = arrow!.transform.localPosition;
+        arrow.transform.localPosition = new Vector3(arrowStartX, local.Y, local.Z);
+    }
+
     private void shootArrow()
     {
         if (CurrentArrow?.GetComponent<rotateArrow>() is { InFlight: false } flight)
@@ -205,12 +238,46 @@ public sealed class bowAndArrow : Behaviour
         }
         arrowPrepared = false;
         stringPullout = stringRestPosition;
+        hintFading = true;
         var follow = Camera.main?.GetComponent<camMovement>();
         if (follow is not null)
         {
             follow.resetCamera();
             follow.arrow = arrow;
         }
+    }
+
+    /// <summary>Fades the hint out over <see cref="HintFadeSeconds"/> of real time once the first shot has gone.</summary>
+    private void FadeHint()
+    {
+        if (!hintFading || aimHint is not { enabled: true } hint) return;
+        hintLeft = Mathf.Clamp01(hintLeft - Time.unscaledDeltaTime / HintFadeSeconds);
+        hint.color = hintColour.WithAlpha(hintColour.a * hintLeft);
+        hint.shadowColor = hintShadow.WithAlpha(hintShadow.a * hintLeft);
+        if (hintLeft <= 0f) hint.enabled = false;
+    }
+
+    /// <summary>The guide of the draw in progress: the dotted way the arrow would take, and the power bar.</summary>
+    private void ShowAim(bool show)
+    {
+        if (show != aimShown)
+        {
+            aimShown = show;
+            foreach (var dot in aimDots)
+                if (dot.gameObject.activeSelf != show) dot.gameObject.SetActive(show);
+            if (powerBar is not null && powerBar.activeSelf != show) powerBar.SetActive(show);
+        }
+        if (!show) return;
+        var from = arrow!.transform.position;
+        var v = Vector3.Transform(new Vector3(length * LaunchSpeed, 0f, 0f), transform.rotation);
+        var g = Physics.gravity;
+        float span = MathF.Min(AimSecondsMax, AimPath / MathF.Max(1f, v.Length()));
+        for (int i = 0; i < aimDots.Length; i++)
+        {
+            float t = span * (i + 1) / aimDots.Length;
+            aimDots[i].position = from + v * t + g * (0.5f * t * t);
+        }
+        if (powerFill is not null) powerFill.fillAmount = length;
     }
 
     private void drawBowString()
@@ -258,9 +325,12 @@ public sealed class bowAndArrow : Behaviour
             return;
         }
         gameState = GameStates.over;
+        // A weapon still out would go on popping balloons, and scoring, behind the game-over screen.
+        EndBonuses();
         gameOverCanvas?.SetActive(true);
         endscoreText?.SetNumber(score);
         int best = StoredProgress.BestScore;
+        bestBeforeGame = best;
         if (score >= best)
         {
             StoredProgress.BestScore = score;
@@ -292,13 +362,6 @@ public sealed class bowAndArrow : Behaviour
         if (label is not null) label.text = Phrasebook.Local("Bonus arrow");
     }
 
-    private void resetGame()
-    {
-        arrows = 20;
-        score = 0;
-        if (GameObject.Find("arrow") is null) createArrow(true);
-    }
-
     private static void initScore()
     {
         if (!StoredProgress.HasScore) StoredProgress.Score = 0;
@@ -316,56 +379,6 @@ public sealed class bowAndArrow : Behaviour
         if (arrowText is null || shownArrows == arrows) return;
         shownArrows = arrows;
         arrowText.SetNumber(arrows);
-    }
-
-    public void startGame()
-    {
-        menuCanvas?.SetActive(false);
-        highscoreCanvas?.SetActive(false);
-        instructionsCanvas?.SetActive(false);
-        gameCanvas?.SetActive(true);
-        gameState = GameStates.game;
-        GameManagerBubbleArchery.instance?.GenrateBalloon();
-    }
-
-    public void showMenu()
-    {
-        menuCanvas?.SetActive(true);
-        gameState = GameStates.menu;
-        resetGame();
-    }
-
-    public void showInstructions()
-    {
-        menuCanvas?.SetActive(false);
-        instructionsCanvas?.SetActive(true);
-    }
-
-    public void hideInstructions()
-    {
-        menuCanvas?.SetActive(true);
-        instructionsCanvas?.SetActive(false);
-    }
-
-    public void hideHighScore()
-    {
-        menuCanvas?.SetActive(true);
-        resetGame();
-    }
-
-    /// <summary>Leaves the game-over screen: to the high-score screen for a score above the stored "Score", else to
-    /// the menu with a fresh game.</summary>
-    public void checkHighScore()
-    {
-        gameOverCanvas?.SetActive(false);
-        if (score > StoredProgress.Score)
-        {
-            // Hiding the game-over screen alone would leave nothing on screen; the high-score screen leads on.
-            highscoreCanvas?.SetActive(true);
-            return;
-        }
-        menuCanvas?.SetActive(true);
-        resetGame();
     }
 
     private static AdmobManager? Service => AdmobManager.instance.IsAlive() ? AdmobManager.instance : null;

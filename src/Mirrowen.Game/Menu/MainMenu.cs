@@ -313,8 +313,8 @@ public sealed class MainMenu : Behaviour
         {
             var button = levelButtons[i].transform;
             if (button.childCount > 0) button.GetChild(0).gameObject.SetActive(!StoredProgress.IsLevelUnlocked(i));
-            // A level is behind the player once the one after it is open.
-            if (button.childCount > 3) button.GetChild(3).gameObject.SetActive(StoredProgress.IsLevelUnlocked(i + 1));
+            // Ticked only once played to its end: a level bought past is open, not finished.
+            if (button.childCount > 3) button.GetChild(3).gameObject.SetActive(StoredProgress.IsLevelDone(i));
         }
         HighLightLevel();
     }

@@ -17,6 +17,8 @@ public sealed class RewardSystem : Behaviour
     public GameObject[] rewardImage = Array.Empty<GameObject>();
     public GameObject? congratesPanel;
     public Text? congratesText;
+    /// <summary>The congratulation's video offer; gone once it has paid.</summary>
+    public GameObject? doubleButton;
     public Button? claimButton;
     public Sprite? highlightSprite;
     public Text? coinsText;
@@ -102,6 +104,7 @@ public sealed class RewardSystem : Behaviour
         });
         congratesText?.SetNumber(reward);
         ShowCoins(coins);
+        doubleButton?.SetActive(true);
         congratesPanel?.SetActive(true);
     }
 
@@ -119,6 +122,7 @@ public sealed class RewardSystem : Behaviour
         int coins = StoredProgress.AddCoins(reward);
         ShowCoins(coins);
         congratesText?.SetNumber(reward * 2);
+        doubleButton?.SetActive(false);
     }
 
     /// <summary>Closes the panel (and its congratulation), bringing the menu's character back.</summary>

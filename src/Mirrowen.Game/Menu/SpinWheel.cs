@@ -28,6 +28,8 @@ public sealed class SpinWheel : Behaviour
     private float spinAmount;
     public GameObject? congratePanel;
     public Text? congrateMsg;
+    /// <summary>The prize card's video offer; gone once it has paid.</summary>
+    public GameObject? doubleButton;
     public Text? timeLeft;
     public GameObject? timeMainText;
     public Text? spinAmounText;
@@ -130,6 +132,7 @@ public sealed class SpinWheel : Behaviour
         spinReward = amount;
         PlayerPrefs.Batch(payPrize);
         congrateMsg?.SetNumber(amount);
+        doubleButton?.SetActive(true);
         congratePanel?.SetActive(true);
         ShowCoins();
         SetSpinInteractable(true);
@@ -180,6 +183,7 @@ public sealed class SpinWheel : Behaviour
         StoredProgress.AddCoins(spinReward);
         ShowCoins();
         congrateMsg?.SetNumber(spinReward * 2);
+        doubleButton?.SetActive(false);
     }
 
     /// <summary>Grants one spin (one, whatever the name says).</summary>

@@ -33,12 +33,12 @@ public static class BalloonArcherScene
         var bow = ArcheryField.Bow(risingText, sounds.hit);
         bow.gameManager = managerObj;
         bow.particles = ArcheryField.HitEffects();
+        bow.aimDots = ArcheryField.AimDots();
         ArcheryField.Weapons(bow);
         manager.spawnPoints = ArcheryField.SpawnPoints();
         manager.bloon = ArcheryField.Pool(risingText, sounds.pop);
 
         var back = managerObj.AddComponent<ArcheryBackKey>();
-        back.bow = bow;
         ArcheryScreens.Build(bow, manager, back);
         Reminders.Place();
     }

@@ -34,8 +34,8 @@ public static class BubbleScene
     /// <summary>At most six balloons are up at once (five, plus one flying to the target), so three of each kind
     /// leaves every pool well over that.</summary>
     private const int PerKind = 3;
-    /// <summary>Ten merges fill the bar: a minute or so of popping.</summary>
-    private const float FillPerMerge = 0.1f;
+    /// <summary>Eight merges fill the bar: about a minute of popping for a player who taps what comes up.</summary>
+    private const float FillPerMerge = 0.125f;
 
     private static readonly Vector3 TargetStart = new(0f, -2.5f, 0f);
     private static readonly Vector3 TargetStartScale = new(0.5f, 0.5f, 1f);

@@ -59,7 +59,7 @@ public static class GamePlayScene
         carSwitch.followCamera = follow;
         carSwitch.engineSound = EngineSound(carSwitch.gameObject);
         carButton.onClick.AddListener(carSwitch.Toggle);
-        Guide(carSwitch);
+        Guide(carSwitch, controls);
 
         var cast = new StoryCast
         {
@@ -85,6 +85,7 @@ public static class GamePlayScene
         gm.levelCoins = StoryLevels.Coins;
         gm.totalcoins = 23;
         gm.loading = Loading();
+        gm.clockHolds = new[] { controls.dialogPanel };
         pad.blockers = new[]
         {
             gm.instractionsPanel!, gm.pausedPanel!, gm.skipLevelPanel!, gm.timesUpPanel!, gm.levelFailedPanel!,
@@ -137,10 +138,12 @@ public static class GamePlayScene
         go.transform.rotation = Mathf.Euler(0f, yaw, 0f);
     }
 
-    private static void Guide(CarSwitch carSwitch)
+    private static void Guide(CarSwitch carSwitch, StoryControls controls)
     {
         var guide = new GameObject("GuideArrow").AddComponent<GuideArrow>();
         guide.carSwitch = carSwitch;
+        guide.distancePanel = controls.goalDistance;
+        guide.distanceText = controls.goalDistanceText;
         var arrow = new GameObject("GuideArrowModel", guide.transform);
         Shapes.Part(arrow.transform, "Head", PrimitiveMesh.Cone, new Vector3(0f, 0f, 0.4f), new Vector3(1.1f, 1f, 0.35f), Color.Hex(0xFFD23F), pitch: 90f);
         Shapes.Box(arrow.transform, "Tail", new Vector3(0f, 0f, -0.45f), new Vector3(0.4f, 0.2f, 0.8f), Color.Hex(0xFFD23F));

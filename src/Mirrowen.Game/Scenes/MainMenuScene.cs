@@ -61,7 +61,7 @@ public static class MainMenuScene
         Backdrop(canvas);
         Ui.Label(canvas, "MenuTitle", "Mirrowen", 64, Color.white, new Vector2(120, 96), new Vector2(460, 80), bold: true, anchor: Ui.Top)
             .shadowColor = Navy.WithAlpha(0.6f);
-        Counters(menu, canvas);
+        var spinPill = Counters(menu, canvas);
         Baby(menu, canvas);
         Modes(menu, canvas);
 
@@ -76,7 +76,7 @@ public static class MainMenuScene
         var settings = SettingsPanel(menu, overlay, closers);
         MenuRewardPanels.Daily(menu, overlay, closers);
         DailyButton(menu, canvas);
-        MenuRewardPanels.Wheel(menu, canvas, overlay, closers);
+        MenuRewardPanels.Wheel(menu, canvas, overlay, closers, spinPill);
         LockedPanel(menu, overlay, closers);
         NotEnoughPanel(menu, overlay, closers);
         var exit = ExitPanel(menu, overlay, closers);
@@ -122,16 +122,20 @@ public static class MainMenuScene
         Ui.Picture(cloud, name + " Right", Sprites.Circle, Palette.Cloud.WithAlpha(0.9f), new Vector2(62, 14) * scale, new Vector2(96, 76) * scale);
     }
 
-    private static void Counters(MainMenu menu, GameObject canvas)
+    private static Button Counters(MainMenu menu, GameObject canvas)
     {
         var coins = Ui.Panel(canvas, "CoinsBox", Sprites.Button, Cream, new Vector2(24, 20), new Vector2(210, 64), Ui.TopLeft);
         Ui.Picture(coins, "CoinIcon", Sprites.Coin, Color.white, new Vector2(-70, -2), new Vector2(48, 48));
         menu.coinsText = Ui.Label(coins, "CoinsText", "0", 34, Navy, new Vector2(28, -2), new Vector2(130, 50), TextAnchor.MiddleLeft, bold: true);
 
-        var spins = Ui.Panel(canvas, "SpinBox", Sprites.Button, Cream, new Vector2(250, 20), new Vector2(250, 64), Ui.TopLeft);
+        // The spins held, named, and when the free one comes; a tap opens the wheel.
+        var pill = Ui.Button(canvas, "SpinBox", Sprites.Button, Cream, new Vector2(250, 20), new Vector2(250, 64), null, anchor: Ui.TopLeft);
+        var spins = pill.gameObject;
         Ui.Picture(spins, "SpinIcon", Sprites.Gift, Color.white, new Vector2(-95, -2), new Vector2(48, 48));
-        menu.spinText = Ui.Label(spins, "SpinText", "0", 34, Navy, new Vector2(-45, -2), new Vector2(50, 50), bold: true);
-        menu.timeLeft = Ui.Label(spins, "TimeLeftText", "Available", 24, Palette.SuccessDark, new Vector2(50, -2), new Vector2(140, 50), bold: true);
+        menu.spinText = Ui.Label(spins, "SpinText", "0", 28, Navy, new Vector2(-46, -13), new Vector2(44, 34), bold: true);
+        Ui.Label(spins, "SpinCountLabel", "Spins", 22, Navy, new Vector2(40, -13), new Vector2(128, 34), TextAnchor.MiddleLeft, bold: true);
+        menu.timeLeft = Ui.Label(spins, "TimeLeftText", "Available", 18, Palette.SuccessDark, new Vector2(17, 15), new Vector2(180, 24), bold: true);
+        return pill;
     }
 
     private static void Baby(MainMenu menu, GameObject canvas)
@@ -244,9 +248,9 @@ public static class MainMenuScene
     {
         var reopen = menu.gameObject.AddComponent<DailyRewardReopen>();
         reopen.dailyReward = menu.dailyReward;
-        var button = Control(menu, canvas, "DailyRewardButton", Gold, new Vector2(712, 20), new Vector2(200, 64), "", 0, reopen.Open, anchor: Ui.TopLeft, active: false);
-        Ui.Picture(button.gameObject, "DailyRewardIcon", Sprites.Gift, Color.white, new Vector2(-66, -2), new Vector2(46, 46));
-        Ui.Label(button.gameObject, "DailyRewardText", "Daily gift", 26, Navy, new Vector2(22, -2), new Vector2(140, 50), bold: true);
+        var button = Control(menu, canvas, "DailyRewardButton", Gold, new Vector2(742, 20), new Vector2(220, 64), "", 0, reopen.Open, anchor: Ui.TopLeft, active: false);
+        Ui.Picture(button.gameObject, "DailyRewardIcon", Sprites.Gift, Color.white, new Vector2(-80, -2), new Vector2(42, 42));
+        Ui.Label(button.gameObject, "DailyRewardText", "Daily gift", 22, Navy, new Vector2(24, -2), new Vector2(156, 50), bold: true);
         reopen.button = button.gameObject;
     }
 
@@ -306,7 +310,7 @@ public static class MainMenuScene
         Ui.Picture(done, "LegendDoneTick", Sprites.Check, Color.white, Vector2.Zero, new Vector2(20, 20));
         Ui.Label(legend, "LegendDoneText", "finished", 22, Navy, new Vector2(35, 0), new Vector2(120, 34), TextAnchor.MiddleLeft);
         Ui.Picture(legend, "LegendLocked", Sprites.Lock, Palette.DisabledDark, new Vector2(160, 0), new Vector2(26, 26));
-        Ui.Label(legend, "LegendLockedText", "locked: tap to unlock", 22, Navy, new Vector2(295, 0), new Vector2(220, 34), TextAnchor.MiddleLeft);
+        Ui.Label(legend, "LegendLockedText", "locked: tap to unlock", 20, Navy, new Vector2(295, 0), new Vector2(230, 34), TextAnchor.MiddleLeft);
     }
 
     /// <summary>Asks before the story starts again from the first level, and says what stays.</summary>
@@ -427,7 +431,7 @@ public static class MainMenuScene
         var box = Box(panel);
         menu.notEnoughPanelLevel = panel;
         Ui.Label(box, "NotEnoughText", "Watch a short video to unlock this level for free.", 28, Navy, new Vector2(0, -40), new Vector2(600, 80));
-        Control(menu, box, "WatchAdUnlockButton", Green, new Vector2(0, 55), new Vector2(320, 76), "Watch video", 34, menu.WatchAdToUnlockLevel);
+        Ui.VideoMark(Control(menu, box, "WatchAdUnlockButton", Green, new Vector2(0, 55), new Vector2(320, 76), "Watch video", 34, menu.WatchAdToUnlockLevel));
         closers.Add(Control(menu, box, "NotEnoughCloseButton", Grey, new Vector2(0, 145), new Vector2(220, 64), "Close", 30, () => panel.SetActive(false)));
         return panel;
     }

@@ -51,12 +51,12 @@ public static class MenuRewardPanels
         closers[^1].onClick.AddListener(daily.Close);
 
         // The congratulation covers the whole panel, so one opening pays one claim; its OK closes the panel.
-        (daily.congratesPanel, daily.congratesText) = CoinPrize(menu, panel, "DailyCongrats", "Well done!",
+        (daily.congratesPanel, daily.congratesText, daily.doubleButton) = CoinPrize(menu, panel, "DailyCongrats", "Well done!",
             "DailyDoubleButton", daily.WatchAdToDoubleCoins, "DailyCongratsOkButton", "OK", daily.Close, closers);
         menu.dailyReward = panel;
     }
 
-    public static void Wheel(MainMenu menu, GameObject canvas, GameObject overlay, List<Button> closers)
+    public static void Wheel(MainMenu menu, GameObject canvas, GameObject overlay, List<Button> closers, Button spinPill)
     {
         var size = new Vector2(1080, 620);
         var panel = MainMenuScene.Dialog(overlay, "SpinWheelPanel", "Lucky spin", size);
@@ -82,14 +82,18 @@ public static class MenuRewardPanels
         wheel.timeLeft = Ui.Label(countdown, "WheelTimeLeftText", "", 38, Palette.SuccessDark, new Vector2(0, 20), new Vector2(320, 46), bold: true);
         wheel.timeMainText = countdown;
         wheel.otherPanel = other;
-        wheel.getCoinsButton = MainMenuScene.Control(menu, box, "WheelFreeSpinButton", Palette.Purple, new Vector2(300, 160), new Vector2(320, 76), "Free spin: video", 30, wheel.WatchAdsSpin).gameObject;
+        var freeSpin = MainMenuScene.Control(menu, box, "WheelFreeSpinButton", Palette.Purple, new Vector2(300, 160), new Vector2(320, 76), "Free spin: video", 30, wheel.WatchAdsSpin);
+        Ui.VideoMark(freeSpin);
+        wheel.getCoinsButton = freeSpin.gameObject;
         var back = MainMenuScene.CloseCorner(menu, box, "WheelBackButton", panel, size);
         wheel.backButton = back.gameObject;
         closers.Add(back);
 
         Prize(menu, wheel, panel, closers);
 
-        MainMenuScene.Control(menu, canvas, "SpinWheelButton", Palette.Purple, new Vector2(516, 20), new Vector2(180, 64), "Lucky spin", 28, () => panel.SetActive(true), anchor: Ui.TopLeft);
+        MainMenuScene.Control(menu, canvas, "SpinWheelButton", Palette.Purple, new Vector2(516, 20), new Vector2(210, 64), "Lucky spin", 24, () => panel.SetActive(true), anchor: Ui.TopLeft);
+        spinPill.onClick.AddListener(menu.ClickSound);
+        spinPill.onClick.AddListener(() => panel.SetActive(true));
     }
 
     /// <summary>The disc with its named segments, the hub and the pointer. Segment colliders and the pointer's
@@ -119,6 +123,7 @@ public static class MenuRewardPanels
             area.isTrigger = true;
             var label = Ui.Label(segment, "WheelPrizeLabel" + i, WheelPrizes[i].ToString(), 44, Color.white, Vector2.Zero, new Vector2(130, 60), bold: true);
             label.shadowColor = Palette.Darker(RewardArt.WedgeColors[i], 0.5f);
+            label.gameObject.AddComponent<UprightLabel>();
         }
         Ui.Picture(holder, "WheelHub", RewardArt.WheelHub, Color.white, Vector2.Zero, new Vector2(96, 96));
 
@@ -135,14 +140,14 @@ public static class MenuRewardPanels
 
     private static void Prize(MainMenu menu, SpinWheel wheel, GameObject panel, List<Button> closers)
     {
-        (wheel.congratePanel, wheel.congrateMsg) = CoinPrize(menu, panel, "WheelPrize", "You won!",
+        (wheel.congratePanel, wheel.congrateMsg, wheel.doubleButton) = CoinPrize(menu, panel, "WheelPrize", "You won!",
             "WheelDoubleButton", wheel.DoubleCoins, "WheelCollectButton", "Collect", () => wheel.congratePanel?.SetActive(false), closers);
     }
 
     /// <summary>A modal card over a panel announcing coins won, with a double offer and a close control; the
-    /// amount label is filled in by the panel's behaviour. Returns the card's veil (what is shown) and the label.
-    /// The panel's card must already be built.</summary>
-    private static (GameObject panel, Text amount) CoinPrize(MainMenu menu, GameObject over, string name, string title,
+    /// amount label is filled in by the panel's behaviour. Returns the card's veil (what is shown), the label and the
+    /// double offer. The panel's card must already be built.</summary>
+    private static (GameObject panel, Text amount, GameObject doubleIt) CoinPrize(MainMenu menu, GameObject over, string name, string title,
         string doubleName, Action doubleIt, string closeName, string closeCaption, Action close, List<Button> closers)
     {
         var veil = Ui.Fill(over, name + "Panel", active: false);
@@ -155,9 +160,10 @@ public static class MenuRewardPanels
         Ui.Picture(card, name + "Coin", Sprites.Coin, Color.white, new Vector2(-100, -50), new Vector2(96, 96));
         var amount = Ui.Label(card, name + "Text", "0", 64, Palette.AccentOrangeDark, new Vector2(70, -50), new Vector2(220, 90), TextAnchor.MiddleLeft, bold: true);
         Ui.Label(card, name + "Line", "coins added to your purse", 26, Navy, new Vector2(0, 30), new Vector2(520, 40));
-        MainMenuScene.Control(menu, card, doubleName, Palette.Purple, new Vector2(-130, 130), new Vector2(230, 80), "Double it", 32, doubleIt);
+        var offer = MainMenuScene.Control(menu, card, doubleName, Palette.Purple, new Vector2(-130, 130), new Vector2(230, 80), "Double it", 32, doubleIt);
+        Ui.VideoMark(offer);
         closers.Add(MainMenuScene.Control(menu, card, closeName, Palette.AccentOrange, new Vector2(130, 130), new Vector2(230, 80), closeCaption, 36, close));
-        return (veil, amount);
+        return (veil, amount, offer.gameObject);
     }
 
     /// <summary>A coin icon and the balance beside it, at the top left of a panel.</summary>

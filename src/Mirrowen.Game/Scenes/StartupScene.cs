@@ -127,7 +127,7 @@ public static class StartupScene
         screen.gameTitle = "Mirrowen";
         screen.privacySite = "https://mirrowen.games";
         screen.IsThisWrenfield = true;
-        screen.continueBgGenuineClr = Palette.Success;
+        screen.continueBgGenuineClr = Palette.SkyDeep;
 
         var panel = Ui.Card(screenObj, "AdPanel", Palette.Panel, Vector2.Zero, new Vector2(880, 620), active: false);
         screen.AdPanel = panel;
@@ -144,7 +144,7 @@ public static class StartupScene
         screen.DeclineText = decline.gameObject;
 
         // Continue and the rating prompt's answers lead on; whichever comes first is the one that counts.
-        var cont = Ui.Button(panel, "ContinueButton", Sprites.Button, new Color(1f, 0f, 0f, 1f), new Vector2(0, 182), new Vector2(340, 86),
+        var cont = Ui.Button(panel, "ContinueButton", Sprites.Button, screen.continueBgGenuineClr, new Vector2(0, 182), new Vector2(340, 86),
             Ui.Once(canvas, screen.Continue), "Continue", 38);
         screen.continueBg = cont.gameObject;
         Ui.Button(panel, "PrivacyPolicyButton", null, Color.clear, new Vector2(0, 262), new Vector2(300, 44), screen.OnClickPrivacyPolicy,
@@ -172,8 +172,8 @@ public static class StartupScene
         Ui.Picture(b.gameObject, name + " Ring", Sprites.Ring, Palette.Disabled, new Vector2(-250, -3), new Vector2(46, 46));
         Ui.Label(b.gameObject, name + " Label", caption, 30, Palette.TextDark, new Vector2(40, -3), new Vector2(480, 60), TextAnchor.MiddleLeft, bold: true);
         var marker = Ui.Node(b.gameObject, name + " Selected", Vector2.Zero, new Vector2(620, 80), active: selected);
-        Ui.Image(Ui.Fill(marker, name + " Glow"), Palette.Success.WithAlpha(0.18f), Sprites.Button, blocks: false);
-        Ui.Picture(marker, name + " Dot", Sprites.Circle, Palette.Success, new Vector2(-250, -3), new Vector2(46, 46));
+        Ui.Image(Ui.Fill(marker, name + " Glow"), Palette.SkyDeep.WithAlpha(0.16f), Sprites.Button, blocks: false);
+        Ui.Picture(marker, name + " Dot", Sprites.Circle, Palette.SkyDeep, new Vector2(-250, -3), new Vector2(46, 46));
         Ui.Picture(marker, name + " Check", Sprites.Check, Color.white, new Vector2(-250, -3), new Vector2(30, 30));
         return marker;
     }

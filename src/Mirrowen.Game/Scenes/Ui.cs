@@ -59,6 +59,14 @@ public static class Ui
         return img;
     }
 
+    /// <summary>Marks a control that plays a video before it pays: a round play badge on its top left corner.</summary>
+    public static void VideoMark(Button control)
+    {
+        var size = control.GetComponent<RectTransform>()!.sizeDelta;
+        var badge = Picture(control.gameObject, control.name + " Video", Sprites.Circle, Palette.TextDark, new Vector2(-size.X / 2f + 14f, -size.Y / 2f + 14f), new Vector2(40, 40));
+        Picture(badge.gameObject, control.name + " VideoPlay", Sprites.Play, Color.white, new Vector2(2, 0), new Vector2(22, 22));
+    }
+
     /// <summary>A picture that does not take the pointer.</summary>
     public static Image Picture(GameObject parent, string name, Sprite? sprite, Color color, Vector2 position, Vector2 size, Vector2? anchor = null, bool active = true) =>
         Image(Node(parent, name, position, size, anchor, active), color, sprite, blocks: false);

@@ -1,5 +1,6 @@
 using System.Collections;
 using Mirrowen.Engine;
+using Mirrowen.Game.Engagement;
 
 namespace Mirrowen.Game.Shell;
 
@@ -43,6 +44,7 @@ public sealed class AdsPersonlize : Behaviour
         {
             gameObject.SetActive(true);
             AdPanel?.SetActive(true);
+            AdmobManager.consentAskedThisLaunch = true;
         }
         else AdPanel?.SetActive(false);
         AlreadyRateUsDoneOrNot();
@@ -87,7 +89,8 @@ public sealed class AdsPersonlize : Behaviour
         AcceptText?.SetActive(false);
         DeclineText?.SetActive(true);
         npaTempValue = 1;
-        TintContinue(new Color(1f, 0f, 0f, 1f));
+        // Both choices leave Continue the same neutral colour: neither is painted as the wrong one.
+        TintContinue(continueBgGenuineClr);
     }
 
     public void Continue()

@@ -62,6 +62,14 @@ public static class StoredProgress
 
     public static void UnlockLevel(int n) => PlayerPrefs.SetString(LevelKey(n), Unlocked);
 
+    /// <summary>The key marking level <paramref name="n"/> as played to its end ("LevelDone" + n = 1); buying or
+    /// skipping a level never writes it.</summary>
+    public static string LevelDoneKey(int n) => Composed("LevelDone", n);
+
+    public static bool IsLevelDone(int n) => PlayerPrefs.GetInt(LevelDoneKey(n)) == 1;
+
+    public static void MarkLevelDone(int n) => PlayerPrefs.SetInt(LevelDoneKey(n), 1);
+
     /// <summary>The balloon-pop variant the "Bubble" scene plays ("Free" or "Shape").</summary>
     public static string Bloon { get => PlayerPrefs.GetString("Bloon"); set => PlayerPrefs.SetString("Bloon", value); }
 

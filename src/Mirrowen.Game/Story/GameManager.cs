@@ -53,6 +53,9 @@ public sealed class GameManager : Behaviour
     public GameObject? skipLevelPanel;
     public GameObject? levelFailedPanel;
     public GameObject? timesUpPanel;
+    /// <summary>Briefings besides the instructions panel that stop the player (a conversation); the clock holds
+    /// while one is up.</summary>
+    public GameObject[] clockHolds = Array.Empty<GameObject>();
 
     private int shownMinutes = -1, shownSeconds = -1;
     /// <summary>Texts of the clock already shown in this process, by minutes × 60 + seconds.</summary>
@@ -84,11 +87,24 @@ public sealed class GameManager : Behaviour
         instractionsPanel?.SetActive(true);
         for (int t = Math.Min((int)timeRemaining + 1, clockTexts.Length - 1); t >= 0; t--)
             clockTexts[t] ??= string.Create(CultureInfo.InvariantCulture, $"{t / 60:00}:{t % 60:00}");
+        DisplayTime(timeRemaining);
+    }
+
+    /// <summary>True while the player is reading: the task panel or a briefing is up, and the clock waits.</summary>
+    public bool ClockHeld
+    {
+        get
+        {
+            if (instractionsPanel is not null && instractionsPanel.activeSelf) return true;
+            foreach (var hold in clockHolds)
+                if (hold.activeInHierarchy) return true;
+            return false;
+        }
     }
 
     protected override void Update()
     {
-        if (!timerIsRunning) return;
+        if (!timerIsRunning || ClockHeld) return;
         if (timeRemaining > 0f)
         {
             timeRemaining -= Time.deltaTime;
@@ -134,6 +150,7 @@ public sealed class GameManager : Behaviour
         PlayerPrefs.Batch(() =>
         {
             StoredProgress.UnlockLevel(level + 1);
+            StoredProgress.MarkLevelDone(level);
             StoredProgress.AddCoins(At(levelCoins, StoredProgress.Level));
         });
         isComplete = true;
@@ -149,7 +166,11 @@ public sealed class GameManager : Behaviour
         if (left) return;
         levelCompletedFinal?.SetActive(true);
         controls?.SetActive(false);
-        StoredProgress.AddCoins(At(levelCoins, StoredProgress.Level));
+        PlayerPrefs.Batch(() =>
+        {
+            StoredProgress.MarkLevelDone(StoredProgress.Level);
+            StoredProgress.AddCoins(At(levelCoins, StoredProgress.Level));
+        });
     }
 
     public void LevelFailed()

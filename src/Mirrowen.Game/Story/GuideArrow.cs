@@ -5,7 +5,8 @@ namespace Mirrowen.Game.Story;
 
 /// <summary>A ring of arrow around the player (or the car being driven) that points at the nearest goal of the
 /// current level, so the way is never a guess. When that goal is reached by car and the player is on foot, it
-/// points at the car instead. Hidden while the level has no goal showing, and once the player is close.</summary>
+/// points at the car instead; the HUD shows how far that is. Hidden while the level has no goal showing, and once the
+/// player is close.</summary>
 public sealed class GuideArrow : Behaviour
 {
     public CarSwitch? carSwitch;
@@ -18,6 +19,10 @@ public sealed class GuideArrow : Behaviour
     public float driveScale = 1.5f;
     /// <summary>Within this distance of its target the arrow hides: the beacon (or the car's button) takes over.</summary>
     public float hideDistance = 6f;
+    /// <summary>The HUD's readout of the distance to what the arrow points at, in whole metres.</summary>
+    public GameObject? distancePanel;
+    public Text? distanceText;
+    private int shownMetres = -1;
     private readonly List<CheckPoint> goals = new();
 
     protected override void LateUpdate()
@@ -34,7 +39,14 @@ public sealed class GuideArrow : Behaviour
         float gap = target is null ? 0f : Vector3.DistanceSquared(target.position, from);
         bool show = mover is not null && target is not null && gap > hideDistance * hideDistance && !GameManager.instance!.IsOver;
         if (arrow.activeSelf != show) arrow.SetActive(show);
+        if (distancePanel is not null && distancePanel.activeSelf != show) distancePanel.SetActive(show);
         if (!show) return;
+        int metres = (int)MathF.Round(MathF.Sqrt(gap));
+        if (metres != shownMetres && distanceText is not null)
+        {
+            shownMetres = metres;
+            distanceText.SetNumber(metres);
+        }
         var dir = target!.position - from;
         dir.Y = 0f;
         dir = Vector3.Normalize(dir);

@@ -13,17 +13,20 @@ public sealed class SimulatedAdNetwork : IAdNetwork, ISimulatedJob
     public const string NoFillMessage = "No fill.";
     public const string NoConnectionMessage = "Network error: no connection.";
     public const string AlreadyUsedMessage = "The ad has already been shown or released.";
+    public const string CappedMessage = "Frequency cap reached: the previous full-screen ad showed too recently.";
 
     // Worker jobs of the network itself; loads use the format's value.
     private const int InitializedJob = -1, AppStateJob = -2;
     private static readonly AdError NoFill = new(NoFillMessage), NoConnection = new(NoConnectionMessage);
-    internal static readonly AdError AlreadyUsed = new(AlreadyUsedMessage);
+    internal static readonly AdError AlreadyUsed = new(AlreadyUsedMessage), Capped = new(CappedMessage);
 
     private readonly MainThreadQueue queue = new();
     // Released views whose loads have all come back (main thread only). The manager keeps at most one view a
     // slot, so room for a few is made at once.
     private readonly Stack<SimulatedBannerView> spareViews = new(4);
     private int nextCreative;
+    // When the last interstitial or app-open ad opened, on the settings' clock (main thread only).
+    private TimeSpan? lastUnasked;
 
     public SimulatedAdNetwork(SimulatedAdSettings settings, IAdStage stage)
     {
@@ -134,6 +137,20 @@ public sealed class SimulatedAdNetwork : IAdNetwork, ISimulatedJob
         var runtime = Runtime.Current;
         runtime.GameTimeHeld = !appHasFocus;
         runtime.SetFocus(appHasFocus);
+    }
+
+    /// <summary>True while the frequency cap keeps a full-screen ad of <paramref name="format"/> off the screen.</summary>
+    internal bool IsCapped(AdFormat format)
+    {
+        if (format is not (AdFormat.Interstitial or AdFormat.AppOpen) || lastUnasked is not { } last) return false;
+        var interval = Settings.FullScreenInterval;
+        return interval > TimeSpan.Zero && Settings.Clock() - last < interval;
+    }
+
+    /// <summary>A full-screen ad of <paramref name="format"/> has opened; an unasked-for one starts the cap.</summary>
+    internal void Opened(AdFormat format)
+    {
+        if (format is AdFormat.Interstitial or AdFormat.AppOpen) lastUnasked = Settings.Clock();
     }
 
     private int NextCreative() => Interlocked.Increment(ref nextCreative);

@@ -1,7 +1,8 @@
 namespace Mirrowen.Platform.Ads;
 
 /// <summary>A loaded full-screen ad of the simulated network, of any of the four formats. It can be shown once:
-/// the stage draws it with its countdown; a rewarded kind earns only when the countdown runs out.
+/// the stage draws it with its countdown; a rewarded kind earns only when the countdown runs out. An interstitial or
+/// app-open ad is not ready while the network's frequency cap holds.
 /// Show, CanShowAd and Destroy are main-thread calls; events come from the worker thread.</summary>
 internal sealed class SimulatedFullScreenAd : IInterstitialAd, IRewardedAd, IRewardedInterstitialAd, IAppOpenAd, ISimulatedJob
 {
@@ -29,7 +30,7 @@ internal sealed class SimulatedFullScreenAd : IInterstitialAd, IRewardedAd, IRew
     public event Action<AdError>? OnAdFullScreenContentFailed;
     public event Action<AdValue>? OnAdPaid;
 
-    public bool CanShowAd() => !shown && !destroyed;
+    public bool CanShowAd() => !shown && !destroyed && !network.IsCapped(Format);
 
     public void Destroy() => destroyed = true;
 
@@ -39,12 +40,13 @@ internal sealed class SimulatedFullScreenAd : IInterstitialAd, IRewardedAd, IRew
 
     private void Open(Action<Reward>? onEarned)
     {
-        if (!CanShowAd())
+        if (shown || destroyed || network.IsCapped(Format))
         {
-            network.Soon(this, RaiseFailed, SimulatedAdNetwork.AlreadyUsed, 0);
+            network.Soon(this, RaiseFailed, shown || destroyed ? SimulatedAdNetwork.AlreadyUsed : SimulatedAdNetwork.Capped, 0);
             return;
         }
         shown = true;
+        network.Opened(Format);
         network.Stage.OpenFullScreen(new FullScreenShowing(Format, creative, seconds,
             watched: () => { if (onEarned is not null) network.Soon(this, RaiseEarned, onEarned, 0); },
             closed: Closed,

@@ -16,6 +16,8 @@ public sealed class DesktopOptionsTests
         Assert.True(o.Offline);
         Assert.True(o.Analytics);
         Assert.False(o.Help);
+        Assert.False(o.Version);
+        Assert.True(DesktopOptions.Parse(new[] { "--version" }).Version);
     }
 
     [Theory]
@@ -46,6 +48,10 @@ public sealed class DesktopOptionsTests
     [InlineData("--ad-fill Infinity", "--ad-fill needs a number from 0 to 1, not 'Infinity'")]
     [InlineData("--ad-fill -Infinity", "--ad-fill needs a number from 0 to 1, not '-Infinity'")]
     [InlineData("--ad-fill 1.0000001", "--ad-fill needs a number from 0 to 1, not '1.0000001'")]
+    [InlineData("--ad-interval -5", "--ad-interval needs a number of seconds from 0 to 86400, not '-5'")]
+    [InlineData("--ad-interval soon", "--ad-interval needs a number of seconds from 0 to 86400, not 'soon'")]
+    [InlineData("--ad-interval NaN", "--ad-interval needs a number of seconds from 0 to 86400, not 'NaN'")]
+    [InlineData("--ad-interval 1e9", "--ad-interval needs a number of seconds from 0 to 86400, not '1e9'")]
     public void MistakesAreReportedInWords(string args, string message)
     {
         var e = Assert.Throws<FormatException>(() => DesktopOptions.Parse(args.Split(' ')));
@@ -73,4 +79,16 @@ public sealed class DesktopOptionsTests
 
     [Fact]
     public void TheHelpNamesTheAdFillOption() => Assert.Contains("--ad-fill RATE", DesktopOptions.Usage);
+
+    [Theory]
+    [InlineData("", 120.0)]
+    [InlineData("--ad-interval 0", 0.0)]
+    [InlineData("--ad-interval 45", 45.0)]
+    [InlineData("--ad-interval 2.5", 2.5)]
+    public void TheAdIntervalIsSecondsBetweenUnaskedForAdsAndZeroIsNoCap(string args, double seconds)
+    {
+        var o = DesktopOptions.Parse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(seconds, o.AdInterval);
+        Assert.Contains("--ad-interval SECONDS", DesktopOptions.Usage);
+    }
 }

@@ -5,7 +5,7 @@ namespace Mirrowen.Tests.Desktop;
 /// <summary>Runs the desktop executable built next to the tests, optionally under a virtual X display.</summary>
 internal static class DesktopProcess
 {
-    public static string Executable => Path.Combine(AppContext.BaseDirectory, "Mirrowen.Desktop.dll");
+    public static string Executable => Path.Combine(AppContext.BaseDirectory, "mirrowen.dll");
 
     /// <summary>How a window can be had here: "xvfb" (a private virtual display), "display" (the session's
     /// own DISPLAY), or null when there is none.</summary>

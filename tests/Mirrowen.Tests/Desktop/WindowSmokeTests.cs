@@ -27,6 +27,7 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(exit == 0, $"exit {exit}\n{stdout}\n{stderr}");
         Assert.True(File.Exists(png), "no screenshot was written");
         Assert.True(Directory.Exists(Path.Combine(temp, "data", "promo-cache")), "the data dir was not used");
+        Assert.Equal($"Mirrowen {VersionTests.Declared()} starting", File.ReadLines(Path.Combine(temp, "data", "mirrowen.log")).First());
 
         var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlue);
         Assert.Equal(1280, image.Width);

@@ -8,6 +8,7 @@ internal static class StoryPhrases
         new("Your Task", "你的任务", "आपका काम", "Tugasmu", "あなたの任務", "Твоё задание", "Tu tarea", "Görevin", "Nhiệm vụ của bạn"),
         new("Let's go!", "出发！", "चलो चलें!", "Ayo!", "出発！", "Вперёд!", "¡Vamos!", "Hadi gidelim!", "Đi thôi!"),
         new("Task", "任务", "काम", "Tugas", "任務", "Задание", "Tarea", "Görev", "Nhiệm vụ"),
+        new("m", "米", "मी", "m", "m", "м", "m", "m", "m"),
         new("Skip", "跳过", "छोड़ें", "Lewati", "スキップ", "Пропуск", "Saltar", "Geç", "Bỏ qua"),
         new("Get in", "上车", "बैठें", "Naik", "乗る", "Сесть", "Subir", "Bin", "Lên xe"),
         new("Get out", "下车", "उतरें", "Turun", "降りる", "Выйти", "Bajar", "İn", "Xuống xe"),

@@ -27,7 +27,6 @@ public static class ArcheryScreens
         var keepGoing = HighScore(bow, manager, endScore, best);
         var resume = Pause(manager);
         back.routes = [resume, keepGoing, gotIt, overMenu, menuHome, pauseButton];
-        back.menuRoute = menuHome;
     }
 
     private static Button PlayScreen(bowAndArrow bow, GameManagerBubbleArchery manager)
@@ -57,8 +56,17 @@ public static class ArcheryScreens
         bow.WeaponFillBar = Bar(weapon, "WeaponFillBar", new Vector2(36, 0), new Vector2(280, 28), Palette.Danger);
         bow.WeaponSprites = [Sprites.WeaponHanging, Sprites.WeaponAxe, Sprites.WeaponStar];
 
-        Ui.Label(canvas, "AimHint", "Drag away from the bow to pull, let go to shoot", 26, Color.white, new Vector2(0, -92), new Vector2(900, 40), bold: true, anchor: Ui.Bottom)
-            .shadowColor = Navy.WithAlpha(0.7f);
+        // The draw's power, under the bow while it is drawn.
+        var power = Ui.Panel(canvas, "ArcheryPowerBar", Sprites.BarBackground, Navy.WithAlpha(0.45f), new Vector2(-340, -150), new Vector2(220, 30), Ui.Bottom, active: false);
+        power.GetComponent<Image>()!.type = ImageType.Sliced;
+        var fill = Ui.Picture(power, "ArcheryPowerFill", Sprites.BarFill, Palette.AccentOrange, Vector2.Zero, Vector2.Zero);
+        fill.rectTransform.Stretch(4f);
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        bow.powerBar = power;
+        bow.powerFill = fill;
+        bow.aimHint = Ui.Label(canvas, "AimHint", "Drag away from the bow to pull, let go to shoot", 26, Color.white, new Vector2(0, -92), new Vector2(900, 40), bold: true, anchor: Ui.Bottom);
+        bow.aimHint.shadowColor = Navy.WithAlpha(0.7f);
         return pause;
     }
 

@@ -43,7 +43,7 @@ public static class BubbleHud
         fill.fillAmount = 0f;
         gm.FillbarCircle = fill;
         Ui.Picture(bar, "FillbarStar", Sprites.StarFilled, Color.white, new Vector2(196, 0), new Vector2(58, 58));
-        Ui.Label(controls, "HintText", "Tap the balloons that match the big one!", 24, Color.white, new Vector2(0, 100), new Vector2(700, 34), bold: true, anchor: Ui.Top)
+        Ui.Label(controls, "HintText", "Every pop scores – balloons like the big one fill the bar!", 24, Color.white, new Vector2(0, 100), new Vector2(760, 64), bold: true, anchor: Ui.Top)
             .shadowColor = Navy.WithAlpha(0.6f);
 
         var pause = Control(gm, controls, "PauseButton", Glass, new Vector2(-24, 24), new Vector2(96, 96), "", gm.Pause, anchor: Ui.TopRight);
@@ -65,15 +65,14 @@ public static class BubbleHud
             Ui.Picture(box, "CompleteStar" + (i + 1), Sprites.StarFilled, Color.white, new Vector2(-100 + i * 100, -150 + (i == 1 ? -14 : 0)), new Vector2(80, 80));
         Ui.Label(box, "CompleteScoreCaption", "Coins won", 28, Palette.DisabledDark, new Vector2(0, -78), new Vector2(400, 40), bold: true);
         Ui.Picture(box, "CompleteCoin", Sprites.Coin, Color.white, new Vector2(-96, -22), new Vector2(64, 64));
-        var coins = Ui.Label(box, "CompleteScoreText", "0", 56, Navy, new Vector2(46, -22), new Vector2(200, 70), TextAnchor.MiddleLeft, true);
-        coins.gameObject.AddComponent<LabelMirror>().source = gm.scoreText;
+        gm.completeCoinsText = Ui.Label(box, "CompleteScoreText", "0", 56, Navy, new Vector2(46, -22), new Vector2(200, 70), TextAnchor.MiddleLeft, true);
 
         var doubleCoins = Control(gm, box, "DoubleCoinsButton", Palette.AccentOrange, new Vector2(0, 58), new Vector2(340, 76), "Double coins", gm.DoubleCoins, 32);
         // The payout itself is unguarded, so the control goes away after one press.
         var doubleObj = doubleCoins.gameObject;
         doubleCoins.onClick.AddListener(() => doubleObj.SetActive(false));
-        Control(gm, box, "RestartButton", Palette.Success, new Vector2(-130, 160), new Vector2(240, 84), "Play again", gm.Restart, 32);
-        Control(gm, box, "HomeButton", Palette.DisabledDark, new Vector2(130, 160), new Vector2(240, 84), "Home", gm.Home, 32);
+        Control(gm, box, "RestartButton", Palette.Success, new Vector2(-130, 160), new Vector2(240, 84), "Play again", gm.Restart, 28);
+        Control(gm, box, "HomeButton", Palette.DisabledDark, new Vector2(130, 160), new Vector2(240, 84), "Home", gm.Home, 28);
         Control(gm, box, "RateUsButton", Palette.AccentYellow, new Vector2(0, 244), new Vector2(150, 48), "Rate us", gm.RateUs, 22, captionColor: Navy);
     }
 

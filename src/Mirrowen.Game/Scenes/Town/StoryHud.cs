@@ -26,6 +26,7 @@ public static class StoryHud
     {
         var canvas = Ui.Canvas("GamePlayCanvas", 10);
         Banner(canvas, gm);
+        var (distance, distanceText) = GoalDistance(canvas);
         var controls = Ui.Fill(canvas, "Controls");
         gm.controls = controls;
         var pad = Arrows(controls);
@@ -34,7 +35,7 @@ public static class StoryHud
         var pause = Ui.Button(controls, "PauseButton", Rounded, Glass, new Vector2(-24, 24), new Vector2(96, 96), gm.Pause, anchor: Ui.TopRight);
         Ui.Picture(pause.gameObject, "PauseIcon", Sprites.Pause, Color.white, Vector2.Zero, new Vector2(56, 56));
         Ui.Button(controls, "SkipButton", Rounded, Glass, new Vector2(-24, 132), new Vector2(96, 72), gm.SkipActive, "Skip", 26, anchor: Ui.TopRight);
-        var taskButton = Ui.Button(controls, "TaskButton", Rounded, Glass, new Vector2(24, 132), new Vector2(120, 64), gm.Task, "Task", 28, anchor: Ui.TopLeft);
+        var taskButton = Ui.Button(controls, "TaskButton", Rounded, Glass, new Vector2(24, 132), new Vector2(150, 64), gm.Task, "Task", 28, anchor: Ui.TopLeft);
         gm.taskButton = taskButton.gameObject;
         var done = Ui.Button(controls, "TaskCompleteButton", Rounded, Green, new Vector2(0, -60), new Vector2(300, 100), null,
             "Done", 40, anchor: Ui.Bottom, active: false);
@@ -52,7 +53,17 @@ public static class StoryHud
         var (hoops, completeHome) = CompletePanel(canvas, gm);
         var finalHome = FinalPanel(canvas, gm);
         gm.gameObject.AddComponent<PauseKey>().homeButtons = new[] { failedHome, completeHome, finalHome };
-        return new StoryControls(pad, carButton, hoops, dialog, dialogText, dialogNext);
+        return new StoryControls(pad, carButton, hoops, dialog, dialogText, dialogNext, distance, distanceText);
+    }
+
+    /// <summary>How far the goal is, under the clock, while the guide arrow points at it.</summary>
+    private static (GameObject panel, Text text) GoalDistance(GameObject canvas)
+    {
+        var panel = Ui.Panel(canvas, "GoalDistance", Sprites.Panel, Glass, new Vector2(0, 102), new Vector2(160, 46), Ui.Top, active: false);
+        Ui.Picture(panel, "GoalDistanceIcon", Sprites.ArrowUp, Palette.AccentYellow, new Vector2(-56, 0), new Vector2(30, 30));
+        var text = Ui.Label(panel, "GoalDistanceText", "0", 28, Color.white, new Vector2(2, 0), new Vector2(70, 40), TextAnchor.MiddleRight, true);
+        Ui.Label(panel, "GoalDistanceUnit", "m", 24, Color.white, new Vector2(56, 0), new Vector2(36, 40), TextAnchor.MiddleLeft, true);
+        return (panel, text);
     }
 
     private static void Banner(GameObject canvas, GameManager gm)
@@ -130,11 +141,12 @@ public static class StoryHud
 
     private static void PausePanel(GameObject canvas, GameManager gm)
     {
-        var box = Dialog(canvas, "PausedPanel", "Paused", Blue, new Vector2(560, 460));
+        // Sized to its three controls, with no empty band under the title.
+        var box = Dialog(canvas, "PausedPanel", "Paused", Blue, new Vector2(560, 380));
         var shade = gm.pausedPanel = box.transform.Parent!.gameObject;
-        Ui.Button(box, "ResumeButton", Rounded, Green, new Vector2(0, -40), new Vector2(320, 84), gm.Resume, "Resume", 36);
-        Ui.Button(box, "PauseRestartButton", Rounded, Orange, new Vector2(0, 60), new Vector2(320, 84), Ui.Once(shade, gm.Restart), "Restart", 36);
-        Ui.Button(box, "PauseHomeButton", Rounded, Grey, new Vector2(0, 160), new Vector2(320, 84), Ui.Once(shade, gm.Home), "Home", 36);
+        Ui.Button(box, "ResumeButton", Rounded, Green, new Vector2(0, -60), new Vector2(320, 84), gm.Resume, "Resume", 36);
+        Ui.Button(box, "PauseRestartButton", Rounded, Orange, new Vector2(0, 32), new Vector2(320, 84), Ui.Once(shade, gm.Restart), "Restart", 36);
+        Ui.Button(box, "PauseHomeButton", Rounded, Grey, new Vector2(0, 124), new Vector2(320, 84), Ui.Once(shade, gm.Home), "Home", 36);
     }
 
     private static void SkipPanel(GameObject canvas, GameManager gm)
@@ -142,7 +154,7 @@ public static class StoryHud
         var box = Dialog(canvas, "SkipLevelPanel", "Skip Level?", Orange, new Vector2(620, 400));
         gm.skipLevelPanel = box.transform.Parent!.gameObject;
         Ui.Label(box, "SkipText", "Watch a short video to skip this level.", 30, Navy, new Vector2(0, -20), new Vector2(560, 90));
-        Ui.Button(box, "WatchSkipButton", Rounded, Green, new Vector2(-130, 120), new Vector2(230, 84), gm.WatchSkipLevel, "Watch", 34);
+        Ui.VideoMark(Ui.Button(box, "WatchSkipButton", Rounded, Green, new Vector2(-130, 120), new Vector2(230, 84), gm.WatchSkipLevel, "Watch", 34));
         Ui.Button(box, "SkipCloseButton", Rounded, Grey, new Vector2(130, 120), new Vector2(230, 84), gm.SkipClose, "No thanks", 30);
     }
 
@@ -161,7 +173,7 @@ public static class StoryHud
         var shade = gm.levelFailedPanel = box.transform.Parent!.gameObject;
         Ui.Label(box, "FailedText", "Time has run out. Try again!", 32, Navy, new Vector2(0, -60), new Vector2(580, 80), bold: true);
         Ui.Button(box, "FailedRestartButton", Rounded, Green, new Vector2(0, 40), new Vector2(320, 84), Ui.Once(shade, gm.Restart), "Try again", 36);
-        Ui.Button(box, "FailedSkipButton", Rounded, Orange, new Vector2(-90, 150), new Vector2(220, 76), gm.WatchSkipLevel, "Skip level", 28);
+        Ui.VideoMark(Ui.Button(box, "FailedSkipButton", Rounded, Orange, new Vector2(-90, 150), new Vector2(220, 76), gm.WatchSkipLevel, "Skip level", 28));
         return Ui.Button(box, "FailedHomeButton", Rounded, Grey, new Vector2(150, 150), new Vector2(200, 76), Ui.Once(shade, gm.Home), "Home", 30);
     }
 

@@ -35,8 +35,8 @@ public static class StoryLevels
         "Bring the trophy to the party at the court",
     };
 
-    /// <summary>Seconds per level, from the level's start: the task panel and every conversation count, so each
-    /// limit covers reading them as well as the way round town, with time to spare.</summary>
+    /// <summary>Seconds per level, counted from "Let's go!": the clock waits while the task panel or a conversation
+    /// is up, so each limit is the way round town with time to spare.</summary>
     public static readonly int[] Times = { 60, 75, 60, 75, 80, 60, 60, 70, 75, 80, 100, 90, 50, 55, 90, 60 };
 
     public static readonly int[] Coins = { 100, 150, 200, 250, 250, 300, 300, 350, 350, 400, 400, 450, 300, 450, 500, 1000 };

@@ -74,16 +74,50 @@ public sealed class ArcheryBalloonTests : IDisposable
     }
 
     [Fact]
-    public void AnythingNamedAsAWeaponPopsABalloonEvenWhenItIsNotTheBowsWeapon()
+    public void OnlyTheBowsOwnWeaponPopsABalloonNotABonusBalloonCarryingAWeaponsName()
     {
         using var rig = new ArcheryRig(data).Playing(settle: true);
         var balloon = rig.Put("target", new Vector3(4f, 2f, 0f));
         var bonus = rig.Put("AxeWeapon", new Vector3(4f, 2.4f, 0f));
         rig.Game.Frames(3);
-        Assert.False(balloon.activeSelf);
+        Assert.True(balloon.activeSelf);
         Assert.True(bonus.activeSelf);
-        Assert.Equal(30, rig.Bow.score);
-        Assert.False(rig.Bow.AxeWeapon!.activeSelf);
+        Assert.Equal(0, rig.Bow.score);
+
+        // The bow's axe, out on the field, does pop what it touches.
+        rig.Bow.AxeWeapon!.SetActive(true);
+        rig.Bow.AxeWeapon.GetComponent<WeaponOrbit>()!.enabled = false;
+        rig.Bow.AxeWeapon.transform.position = new Vector3(4f, 2f, 0f);
+        rig.Game.Frames(3);
+        Assert.True(ArcheryRig.Popped(balloon));
+        Assert.True(ArcheryRig.Popped(bonus));
+        Assert.Equal(60, rig.Bow.score);
+    }
+
+    /// <summary>A replacement never comes up in a lane where a balloon still stands over the spawn point, so a bonus
+    /// balloon rising from its lane is never met by the next balloon of that lane.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void AReplacementIsNotPlacedWhereABalloonStillStands(int seed)
+    {
+        using var rig = new ArcheryRig(data).Playing(settle: true);
+        rig.Keeper.bloon = rig.Keeper.bloon.Concat(rig.Pool).Distinct().ToArray();
+        var lane = rig.Keeper.spawnPoints[3].position;
+        var carrier = rig.Put("HangingWeapon", lane);
+        Mirrowen.Engine.Random.InitState(seed);
+        for (int i = 0; i < 12; i++) rig.Keeper.GenerateBalloomDestroy(null);
+        foreach (var b in rig.Keeper.bloon)
+        {
+            if (!b.activeSelf || b == carrier) continue;
+            var at = b.transform.position;
+            Assert.False(MathF.Abs(at.X - lane.X) < 1f && MathF.Abs(at.Y - lane.Y) < 4f, $"{b.name} placed on the carrier's lane");
+        }
+        int shown = rig.Shown();
+        rig.Game.Frames(30);
+        Assert.Equal(shown, rig.Shown());
+        Assert.Equal(0, rig.Bow.score);
     }
 
     [Fact]

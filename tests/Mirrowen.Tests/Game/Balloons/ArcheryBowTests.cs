@@ -14,22 +14,31 @@ public sealed class ArcheryBowTests : IDisposable
     public void Dispose() => data.Dispose();
 
     [Fact]
-    public void PressAndReleaseWithoutMovingShootsNothingAndTheArrowStaysDrawn()
+    public void PressAndReleaseWithoutMovingShootsNothingAndLeavesTheBowAtRest()
     {
         using var rig = new ArcheryRig(data).Playing();
         var arrow = rig.Bow.CurrentArrow!;
-        var at = rig.Finger(Vector2.UnitX, 3.5f);
-        rig.Game.Drag(at, at);
+        var at = rig.Finger(new Vector2(1f, 0.5f), 3.5f);
+        rig.Game.PointerAt(at, true);
+        rig.Game.Frames(3);
+        // Held: the arrow is drawn back by the full draw of 1.
+        Assert.Equal(0.7f - 1f, arrow.transform.localPosition.X, 3);
+        rig.Game.PointerAt(at, false);
         rig.Game.Frames(10);
         Assert.False(ArcheryRig.Launched(arrow));
         Assert.Same(arrow, rig.Bow.CurrentArrow);
         Assert.Equal(20, rig.Bow.arrows);
-        // Still drawn: its local x is back by the full draw of 1.
-        Assert.Equal(0.7f - 1f, arrow.transform.localPosition.X, 3);
+        // Let go without a drag: the arrow goes back on the string, the bow faces ahead.
+        Assert.Equal(0.7f, arrow.transform.localPosition.X, 3);
+        Assert.Equal(0f, rig.Bow.DrawLength);
+        Assert.Equal(Quaternion.Identity, rig.Bow.transform.localRotation);
 
-        // The next drag of more than 20 pixels does shoot it.
+        // The next drag of more than 20 pixels does shoot it, and the drag hint, read, fades away.
+        Assert.True(rig.Game.IsActive("AimHint"));
         rig.Game.Drag(at + new Vector2(30, 0), at);
         Assert.True(ArcheryRig.Launched(arrow));
+        rig.Game.Seconds(1f);
+        Assert.False(rig.Game.Get("AimHint").GetComponent<Text>()!.enabled);
     }
 
     [Theory]
@@ -115,5 +124,35 @@ public sealed class ArcheryBowTests : IDisposable
         Assert.Equal(best.ToString(), rig.Game.Get("GameOverBest").GetComponent<Text>()!.text);
         Assert.Equal(best, data.Prefs.GetInt("BestScore", 0));
         Assert.Null(GameObject.Find("arrow"));
+    }
+
+    [Fact]
+    public void WhileDrawingDotsShowTheArrowsWayAndABarItsPowerAndBothGoOnRelease()
+    {
+        using var rig = new ArcheryRig(data).Playing();
+        var dots = rig.Bow.aimDots;
+        Assert.NotEmpty(dots);
+        Assert.All(dots, d => Assert.False(d.gameObject.activeInHierarchy));
+        var to = rig.Finger(new Vector2(1f, 0.6f), 2f);
+        rig.Game.PointerAt(to + new Vector2(40, 0), true);
+        rig.Game.Frames(1);
+        rig.Game.PointerAt(to, true);
+        rig.Game.Frames(2);
+        Assert.All(dots, d => Assert.True(d.gameObject.activeInHierarchy));
+        Assert.True(rig.Game.IsActive("ArcheryPowerBar"));
+        Assert.Equal(rig.Bow.DrawLength, rig.Game.Get("ArcheryPowerFill").GetComponent<Image>()!.fillAmount, 3);
+        Assert.InRange(rig.Bow.DrawLength, 0.3f, 0.99f);
+        // The dots lead up and to the right along the aim, and fall away under gravity.
+        var arrow = rig.Bow.CurrentArrow!;
+        var first = dots[0].position - arrow.transform.position;
+        Assert.True(first.X > 0f && first.Y > 0f);
+        var a = dots[^3].position; var b = dots[^2].position; var c = dots[^1].position;
+        Assert.True((c.Y - b.Y) < (b.Y - a.Y));
+
+        rig.Game.PointerAt(to, false);
+        rig.Game.Frames(2);
+        Assert.True(ArcheryRig.Launched(arrow));
+        Assert.All(dots, d => Assert.False(d.gameObject.activeInHierarchy));
+        Assert.False(rig.Game.IsActive("ArcheryPowerBar"));
     }
 }

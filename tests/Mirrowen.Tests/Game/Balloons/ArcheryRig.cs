@@ -14,6 +14,8 @@ public sealed class ArcheryRig : IDisposable
     /// <summary>The scene's whole pool, whatever the keeper is left to draw from.</summary>
     private readonly GameObject[] pool;
 
+    public IReadOnlyList<GameObject> Pool => pool;
+
     public ArcheryRig(PlayerData data, FakeHost? host = null, IAudioBackend? audio = null, IAdNetwork? network = null)
     {
         Game = new GameDriver(data, "BalloonArhcer", host, network, audio: audio);
@@ -29,8 +31,7 @@ public sealed class ArcheryRig : IDisposable
     public Vector3 Ahead(float x) => BowPosition + new Vector3(x, 0f, 0f);
 
     /// <summary>From the menu into play through the Play control, with the field cleared. The keeper is left plain
-    /// balloons to draw from: a bonus balloon named like a weapon that comes up beside another pops it, which would
-    /// add points a test does not expect. With <paramref name="settle"/> the opening wave is let run out (10 s) first.</summary>
+    /// balloons to draw from, so that no replacement is a bonus object that a test's shot might meet. With <paramref name="settle"/> the opening wave is let run out (10 s) first.</summary>
     public ArcheryRig Playing(bool settle = false)
     {
         Game.Click("PlayButton");

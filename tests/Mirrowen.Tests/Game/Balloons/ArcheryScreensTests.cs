@@ -38,7 +38,7 @@ public sealed class ArcheryScreensTests : IDisposable
     }
 
     [Fact]
-    public void InstructionsOpenFromTheMenuAndGoBackByTheirControlOrEscape()
+    public void InstructionsOpenFromTheMenuAndGoBackByTheirControlOrEscapeAndEscapeOnTheTitleGoesHome()
     {
         var host = new FakeHost();
         using var rig = new ArcheryRig(data, host);
@@ -54,9 +54,11 @@ public sealed class ArcheryScreensTests : IDisposable
         Assert.False(rig.Game.IsActive("InstructionsCanvas"));
         Assert.False(host.QuitRequested);
 
-        // On the menu itself, in the bow's menu state, Escape quits.
+        // On the title screen itself Escape goes back to the main menu; it never quits from inside the mode.
         Press(rig.Game, KeyCode.Escape);
-        Assert.True(host.QuitRequested);
+        rig.Game.Seconds(1.2f);
+        Assert.Equal("MainMenu", rig.Game.SceneName);
+        Assert.False(host.QuitRequested);
     }
 
     [Fact]
@@ -125,7 +127,7 @@ public sealed class ArcheryScreensTests : IDisposable
     }
 
     [Fact]
-    public void PlayAgainReloadsTheSceneOneSecondLaterAndOnlyOnce()
+    public void PlayAgainReloadsTheSceneOneSecondLaterOnlyOnceAndStraightIntoANewRound()
     {
         using var rig = new ArcheryRig(data).Playing();
         EndGame(rig, 5);
@@ -141,7 +143,13 @@ public sealed class ArcheryScreensTests : IDisposable
         Assert.NotSame(keeper, GameManagerBubbleArchery.instance);
         rig.Game.Seconds(2f);
         Assert.Equal("BalloonArhcer", rig.Game.SceneName);
-        Assert.Equal(bowAndArrow.GameStates.menu, bowAndArrow.instance!.gameState);
+        // Straight into a new round, not onto the title screen.
+        Assert.Equal(bowAndArrow.GameStates.game, bowAndArrow.instance!.gameState);
+        Assert.True(rig.Game.IsActive("GameCanvas"));
+        Assert.False(rig.Game.IsActive("MenuCanvas"));
+        Assert.Equal("20", rig.Game.Get("ArrowText").GetComponent<Text>()!.text);
+        Assert.Equal("0", rig.Game.Get("ScoreText").GetComponent<Text>()!.text);
+        Assert.Contains(GameManagerBubbleArchery.instance!.bloon, b => b.activeSelf);
     }
 
     [Fact]

@@ -66,16 +66,15 @@ public sealed class BubbleCompletionTests : IDisposable
         Assert.True(g.IsActive("LevelCompleteMonkeyBloon"));
         g.Seconds(1.8f);
         Assert.False(g.IsActive("LeveCompleteBloon"));
-        g.Seconds(0.2f);
-        Assert.True(g.IsActive("LeveCompleteBloon"));
-        Assert.Equal("20", g.Get("CompleteScoreText").GetComponent<Text>()!.text);
-        g.Seconds(3.8f);
         Assert.False(Gm.IsComplete);
         Assert.Equal(5, Coins);
         g.Seconds(0.2f);
+        // The card and the payment come together: what it shows is in the coins.
+        Assert.True(g.IsActive("LeveCompleteBloon"));
+        Assert.Equal("20", g.Get("CompleteScoreText").GetComponent<Text>()!.text);
         Assert.True(Gm.IsComplete);
         Assert.Equal(25, Coins);
-        g.Seconds(5.8f);
+        g.Seconds(9.8f);
         Assert.Equal(ads, service.InterstitialRequests);
         g.Seconds(0.2f);
         Assert.Equal(ads + 1, service.InterstitialRequests);
@@ -150,9 +149,12 @@ public sealed class BubbleCompletionTests : IDisposable
         using var g = Scored();
         FillBar();
         g.Seconds(3.1f);
-        g.Click("DoubleCoinsButton");
         Assert.Equal(25, Coins);
+        g.Click("DoubleCoinsButton");
+        Assert.Equal(45, Coins);
         Assert.False(g.IsActive("DoubleCoinsButton"));
+        g.Frames(1);
+        Assert.Equal("40", g.Get("CompleteScoreText").GetComponent<Text>()!.text);
         g.Seconds(4f);
         Assert.Equal(45, Coins);
         // The handler itself is unguarded: every call pays again.
@@ -173,7 +175,7 @@ public sealed class BubbleCompletionTests : IDisposable
         Assert.Equal(1f, AudioListener.volume);
         g.Seconds(15f);
         Assert.Equal("MainMenu", g.SceneName);
-        Assert.Equal(5, Coins);
+        Assert.Equal(25, Coins);
         Assert.Equal(new[] { "Home" }, Pressed(g));
     }
 
@@ -193,5 +195,47 @@ public sealed class BubbleCompletionTests : IDisposable
         first.Restart();
         first.Home();
         Assert.Equal(new[] { report }, Pressed(g));
+    }
+
+    /// <summary>However and whenever the player leaves a full bar, the round is paid exactly once, and the card (when
+    /// it was seen) showed that amount.</summary>
+    [Theory]
+    [InlineData(0.5f, false, "PauseHomeButton", 25)]
+    [InlineData(0.5f, false, "PauseRestartButton", 25)]
+    [InlineData(2.5f, false, "PauseHomeButton", 25)]
+    [InlineData(3.2f, false, "HomeButton", 25)]
+    [InlineData(3.2f, false, "RestartButton", 25)]
+    [InlineData(3.2f, true, "HomeButton", 45)]
+    [InlineData(6.5f, true, "RestartButton", 45)]
+    [InlineData(12f, false, "RestartButton", 25)]
+    public void LeavingAFullBarAtAnyMomentPaysTheRoundOnce(float after, bool doubled, string way, int coins)
+    {
+        using var g = Scored();
+        FillBar();
+        g.Seconds(after);
+        if (doubled)
+        {
+            g.Click("DoubleCoinsButton");
+            g.Frames(1);
+            Assert.Equal((coins - 5).ToString(), g.Get("CompleteScoreText").GetComponent<Text>()!.text);
+        }
+        else if (g.IsActive("LeveCompleteBloon")) Assert.Equal("20", g.Get("CompleteScoreText").GetComponent<Text>()!.text);
+        if (way.StartsWith("Pause")) g.Click("PauseButton");
+        g.Click(way);
+        Assert.Equal(coins, Coins);
+        g.Seconds(16f);
+        Assert.Equal(coins, Coins);
+    }
+
+    [Fact]
+    public void TapsAfterTheRoundIsPaidScoreNothingMore()
+    {
+        using var g = Scored();
+        FillBar();
+        g.Seconds(3.2f);
+        Assert.Equal(25, Coins);
+        Gm.GenerateBalloom(Gm.transform);
+        Assert.Equal(20, Gm.Score);
+        Assert.Equal("20", g.Get("CompleteScoreText").GetComponent<Text>()!.text);
     }
 }

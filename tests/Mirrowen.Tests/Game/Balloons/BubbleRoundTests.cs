@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mirrowen.Engine;
 using Mirrowen.Game.Balloons;
 using Mirrowen.Tests.Game.Menu;
@@ -68,9 +69,48 @@ public sealed class BubbleRoundTests : IDisposable
         g.Until(() => g.IsActive("LeveCompleteBloon"), 4f);
         g.Until(() => gm.IsComplete, 5f);
         Assert.Equal(40 + score, data.Prefs.GetInt("Coins", 0));
-        g.Until(() => GameManagerBubble.instance != gm, 9f);
+        g.Until(() => GameManagerBubble.instance != gm, 13f);
         Assert.Equal(40 + score, data.Prefs.GetInt("Coins", 0));
         Assert.Equal("Bubble", g.SceneName);
+    }
+
+    /// <summary>A player who taps about a balloon a second, whatever comes up, fills the bar in about a minute.</summary>
+    [Theory]
+    [InlineData(Free, 1)]
+    [InlineData(Free, 2)]
+    [InlineData(Free, 3)]
+    [InlineData(Shape, 4)]
+    [InlineData(Shape, 5)]
+    [InlineData(Shape, 6)]
+    public void ARoundForAPlayerWhoTapsWhatComesUpTakesAboutAMinute(string variant, int seed)
+    {
+        using var g = Start(data, variant, seed);
+        int frames = 0;
+        while (!Gm.IsCompleting && frames < 60 * 150)
+        {
+            if (frames % 70 == 0 && TapLowest(g, Pool(g), Any)) frames += 2;
+            else
+            {
+                g.Frames(1);
+                frames++;
+            }
+        }
+        Assert.InRange(frames / 60f, 35f, 80f);
+    }
+
+    [Theory]
+    [InlineData(Free)]
+    [InlineData(Shape)]
+    public void WithNoneOfTheTargetsKindUpTheNextBalloonIsOne(string variant)
+    {
+        using var g = Playing(data, variant);
+        foreach (var b in Pool(g)) b.SetActive(false);
+        var other = ShowAt(g, matching: false, new Vector3(-2.6f, 0.5f, 0f));
+        Tap(g, other);
+        Assert.Single(Shown(g), b => b.name == TargetKind);
+        // With one of its kind up, the draw is open again: taps bring other kinds too.
+        for (int i = 0; i < 6; i++) Tap(g, ShowAt(g, matching: false, new Vector3(-2.6f, 0.5f, 0f)));
+        Assert.Contains(Shown(g), b => b.name != TargetKind);
     }
 
     [Fact]

@@ -62,6 +62,7 @@ public sealed class DailyRewardTests : IDisposable
             Assert.Equal(MenuSession.Today, data.Prefs.GetString("RewardDay", ""));
 
             // The offer goes through the engagement service, which has no video: nothing is paid.
+            Assert.True(g.IsActive("DailyDoubleButton Video"));
             g.Click("DailyDoubleButton");
             Assert.Equal("DailyReward2x", AdmobManager.rewardString);
             Assert.True(g.IsActive("NoAdsPanel"));
@@ -72,6 +73,8 @@ public sealed class DailyRewardTests : IDisposable
             Assert.Equal(100, data.Prefs.GetInt("Coins", 0));
             Assert.Equal("100", g.Get("DailyCongratsText").GetComponent<Text>()!.text);
             Assert.Equal("100", g.Get("CoinsText").GetComponent<Text>()!.text);
+            // Paid: the offer is not made again.
+            Assert.False(g.IsActive("DailyDoubleButton"));
 
             g.Click("DailyCongratsOkButton");
             Assert.False(g.IsActive("DailyRewardPanel"));

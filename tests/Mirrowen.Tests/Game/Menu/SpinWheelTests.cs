@@ -389,6 +389,8 @@ public sealed class SpinWheelTests : IDisposable
         NextSpinTurns(20);
         SpinToPrize(g, host);
         int prize = int.Parse(Label(g, "WheelPrizeText"));
+        // The offer plays a video, and says so.
+        Assert.True(g.IsActive("WheelDoubleButton Video"));
         g.Click("WheelDoubleButton");
         Assert.Equal("DoubleCoinsSpin", AdmobManager.rewardString);
         Assert.True(g.IsActive("NoAdsPanel"));
@@ -398,5 +400,41 @@ public sealed class SpinWheelTests : IDisposable
         Assert.Equal(2 * prize, data.Prefs.GetInt("Coins", 0));
         Assert.Equal((2 * prize).ToString(), Label(g, "WheelPrizeText"));
         Assert.Equal((2 * prize).ToString(), Label(g, "WheelCoinsText"));
+        // Paid once: it is not offered again on this prize.
+        Assert.False(g.IsActive("WheelDoubleButton"));
+    }
+
+    [Theory]
+    [InlineData(17)]
+    [InlineData(23)]
+    [InlineData(28)]
+    public void EveryWedgesNumberReadsUprightWhereverTheWheelStops(int turn)
+    {
+        data.Prefs.SetInt("Spin", 1);
+        var host = new FakeHost { LocalNow = Monday.AddHours(10) };
+        using var g = OpenWheel(data, host);
+        NextSpinTurns(turn);
+        SpinToPrize(g, host);
+        g.Frames(1);
+        Assert.NotEqual(Quaternion.Identity, g.Get("WheelDisc").transform.rotation);
+        for (int i = 0; i < 8; i++)
+        {
+            var label = g.Find("WheelPrizeLabel" + i);
+            if (label is null) continue;
+            var up = Vector3.Transform(Vector3.UnitY, label.transform.rotation);
+            Assert.True(up.Y > 0.999f, $"wedge {i} reads at an angle");
+        }
+    }
+
+    [Fact]
+    public void TheGiftPillSaysWhatItCountsAndOpensTheWheel()
+    {
+        data.Prefs.SetInt("Spin", 2);
+        var host = new FakeHost { LocalNow = Monday.AddHours(10) };
+        using var g = MenuSession.Open(data, host);
+        Assert.Equal("2", Label(g, "SpinText"));
+        Assert.Equal("Spins", Label(g, "SpinCountLabel"));
+        g.Click("SpinBox");
+        Assert.True(g.IsActive("SpinWheelPanel"));
     }
 }

@@ -1,4 +1,5 @@
 using Mirrowen.Engine;
+using Mirrowen.Game.Art;
 using Mirrowen.Game.Shell;
 using Mirrowen.Tests.Support;
 
@@ -64,6 +65,7 @@ public sealed class StartupFlowTests : IDisposable
         PastLoading(g);
         var screen = g.Behaviour<AdsPersonlize>();
         var continueImage = g.Get("ContinueButton").GetComponent<Image>()!;
+        Assert.Equal(screen.continueBgGenuineClr, continueImage.color);
 
         g.Click("PersonalisedOption");
         Assert.True(g.IsActive("PersonalisedOption Selected"));
@@ -78,7 +80,9 @@ public sealed class StartupFlowTests : IDisposable
         Assert.True(g.IsActive("UnpersonalisedOption Selected"));
         Assert.False(g.IsActive("AcceptText"));
         Assert.True(g.IsActive("DeclineText"));
-        Assert.Equal(new Color(1, 0, 0, 1), continueImage.color);
+        // Neither choice is painted as the wrong one: Continue keeps one neutral colour, as before any choice.
+        Assert.Equal(screen.continueBgGenuineClr, continueImage.color);
+        Assert.NotEqual(Palette.Danger, screen.continueBgGenuineClr);
         Assert.Equal(1, screen.npaTempValue);
     }
 

@@ -9,11 +9,15 @@ public sealed class LevelControllerTests
     private static int[] Times(int seconds) => Enumerable.Repeat(seconds, 16).ToArray();
 
     [Fact]
-    public void ZeroTimeLimitFailsOnTheFirstFrame()
+    public void ZeroTimeLimitFailsOnTheFirstFrameAfterTheTaskPanelCloses()
     {
         using var rig = new StoryRig(2, Times(0));
         Assert.True(rig.Active("InstructionsPanel"));
         Assert.Equal("Task 2", rig.Gm.LevelInfo!.text);
+        rig.H.Seconds(5f);
+        Assert.DoesNotContain("Time has run out!", rig.H.LogLines);
+        Assert.False(rig.Active("LevelFailedPanel"));
+        rig.Go();
         rig.H.Frames(1);
         Assert.Equal(new[] { "Time has run out!" }, rig.H.LogLines.Where(l => l.Contains("Time")).ToArray());
         Assert.True(rig.Active("LevelFailedPanel"));
@@ -105,6 +109,7 @@ public sealed class LevelControllerTests
     public void TimeDisplayCountsTheSecondUnderway(float left, string shown)
     {
         using var rig = new StoryRig(0, Times(600));
+        rig.Go();
         rig.Gm.timeRemaining = left + 1f / 60f;
         rig.H.Frames(1);
         Assert.Equal(shown, rig.Gm.timeText!.text);
@@ -114,6 +119,7 @@ public sealed class LevelControllerTests
     public void PauseHoldsTheClockAndTheTaskPanelUntilFourSecondsOfPlay()
     {
         using var rig = new StoryRig(0, Times(60));
+        rig.Go();
         rig.Gm.Task();
         rig.H.Seconds(1f);
         rig.Gm.Pause();

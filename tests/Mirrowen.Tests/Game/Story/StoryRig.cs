@@ -63,6 +63,9 @@ public sealed class StoryRig : IDisposable
         return go;
     }
 
+    /// <summary>Closes the instructions panel, as its "Let's go!" does: the clock starts.</summary>
+    public void Go() => Gm.instractionsPanel!.SetActive(false);
+
     public bool Active(string name) => H.Runtime.ActiveScene.Find(name) is not null || H.Runtime.KeptScene.Find(name) is not null;
 
     public IReadOnlyList<string> Events(string name)

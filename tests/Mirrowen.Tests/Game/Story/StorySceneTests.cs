@@ -226,4 +226,23 @@ public sealed class StorySceneTests : IDisposable
         Back();
         Assert.True(g.IsActive("PausedPanel"));
     }
+
+    [Fact]
+    public void TheHudSaysHowFarTheGoalIsWhileTheArrowPointsAtIt()
+    {
+        using var g = StoryLaunch.AtLevel(data, 0);
+        Assert.False(g.IsActive("GoalDistance"));
+        g.Click("StartButton");
+        g.Frames(2);
+        Assert.True(g.IsActive("GoalDistance"));
+        var player = GameManager.instance!.levelManager!.player!.transform.position;
+        var goal = g.Runtime.ActiveScene.AllObjects.Select(o => o.GetComponent<CheckPoint>()).First(c => c is not null && c.gameObject.activeInHierarchy)!;
+        int metres = (int)MathF.Round(Vector3.Distance(goal.transform.position, player));
+        Assert.Equal(metres.ToString(), g.Get("GoalDistanceText").GetComponent<Text>()!.text);
+        Assert.Equal("m", g.Get("GoalDistanceUnit").GetComponent<Text>()!.text);
+        // Right by the goal the beacon takes over, and the readout goes with the arrow.
+        GameManager.instance.levelManager.player.transform.position = goal.transform.position + new Vector3(3f, 0f, 0f);
+        g.Frames(2);
+        Assert.False(g.IsActive("GoalDistance"));
+    }
 }
