@@ -20,7 +20,7 @@ internal static class Scenarios
         new("basketball", "BasketBall Scene", Scenario.Returning, Throw),
         new(Popping, "Bubble", static p => { Scenario.Returning(p); p.SetString("Bloon", "Free"); }, Pop),
         new(Shooting, "BalloonArhcer", Scenario.Returning, Archery),
-        new(Merging, "Bubble", static p => { Scenario.Returning(p); p.SetString("Bloon", "Free"); }, Merge) { Over = RoundPaid },
+        new(Merging, "Bubble", static p => { Scenario.Returning(p); p.SetString("Bloon", "Free"); }, Merge) { Over = CardPressed },
         new(SecondGame, "BalloonArhcer", Scenario.Returning, ShortGames) { Ready = SecondGameOn },
     };
 
@@ -106,7 +106,7 @@ internal static class Scenarios
     /// <summary>Past the intro, taps on the lowest balloon in view, of the target's kind when there is one, which
     /// merges it: the first merges fall in the warm-up, the rest, the completion and its card (whose "Double coins" is
     /// pressed) in the measured frames. The round's end reloads the scene, which the scene-switch table measures, so
-    /// the measured frames stop once the score is paid.</summary>
+    /// the measured frames stop once the card has been pressed.</summary>
     private static void Merge(Runtime rt, int frame)
     {
         var gm = GameManagerBubble.instance;
@@ -152,7 +152,9 @@ internal static class Scenarios
         return lowest;
     }
 
-    private static bool RoundPaid(Runtime rt) => GameManagerBubble.instance is { IsComplete: true };
+    /// <summary>The round is paid and its card's "Double coins" pressed (the card hides it after one press).</summary>
+    private static bool CardPressed(Runtime rt) =>
+        GameManagerBubble.instance is { IsComplete: true } && rt.ActiveScene.Find("DoubleCoinsButton") is null;
 
     /// <summary>Into play, then a shot every 40 frames, aimed a little higher or lower each time; past the game
     /// over (and a new high score) through the mode's menu into the next game. "Play again" would load the scene
