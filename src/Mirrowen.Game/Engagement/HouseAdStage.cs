@@ -43,8 +43,9 @@ public sealed class HouseAdStage : IAdStage
             bold: true, anchor: Ui.Bottom);
         caption.shadowColor = Palette.Shadow;
 
-        var badge = Ui.Panel(canvas, "AdBadge", Sprites.Button, Palette.AccentYellow, new Vector2(24, 20), new Vector2(160, 52), Ui.TopLeft);
-        Ui.Label(badge, "AdBadgeText", "Ad · Mirrowen", 22, Palette.TextDark, Vector2.Zero, new Vector2(150, 44), bold: true);
+        // Wide enough for the longest translation on one line ("Quảng cáo · Mirrowen").
+        var badge = Ui.Panel(canvas, "AdBadge", Sprites.Button, Palette.AccentYellow, new Vector2(24, 20), new Vector2(290, 52), Ui.TopLeft);
+        Ui.Label(badge, "AdBadgeText", "Ad · Mirrowen", 22, Palette.TextDark, Vector2.Zero, new Vector2(274, 36), bold: true);
 
         bool rewarded = showing.ClosableEarly;
         int seconds = (int)MathF.Ceiling(showing.CountdownSeconds);

@@ -20,17 +20,25 @@ public sealed class BoxedLabelFitTests : IClassFixture<SystemShaper>, IDisposabl
     public void Dispose() => data.Dispose();
 
     [Theory]
-    [InlineData(null)]
-    [InlineData("MainMenu")]
-    [InlineData("GamePlay")]
-    [InlineData("Bubble")]
-    [InlineData("BalloonArhcer")]
-    [InlineData("BasketBall Scene")]
-    public void EveryLabelFitsItsBoxInEveryLanguage(string? scene)
+    [InlineData(null, false)]
+    [InlineData("MainMenu", false)]
+    [InlineData("MainMenu", true)]
+    [InlineData("GamePlay", false)]
+    [InlineData("Bubble", false)]
+    [InlineData("BalloonArhcer", false)]
+    [InlineData("BasketBall Scene", false)]
+    public void EveryLabelFitsItsBoxInEveryLanguage(string? scene, bool withAds)
     {
         MenuSession.Returning(data);
         using var g = new GameDriver(data, scene);
         g.Frames(5);
+        if (withAds)
+        {
+            // The house ads' own badges and countdowns, over the menu.
+            var stage = new Mirrowen.Game.Engagement.HouseAdStage();
+            stage.OpenFullScreen(new Mirrowen.Platform.Ads.FullScreenShowing(Mirrowen.Platform.Ads.AdFormat.Rewarded, 1, 5f, () => { }, () => { }, () => { }));
+            g.Frames(2);
+        }
         var faults = new List<string>();
         int checkedLabels = 0;
         foreach (var s in new[] { g.Runtime.ActiveScene, g.Runtime.KeptScene })
