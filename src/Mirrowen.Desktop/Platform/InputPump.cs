@@ -4,9 +4,9 @@ using Raylib_cs;
 
 namespace Mirrowen.Desktop;
 
-/// <summary>Copies the mouse and the keys the game reads from the window into the engine's input state. Button
-/// and key changes are passed on as the window reports them (<see cref="GlfwEvents"/>), so none is lost between
-/// frames; the pointer position is read once before each frame. The pointer is in render pixels, like
+/// <summary>Copies the mouse, the keys the game reads and the first gamepad from the window into the engine's input
+/// state. Button and key changes are passed on as the window reports them (<see cref="GlfwEvents"/>), so none is
+/// lost between frames; the pointer position and the pad (<see cref="PadMapping"/>) are read once before each frame. The pointer is in render pixels, like
 /// <see cref="Screen"/>.</summary>
 internal sealed class InputPump
 {
@@ -15,12 +15,14 @@ internal sealed class InputPump
     /// <summary>Engine key of each window key code, or None.</summary>
     private readonly KeyCode[] byWindowKey = new KeyCode[(int)KeyboardKey.KeyboardMenu + 1];
     private readonly Log log;
+    private readonly PadMapping pad;
     private InputState? target;
     private bool tapped, pointerDown;
 
     public InputPump(Log log)
     {
         this.log = log;
+        pad = new PadMapping(log);
         for (int i = 0; i < Codes.Length; i++)
         {
             keys[i] = Map(Codes[i]);
@@ -49,6 +51,9 @@ internal sealed class InputPump
         }
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) input.AddScroll(wheel);
+        var reading = PadMapping.Read();
+        if (reading.Connected && !pad.Connected) reading = reading with { Name = PadMapping.Name() };
+        pad.Apply(reading, input);
     }
 
     private void OnButton(bool down)
@@ -85,6 +90,7 @@ internal sealed class InputPump
         KeyCode.LeftArrow => KeyboardKey.Left,
         KeyCode.RightArrow => KeyboardKey.Right,
         KeyCode.LeftShift => KeyboardKey.LeftShift,
+        KeyCode.RightShift => KeyboardKey.RightShift,
         >= KeyCode.A and <= KeyCode.Z => KeyboardKey.A + (code - KeyCode.A),
         >= KeyCode.Alpha0 and <= KeyCode.Alpha9 => KeyboardKey.Zero + (code - KeyCode.Alpha0),
         _ => KeyboardKey.Null,

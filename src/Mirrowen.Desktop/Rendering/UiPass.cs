@@ -21,6 +21,8 @@ internal sealed class UiPass
     private readonly SlicePatch[] patches = new SlicePatch[9];
     private readonly Vector2[] rim = new Vector2[8];
     private uint white;
+    /// <summary>The control to ring this frame, or null.</summary>
+    private Selectable? focused;
 
     public UiPass(TextureCache textures, FontSet fonts)
     {
@@ -31,6 +33,7 @@ internal sealed class UiPass
     public void Draw(UiSystem ui)
     {
         white = Rlgl.GetTextureIdDefault();
+        focused = ui.Focus.RingShown ? ui.Focus.Current : null;
         FrameRecording.Current?.Add(RecordedStepKind.BackfaceCulling, on: false);
         Rlgl.DisableBackfaceCulling();
         var canvases = ui.Canvases;
@@ -77,6 +80,8 @@ internal sealed class UiPass
             if (tint.a > 0.002f) DrawGraphic(graphic, rt, Surface.Screen(rt.LocalToScreen * extra), tint);
         }
         for (int i = 0; i < t.childCount; i++) DrawNode(t.GetChild(i), extra, alpha, control, false);
+        if (rt is not null && focused is not null && control == focused && control.gameObject == go)
+            FocusRing.Draw(rt.ScreenBounds, rt.Canvas?.scaleFactor ?? 1f);
     }
 
     private void DrawGraphic(Graphic graphic, RectTransform rt, in Surface s, Engine.Color tint)

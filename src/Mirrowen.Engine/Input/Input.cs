@@ -22,16 +22,42 @@ public static class Input
     public static bool GetKey(KeyCode key) => !Taken && State.KeyHeld(key);
     public static bool GetKeyDown(KeyCode key) => !Taken && State.KeyPressed(key);
     public static bool GetKeyUp(KeyCode key) => !Taken && State.KeyReleased(key);
+    public static bool GetPadButton(PadButton button) => !Taken && State.PadHeld(button);
+    public static bool GetPadButtonDown(PadButton button) => !Taken && State.PadPressed(button);
+    public static bool GetPadButtonUp(PadButton button) => !Taken && State.PadReleased(button);
 
-    /// <summary>-1, 0 or 1 from WASD and the arrow keys: "Horizontal" or "Vertical".</summary>
+    /// <summary>The stick's share of its travel below which it reads as centred.</summary>
+    public const float StickDeadZone = 0.25f;
+
+    /// <summary>The left stick with the dead zone taken out (Y up), zero while the keyboard is taken.</summary>
+    public static Vector2 padStick => Taken ? Vector2.Zero : new Vector2(Dead(State.PadStick.X), Dead(State.PadStick.Y));
+
+    /// <summary>The device the player used last.</summary>
+    public static InputDevice lastDevice => State.LastDevice;
+
+    /// <summary>"Horizontal" or "Vertical", from -1 to 1: WASD, the arrow keys, the D-pad and the stick. Zero while a
+    /// panel is on top of the screen stack: movement belongs to the screen in front.</summary>
     public static float GetAxisRaw(string axis)
     {
         var s = State;
-        if (Taken) return 0f;
+        if (Taken || Runtime.Current.Ui.Screens.PanelOnTop) return 0f;
+        float v;
         if (axis == "Horizontal")
-            return (s.KeyHeld(KeyCode.D) || s.KeyHeld(KeyCode.RightArrow) ? 1f : 0f) - (s.KeyHeld(KeyCode.A) || s.KeyHeld(KeyCode.LeftArrow) ? 1f : 0f);
-        if (axis == "Vertical")
-            return (s.KeyHeld(KeyCode.W) || s.KeyHeld(KeyCode.UpArrow) ? 1f : 0f) - (s.KeyHeld(KeyCode.S) || s.KeyHeld(KeyCode.DownArrow) ? 1f : 0f);
-        return 0f;
+            v = Side(s, KeyCode.D, KeyCode.RightArrow, PadButton.DpadRight) - Side(s, KeyCode.A, KeyCode.LeftArrow, PadButton.DpadLeft) + Dead(s.PadStick.X);
+        else if (axis == "Vertical")
+            v = Side(s, KeyCode.W, KeyCode.UpArrow, PadButton.DpadUp) - Side(s, KeyCode.S, KeyCode.DownArrow, PadButton.DpadDown) + Dead(s.PadStick.Y);
+        else
+            return 0f;
+        return Math.Clamp(v, -1f, 1f);
+    }
+
+    private static float Side(InputState s, KeyCode key, KeyCode arrow, PadButton pad) =>
+        s.KeyHeld(key) || s.KeyHeld(arrow) || s.PadHeld(pad) ? 1f : 0f;
+
+    /// <summary>An axis with the dead zone cut out and the rest stretched back to the full range.</summary>
+    private static float Dead(float v)
+    {
+        float a = MathF.Abs(v);
+        return a <= StickDeadZone ? 0f : MathF.Sign(v) * MathF.Min(1f, (a - StickDeadZone) / (1f - StickDeadZone));
     }
 }

@@ -105,11 +105,12 @@ public sealed class PhysicsWorld
         new(other, World2D.Flat(e.point), World2D.Flat(e.normal) * sign, World2D.Flat(e.relativeVelocity) * sign);
 
     /// <summary>
-    /// A press at <paramref name="screenPoint"/> (pixels, origin top left) that no blocking UI took: casts from
+    /// A press at <paramref name="screenPoint"/> (pixels, origin top left) that no blocking UI took, or a tap the
+    /// keys or a pad make on the world: casts from
     /// <see cref="Camera.main"/> and sends OnMouseDown to the behaviours of the nearest collider's object, 3D or
     /// 2D (a 2D collider is met at its transform's Z). Triggers count. Nothing happens without a main camera.
     /// </summary>
-    internal void TapWorld(Vector2 screenPoint)
+    public void TapWorld(Vector2 screenPoint)
     {
         var cam = Camera.main;
         if (cam is null) return;

@@ -9,4 +9,10 @@ public sealed class Button : Selectable
     {
         if (over && IsInteractable()) onClick.Invoke();
     }
+
+    /// <summary>Works the button as a click would, if it is shown and interactable (keys and the pad use this).</summary>
+    public void Press()
+    {
+        if (isActiveAndEnabled && IsInteractable()) onClick.Invoke();
+    }
 }

@@ -87,6 +87,23 @@ public sealed class RectTransform : Component
     /// <summary>Centre of the element on screen in pixels (where a tap on it lands).</summary>
     public Vector2 ScreenCenter => Vector2.Transform(rect.center, LocalToScreen);
 
+    /// <summary>The screen box the element covers as drawn (rotation included), in pixels.</summary>
+    public Rect ScreenBounds
+    {
+        get
+        {
+            var m = LocalToScreen;
+            var r = rect;
+            var a = Vector2.Transform(new Vector2(r.x, r.y), m);
+            var b = Vector2.Transform(new Vector2(r.xMax, r.y), m);
+            var c = Vector2.Transform(new Vector2(r.x, r.yMax), m);
+            var d = Vector2.Transform(new Vector2(r.xMax, r.yMax), m);
+            var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+            var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+            return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        }
+    }
+
     /// <summary>Whether a screen point lies on the element as drawn (scale and rotation included).</summary>
     public bool ContainsScreenPoint(Vector2 screen)
     {

@@ -9,6 +9,8 @@ namespace Mirrowen.Engine;
 public abstract class Selectable : Behaviour
 {
     public bool interactable = true;
+    /// <summary>False keeps the control out of the keyboard and pad focus; the pointer still works it.</summary>
+    public bool navigable = true;
     public Graphic? targetGraphic;
     public Color normalColor = Color.white;
     public Color highlightedColor = new(0.93f, 0.93f, 0.93f);
@@ -17,6 +19,8 @@ public abstract class Selectable : Behaviour
 
     internal bool hovered;
     internal bool pressed;
+    /// <summary>Set while this control has the focus and the focus ring shows: it then looks hovered.</summary>
+    internal bool focusShown;
 
     public bool IsInteractable()
     {
@@ -32,7 +36,7 @@ public abstract class Selectable : Behaviour
     public SelectionState state =>
         !IsInteractable() ? SelectionState.Disabled :
         pressed ? SelectionState.Pressed :
-        hovered ? SelectionState.Highlighted : SelectionState.Normal;
+        hovered || focusShown ? SelectionState.Highlighted : SelectionState.Normal;
 
     /// <summary>The tint for the current state.</summary>
     public Color StateColor => state switch
@@ -47,6 +51,7 @@ public abstract class Selectable : Behaviour
     {
         hovered = false;
         pressed = false;
+        focusShown = false;
     }
 
     /// <summary>The pointer went down on this control.</summary>

@@ -36,6 +36,9 @@ public sealed class Slider : Selectable
         value = minValue + t * (maxValue - minValue);
     }
 
+    /// <summary>Moves the value by a tenth of the range per step (the arrow keys on a focused slider).</summary>
+    public void Step(int steps) => value = current + steps * (wholeNumbers ? 1f : (maxValue - minValue) / 10f);
+
     private void Set(float v, bool notify)
     {
         v = Mathf.Clamp(v, MathF.Min(minValue, maxValue), MathF.Max(minValue, maxValue));

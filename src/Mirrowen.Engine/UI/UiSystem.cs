@@ -7,7 +7,9 @@ namespace Mirrowen.Engine;
 /// target under the pointer takes it (canvases by sorting order, then reverse draw order); the control on
 /// that element or its nearest ancestor gets press, drag and release, and a button fires on release over
 /// itself. A press that lands on no UI element becomes a tap on the world. The hit test runs again only when
-/// the pointer moved, the screen was resized or <see cref="UiChanges"/> counted a change.
+/// the pointer moved, the screen was resized or <see cref="UiChanges"/> counted a change. Before the pointer, the
+/// back key goes to the top of the <see cref="ScreenStack"/> and the keys to <see cref="UiFocus"/>; while a panel
+/// is on top, a press outside it reaches nothing.
 /// </summary>
 public sealed class UiSystem
 {
@@ -21,7 +23,17 @@ public sealed class UiSystem
     private int hitChanges, hitWidth, hitHeight;
     private Graphic? lastHit;
 
-    public UiSystem(Runtime runtime) => this.runtime = runtime;
+    public UiSystem(Runtime runtime)
+    {
+        this.runtime = runtime;
+        Focus = new UiFocus(runtime);
+    }
+
+    /// <summary>The shown screens and panels; the top one takes back, focus and input.</summary>
+    public ScreenStack Screens { get; } = new();
+
+    /// <summary>The keyboard and pad focus on the top screen.</summary>
+    public UiFocus Focus { get; }
 
     /// <summary>Enabled canvases in draw order (lowest sorting order first, then the order they were enabled).</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
@@ -46,6 +58,13 @@ public sealed class UiSystem
     internal void ProcessInput()
     {
         var input = runtime.Input;
+        bool keysTaken = Input.keyboardTaken is { } taken && taken();
+        // Start pauses play (the back of a game screen) and closes what is on top of it; on a menu it does nothing.
+        bool start = input.PadPressed(PadButton.Start) && Screens.Top is { isBase: false } or { gameKeys: true };
+        if (!keysTaken && (input.KeyPressed(KeyCode.Escape) || input.PadPressed(PadButton.B) || start))
+            Screens.Back();
+        Focus.Process(Screens.Top, keysTaken);
+
         var pos = input.PointerPosition;
         if (!hitKnown || pos != hitAt || hitChanges != UiChanges.Count || hitWidth != Screen.width || hitHeight != Screen.height)
         {
@@ -57,21 +76,26 @@ public sealed class UiSystem
             hitHeight = Screen.height;
         }
         var hit = lastHit;
-        PointerOverUi = hit is not null;
+        // A panel in front takes every press, also those that land beside it.
+        bool fenced = Screens.PanelOnTop && (hit is null || !Screens.ReachesTop(hit.transform));
+        if (fenced) hit = null;
+        PointerOverUi = hit is not null || fenced;
         var control = hit is null ? null : ControlOf(hit.transform);
 
+        // While the keys or a pad are in use the hover look is the focus's; a still mouse shows none.
+        bool pointing = input.LastDevice == InputDevice.Pointer;
         if (hoveredControl != control)
         {
             if (hoveredControl.IsAlive()) hoveredControl!.hovered = false;
             hoveredControl = control;
-            if (control is not null) control.hovered = true;
         }
+        if (control is not null) control.hovered = pointing;
 
         if (input.PointerPressed)
         {
             if (hit is null)
             {
-                runtime.Physics.TapWorld(pos);
+                if (!fenced) runtime.Physics.TapWorld(pos);
             }
             else if (control is not null && control.IsInteractable())
             {

@@ -87,6 +87,9 @@ public sealed partial class bowAndArrow : Behaviour
 
     /// <summary>"BestScore" as it stood before the game that just ended: the high-score screen is for beating it.</summary>
     private int bestBeforeGame;
+    /// <summary>The frame the keys or a pad last held the bow drawn, so the aim guide shows for them too.</summary>
+    private int keyDrawnFrame = -2;
+
     /// <summary>The last press landed on a control, which takes it; its release is the control's too.</summary>
     private bool pressTakenByUi;
     private int shownArrows = int.MinValue, shownScore = int.MinValue;
@@ -168,7 +171,7 @@ public sealed partial class bowAndArrow : Behaviour
             }
             drawBowString();
         }
-        ShowAim(gameState == GameStates.game && downDone && !arrowShot && CurrentArrow is not null && length > 0f);
+        ShowAim(gameState == GameStates.game && (downDone || keyDrawnFrame >= Time.frameCount - 1) && !arrowShot && CurrentArrow is not null && length > 0f);
 
         if (IsDoubleBalloon && FillBar is not null)
         {
@@ -207,14 +210,39 @@ public sealed partial class bowAndArrow : Behaviour
             posY = rayHit.point.Y;
             var bowPos = transform.position;
             var d = new Vector2(bowPos.X - posX, bowPos.Y - posY);
-            float angle = Mathf.Clamp(MathF.Atan2(d.Y, d.X) * 57.29578f, -90f, 90f);
-            transform.rotation = Mathf.Euler(0f, 0f, angle);
-            length = Mathf.Clamp01(d.Length() / FullDrawDistance);
-            stringPullout = new Vector3(-(length + 0.44f), -0.06f, 2.0f);
-            var local = arrow!.transform.localPosition;
-            arrow.transform.localPosition = new Vector3(arrowStartX - length, local.Y, local.Z);
+            Pull(MathF.Atan2(d.Y, d.X) * 57.29578f, d.Length() / FullDrawDistance);
         }
         arrowPrepared = true;
+    }
+
+    /// <summary>Draws the bow without the pointer (the keys or a pad): <paramref name="angle"/> degrees up from level,
+    /// <paramref name="pull"/> the share of a full draw. Nothing while an arrow flies.</summary>
+    public void DrawBy(float angle, float pull)
+    {
+        if (arrowShot || CurrentArrow is null) return;
+        if (!stringPullSoundPlayed)
+        {
+            GetComponent<AudioSource>()?.PlayOneShot(stringPull);
+            stringPullSoundPlayed = true;
+        }
+        Pull(angle, pull);
+        arrowPrepared = true;
+        keyDrawnFrame = Time.frameCount;
+    }
+
+    /// <summary>Lets a bow drawn by <see cref="DrawBy"/> go.</summary>
+    public void Loose()
+    {
+        if (arrowPrepared) shootArrow();
+    }
+
+    private void Pull(float angle, float pull)
+    {
+        transform.rotation = Mathf.Euler(0f, 0f, Mathf.Clamp(angle, -90f, 90f));
+        length = Mathf.Clamp01(pull);
+        stringPullout = new Vector3(-(length + 0.44f), -0.06f, 2.0f);
+        var local = arrow!.transform.localPosition;
+        arrow.transform.localPosition = new Vector3(arrowStartX - length, local.Y, local.Z);
     }
 
     /// <summary>A tap that was no draw lets the string and the nocked arrow go back, and the bow face ahead again.</summary>

@@ -40,9 +40,6 @@ public sealed partial class AdmobManager
     /// <summary>The star controls of the rating panel (1 to 5).</summary>
     public void Stars(int star) => rating?.Stars(star);
 
-    /// <summary>The rating panel shows, or closed on this frame's back key: the screens below leave the key alone.</summary>
-    public bool ReviewOnScreen => rating is not null && rating.HoldsBackKey;
-
     public void RateUs() => storeLinks.RateUs();
 
     public void MoreGames() => storeLinks.MoreGames();

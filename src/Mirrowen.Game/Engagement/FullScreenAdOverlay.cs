@@ -58,7 +58,8 @@ public sealed class FullScreenAdOverlay : Behaviour
             if (left <= 0f) Finish();
         }
         // The game's key queries are quiet while an ad is up, so the back key is read from the raw state.
-        if (Runtime.Current.Input.KeyPressed(KeyCode.Escape) && (watched || showing.ClosableEarly)) Close();
+        var input = Runtime.Current.Input;
+        if ((input.KeyPressed(KeyCode.Escape) || input.PadPressed(PadButton.B)) && (watched || showing.ClosableEarly)) Close();
     }
 
     private void Finish()

@@ -14,6 +14,8 @@ namespace Mirrowen.Game.Engagement;
 public sealed class HouseAdStage : IAdStage
 {
     public const int FullScreenOrder = 1000;
+    /// <summary>The full-screen ad's place on the screen stack, above the service's own panels.</summary>
+    private const int AdLayer = 100;
     // Banners sit above the service's own panels, which draw the backdrop behind them.
     public const int BannerOrder = 110;
 
@@ -33,11 +35,14 @@ public sealed class HouseAdStage : IAdStage
         var canvas = Ui.Canvas("AdOverlayCanvas", FullScreenOrder, active: false);
         var overlay = canvas.AddComponent<FullScreenAdOverlay>();
         overlay.showing = showing;
+        // Above every panel; the overlay reads the keys itself.
+        Ui.Screen(canvas, layer: AdLayer);
         Ui.Image(Ui.Fill(canvas, "AdOverlay"), Palette.TextDark);
 
         int creative = showing.Creative;
         var picture = Ui.Button(canvas, "AdCreative", null, Color.white, new Vector2(0, -22), new Vector2(960, 540), overlay.Clicked);
         picture.highlightedColor = Color.white;
+        picture.navigable = false;
         Ui.Texture(picture.gameObject, "AdPicture", Illustrations.Slide(creative));
         var caption = Ui.Label(canvas, "AdCaption", Captions[Index(creative)], 32, Color.white, new Vector2(0, -46), new Vector2(1000, 46),
             bold: true, anchor: Ui.Bottom);
@@ -62,6 +67,9 @@ public sealed class HouseAdStage : IAdStage
         var close = Ui.Button(canvas, "AdClose", Sprites.Circle, Palette.PanelWhite, new Vector2(-24, 20), new Vector2(72, 72), overlay.Close,
             anchor: Ui.TopRight, active: rewarded);
         Ui.Picture(close.gameObject, "AdCloseIcon", Sprites.Close, Palette.TextDark, Vector2.Zero, new Vector2(34, 34));
+        // Without a mouse the back key closes the ad: the key is named under the cross.
+        var key = Ui.Label(close.gameObject, "AdCloseKey", "", 22, Color.white, new Vector2(0, 54), new Vector2(90, 30), bold: true);
+        Ui.Hint(key, "Esc", "B");
         overlay.closeButton = close.gameObject;
 
         overlay.progress = Ui.LoadingBar(canvas, new Vector2(0, -16), new Vector2(960, 16), Ui.Bottom);
@@ -100,6 +108,8 @@ public sealed class HouseAdStage : IAdStage
         var anchor = Anchor(banner.Position);
         var place = banner.Corner is { } corner ? new Vector2(corner.X, corner.Y) : Vector2.Zero;
         var button = Ui.Button(bannerCanvas!, "BannerAd", Sprites.Button, Palette.PanelWhite, place, size, banner.Clicked, anchor: anchor);
+        // An ad is never where the keys or a pad land by chance; the pointer still opens it.
+        button.navigable = false;
         button.highlightedColor = Palette.CloudShade;
         var go = button.gameObject;
         if (banner.Size.IsFullWidth)

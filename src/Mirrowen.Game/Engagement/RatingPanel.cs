@@ -8,7 +8,7 @@ namespace Mirrowen.Game.Engagement;
 /// The five-star rating panel of the engagement service. It opens on every second request of a process
 /// while the player has not given 4 or 5 stars; a choice of 4 or 5 is stored and leads to the store page.
 /// Lives on the service object, so its counter and its closing waits survive scene loads. Keys 1 to 5
-/// choose a star and Escape closes it while it shows.
+/// choose a star while it shows; its back action (Escape) closes it.
 /// </summary>
 public sealed class RatingPanel : Behaviour
 {
@@ -25,13 +25,8 @@ public sealed class RatingPanel : Behaviour
     private int reviewCounter;
     /// <summary>A star has been chosen since the panel was last shown; further choices wait for the next showing.</summary>
     private bool chosen;
-    private int backKeyFrame = -1;
 
     public bool IsShowing => reviewPanel is { activeInHierarchy: true };
-
-    /// <summary>True while the panel shows and on the frame whose back key closed it, so that no screen below
-    /// also acts on that key press.</summary>
-    public bool HoldsBackKey => IsShowing || backKeyFrame == Time.frameCount;
 
     /// <summary>Asks for the panel.</summary>
     public void ShowTheReview()
@@ -74,12 +69,6 @@ public sealed class RatingPanel : Behaviour
     protected override void Update()
     {
         if (!IsShowing) return;
-        if (Input.GetKeyDown(KeyCode.Escape))
-        {
-            backKeyFrame = Time.frameCount;
-            Close();
-            return;
-        }
         for (int n = 1; n <= StarCount; n++)
             if (Input.GetKeyDown(KeyCode.Alpha0 + n)) Stars(n);
     }

@@ -24,7 +24,7 @@ public static class AdTestScene
         bench.sceneToLoad = "MainMenu";
         var back = Ui.Button(canvas, "AdTestMenuButton", Sprites.Button, Palette.Disabled, new Vector2(24, 24), new Vector2(180, 64), bench.SceneLoad,
             "Menu", 30, anchor: Ui.TopLeft);
-        bench.gameObject.AddComponent<BackKeyControl>().control = back;
+        Ui.Screen(canvas, back.Press, isBase: true);
 
         var interstitial = Card(canvas, "InterstitialCard", "Interstitial", Palette.AccentOrange, -465);
         Control(interstitial, "LoadInterstitialButton", "Load", Palette.SkyDeep, 0, bench.LoadInterstitial);

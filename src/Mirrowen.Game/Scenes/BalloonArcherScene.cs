@@ -38,8 +38,7 @@ public static class BalloonArcherScene
         manager.spawnPoints = ArcheryField.SpawnPoints();
         manager.bloon = ArcheryField.Pool(risingText, sounds.pop);
 
-        var back = managerObj.AddComponent<ArcheryBackKey>();
-        ArcheryScreens.Build(bow, manager, back);
+        ArcheryScreens.Build(bow, manager);
         Reminders.Place();
     }
 }

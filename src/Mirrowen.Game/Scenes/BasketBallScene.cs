@@ -128,10 +128,11 @@ public static class BasketBallScene
         var panel = Ui.Panel(canvas, "ScorePanel", Sprites.Panel, new Color(0.11f, 0.2f, 0.34f, 0.72f), new Vector2(0, 18), new Vector2(300, 76), Ui.Top);
         var score = Ui.Label(panel, "ScoreText", "Baskets: 0", 38, Color.white, Vector2.Zero, new Vector2(290, 70), bold: true);
         var hint = Ui.Panel(canvas, "ThrowHintPanel", Sprites.Panel, Palette.PanelWhite.WithAlpha(0.9f), new Vector2(0, -24), new Vector2(920, 64), Ui.Bottom);
-        Ui.Label(hint, "ThrowHint", "Drag up to the green band and let go to shoot. Drag sideways to aim.", 26, Palette.TextDark, Vector2.Zero, new Vector2(900, 56), bold: true);
+        Ui.Hint(Ui.Label(hint, "ThrowHint", "Drag up to the green band and let go to shoot. Drag sideways to aim.", 26, Palette.TextDark, Vector2.Zero, new Vector2(900, 56), bold: true),
+            "Up/Down: power, Left/Right: aim. Hold Space and let go to throw.", "Stick: power and aim. Hold A and let go to throw.");
         var back = Ui.Button(canvas, "BackButton", Sprites.Button, Palette.AccentOrange, new Vector2(24, 24), new Vector2(200, 76),
             Ui.Once(canvas, () => SceneManager.LoadScene("MainMenu")), "Back", 32, anchor: Ui.TopLeft);
-        back.gameObject.AddComponent<KeyShortcut>().button = back;
+        Ui.Screen(canvas, back.Press, isBase: true, gameKeys: true, gameButtons: true);
         var swish = new GameObject("Swish").AddComponent<AudioSource>();
         swish.clip = Sounds.Win;
         swish.playOnAwake = false;

@@ -75,7 +75,6 @@ public static class BubbleScene
 
         var gmObj = new GameObject("GameManagerBubble");
         var gm = gmObj.AddComponent<GameManagerBubble>();
-        gmObj.AddComponent<BubbleBackKey>();
         gm.MainCamera = camObj;
         gm.PostargetBaloon = new GameObject("TargetPost").transform;
         gm.PostargetBaloon.position = Post;

@@ -33,6 +33,7 @@ public static class EngagementPanels
     {
         var shade = Ui.Fill(canvas, "ReviewPanel", active: false);
         Ui.Image(shade, Palette.Dim);
+        Ui.Screen(shade, rating.Close, layer: StartupScene.ServiceLayer);
         var box = Ui.Card(shade, "ReviewDialog", Palette.Panel, Vector2.Zero, DialogSize);
         var ribbon = Ui.Panel(box, "ReviewRibbon", Sprites.Button, Palette.StarOrange, new Vector2(0, -DialogSize.Y / 2 + 10), new Vector2(DialogSize.X * 0.8f, 86));
         Ui.Label(ribbon, "ReviewTitle", "Enjoying Mirrowen?", 44, Color.white, Vector2.Zero, new Vector2(DialogSize.X * 0.8f - 20, 80), bold: true);
@@ -51,7 +52,7 @@ public static class EngagementPanels
         }
         var thanks = Ui.Label(box, "ReviewThanks", "Thank you for your rating!", 32, Palette.SuccessDark, new Vector2(0, 100), new Vector2(720, 50), bold: true);
         thanks.gameObject.SetActive(false);
-        Ui.Button(box, "ReviewNotNow", Sprites.Button, Palette.Disabled, new Vector2(0, 180), new Vector2(260, 76), rating.Close, "Not now", 32);
+        Ui.Main(Ui.Button(box, "ReviewNotNow", Sprites.Button, Palette.Disabled, new Vector2(0, 180), new Vector2(260, 76), rating.Close, "Not now", 32));
 
         rating.reviewPanel = shade;
         rating.reviewPaneltext = thanks.gameObject;

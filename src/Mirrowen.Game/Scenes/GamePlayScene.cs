@@ -86,11 +86,6 @@ public static class GamePlayScene
         gm.totalcoins = 23;
         gm.loading = Loading();
         gm.clockHolds = new[] { controls.dialogPanel };
-        pad.blockers = new[]
-        {
-            gm.instractionsPanel!, gm.pausedPanel!, gm.skipLevelPanel!, gm.timesUpPanel!, gm.levelFailedPanel!,
-            gm.levelCompleted!, gm.levelCompletedFinal!, gm.loading,
-        };
         Reminders.Place();
     }
 

@@ -17,6 +17,8 @@ public static class LoadingOverlay
     {
         var screen = Ui.Fill(parent, "LoadingScreen", active: false);
         Ui.Image(screen, Palette.SkyTop);
+        // A panel with no way back: the key waits for the scene it is loading.
+        Ui.Screen(screen);
         Ui.Picture(screen, "LoadingCoin", Sprites.Coin, Color.white, new Vector2(0, -170), new Vector2(150, 150));
         Ui.Label(screen, "LoadingTitle", "Mirrowen", 80, Color.white, new Vector2(0, -20), new Vector2(900, 100), bold: true)
             .shadowColor = Palette.TextDark.WithAlpha(0.6f);

@@ -63,23 +63,22 @@ public static class MainMenuScene
             .shadowColor = Navy.WithAlpha(0.6f);
         var spinPill = Counters(menu, canvas);
         Baby(menu, canvas);
-        Modes(menu, canvas);
+        var play = Modes(menu, canvas);
 
-        // Overlays in drawing order; the back key closes them in the reverse order.
+        // Overlays in drawing order; each is a panel of the screen stack with its close control as back.
         var overlay = Ui.Canvas("MenuOverlay", 10);
-        var closers = new List<Button>();
-        StoryPanel(menu, overlay, closers);
-        BloonPanel(menu, overlay, closers);
+        StoryPanel(menu, overlay);
+        BloonPanel(menu, overlay);
         menu.BalloonArchery = Dialog(overlay, "BalloonArcheryPanel", "Balloon Archery", new Vector2(700, 300));
         Ui.Label(Box(menu.BalloonArchery), "ArcheryText", "Get your bow ready!", 32, Navy, new Vector2(0, 20), new Vector2(600, 60));
-        SelectModePanel(menu, overlay, closers);
-        var settings = SettingsPanel(menu, overlay, closers);
-        MenuRewardPanels.Daily(menu, overlay, closers);
+        SelectModePanel(menu, overlay);
+        var settings = SettingsPanel(menu, overlay);
+        MenuRewardPanels.Daily(menu, overlay);
         DailyButton(menu, canvas);
-        MenuRewardPanels.Wheel(menu, canvas, overlay, closers, spinPill);
-        LockedPanel(menu, overlay, closers);
-        NotEnoughPanel(menu, overlay, closers);
-        var exit = ExitPanel(menu, overlay, closers);
+        MenuRewardPanels.Wheel(menu, canvas, overlay, spinPill);
+        LockedPanel(menu, overlay);
+        NotEnoughPanel(menu, overlay);
+        var exit = ExitPanel(menu, overlay);
         menu.loading = LoadingOverlay.Build(overlay);
         Links(menu, canvas, settings, exit);
 
@@ -87,11 +86,8 @@ public static class MainMenuScene
         PromoBanners.View(canvas, "PromoBanner1", 1, false, new Vector2(-24, 104), 300, menu.ClickSound, Ui.TopRight);
         PromoBanners.View(canvas, "PromoBanner2", 2, false, new Vector2(-24, -90), 300, menu.ClickSound, Ui.BottomRight);
 
-        var back = menu.gameObject.AddComponent<MenuBackKey>();
-        closers.Reverse();
-        back.closeButtons = closers.ToArray();
-        back.busy = new[] { menu.loading! };
-        back.exitPanel = exit;
+        // The bare menu's back asks whether to quit.
+        Ui.Screen(canvas, () => exit.SetActive(true), play, isBase: true);
         Reminders.Place();
     }
 
@@ -187,12 +183,12 @@ public static class MainMenuScene
         tips.Delays = TipDelays;
     }
 
-    private static void Modes(MainMenu menu, GameObject canvas)
+    private static Button Modes(MainMenu menu, GameObject canvas)
     {
         menu.ClassicHighLight = ModeCard(menu, canvas, "StoryModeButton", "Story", "16 levels in town", CarPicture, new Vector2(-100, 10), 1);
         menu.BloonHighlight = ModeCard(menu, canvas, "BalloonPopModeButton", "Balloon Pop", "Pop and merge", BalloonPicture, new Vector2(150, 10), 2);
         menu.BalloonArcheryHighLight = ModeCard(menu, canvas, "BalloonArcheryModeButton", "Balloon Archery", "Aim and shoot", TargetPicture, new Vector2(400, 10), 3);
-        Control(menu, canvas, "PlayButton", Orange, new Vector2(150, 200), new Vector2(300, 90), "PLAY", 48, menu.Play, menu.PlayMode);
+        return Control(menu, canvas, "PlayButton", Orange, new Vector2(150, 200), new Vector2(300, 90), "PLAY", 48, menu.Play, menu.PlayMode);
     }
 
     /// <summary>A mode card with its highlight, which sits just behind it; returns the highlight.</summary>
@@ -267,7 +263,7 @@ public static class MainMenuScene
         Control(menu, canvas, "ExitButton", Red, new Vector2(-24, -24), new Vector2(130, 52), "Exit", 24, () => exit.SetActive(true), anchor: Ui.BottomRight);
     }
 
-    private static GameObject StoryPanel(MainMenu menu, GameObject overlay, List<Button> closers)
+    private static GameObject StoryPanel(MainMenu menu, GameObject overlay)
     {
         var panel = Dialog(overlay, "ClassicModePanel", "Story levels", new Vector2(1060, 600));
         var box = Box(panel);
@@ -293,10 +289,10 @@ public static class MainMenuScene
             Ui.Picture(done, "LevelDoneTick" + i, Sprites.Check, Color.white, Vector2.Zero, new Vector2(26, 26));
         }
         Legend(box);
-        var startOver = StartOverPanel(menu, overlay, closers);
+        var startOver = StartOverPanel(menu, overlay);
         Control(menu, box, "ContinueAgainButton", Grey, new Vector2(-170, 235), new Vector2(300, 80), "Start over", 32, () => startOver.SetActive(true));
-        Control(menu, box, "PlayGameButton", Orange, new Vector2(170, 235), new Vector2(300, 80), "PLAY", 40, menu.PlayGame);
-        closers.Add(CloseCorner(menu, box, "ClassicBackButton", panel, new Vector2(1060, 600)));
+        Ui.Main(Control(menu, box, "PlayGameButton", Orange, new Vector2(170, 235), new Vector2(300, 80), "PLAY", 40, menu.PlayGame));
+        Ui.BackTo(CloseCorner(menu, box, "ClassicBackButton", panel, new Vector2(1060, 600)));
         return panel;
     }
 
@@ -314,40 +310,40 @@ public static class MainMenuScene
     }
 
     /// <summary>Asks before the story starts again from the first level, and says what stays.</summary>
-    private static GameObject StartOverPanel(MainMenu menu, GameObject overlay, List<Button> closers)
+    private static GameObject StartOverPanel(MainMenu menu, GameObject overlay)
     {
         var panel = Dialog(overlay, "StartOverPanel", "Start over?", new Vector2(660, 360));
         var box = Box(panel);
         Ui.Label(box, "StartOverText", "The story plays again from level 1.\nYour unlocked levels and coins stay.", 28, Navy, new Vector2(0, -20), new Vector2(600, 90));
         Control(menu, box, "StartOverYesButton", Orange, new Vector2(-140, 100), new Vector2(250, 76), "Start over", 32, () => panel.SetActive(false), menu.ContinueAgain);
-        closers.Add(Control(menu, box, "StartOverNoButton", Grey, new Vector2(140, 100), new Vector2(250, 76), "Cancel", 32, () => panel.SetActive(false)));
+        Ui.Main(Ui.BackTo(Control(menu, box, "StartOverNoButton", Grey, new Vector2(140, 100), new Vector2(250, 76), "Cancel", 32, () => panel.SetActive(false))));
         return panel;
     }
 
-    private static GameObject BloonPanel(MainMenu menu, GameObject overlay, List<Button> closers)
+    private static GameObject BloonPanel(MainMenu menu, GameObject overlay)
     {
         var size = new Vector2(760, 420);
         var panel = Dialog(overlay, "BloonModePanel", "Balloon Pop", size);
         var box = Box(panel);
         menu.BloonMood = panel;
-        Control(menu, box, "FreeModeButton", Pink, new Vector2(-170, 20), new Vector2(300, 150), "Free play", 38, () => menu.LoadBloonMode("Free"));
+        Ui.Main(Control(menu, box, "FreeModeButton", Pink, new Vector2(-170, 20), new Vector2(300, 150), "Free play", 38, () => menu.LoadBloonMode("Free")));
         Control(menu, box, "ShapeModeButton", Purple, new Vector2(170, 20), new Vector2(300, 150), "Shapes", 38, () => menu.LoadBloonMode("Shape"));
         Ui.Label(box, "BloonText", "Pop the balloons that match the target.", 26, Navy, new Vector2(0, 140), new Vector2(680, 40));
-        closers.Add(CloseCorner(menu, box, "BloonBackButton", panel, size));
+        Ui.BackTo(CloseCorner(menu, box, "BloonBackButton", panel, size));
         return panel;
     }
 
-    private static GameObject SelectModePanel(MainMenu menu, GameObject overlay, List<Button> closers)
+    private static GameObject SelectModePanel(MainMenu menu, GameObject overlay)
     {
         var panel = Dialog(overlay, "SelectModePanel", "Choose a mode", new Vector2(640, 320));
         var box = Box(panel);
         menu.selectModePanel = panel;
         Ui.Label(box, "SelectModeText", "Tap Story, Balloon Pop or Balloon Archery first.", 28, Navy, new Vector2(0, -10), new Vector2(560, 80));
-        closers.Add(Control(menu, box, "SelectModeOkButton", Orange, new Vector2(0, 95), new Vector2(200, 70), "OK", 34, () => panel.SetActive(false)));
+        Ui.BackTo(Control(menu, box, "SelectModeOkButton", Orange, new Vector2(0, 95), new Vector2(200, 70), "OK", 34, () => panel.SetActive(false)));
         return panel;
     }
 
-    private static GameObject SettingsPanel(MainMenu menu, GameObject overlay, List<Button> closers)
+    private static GameObject SettingsPanel(MainMenu menu, GameObject overlay)
     {
         var size = new Vector2(760, 560);
         var panel = Dialog(overlay, "SettingsPanel", "Settings", size);
@@ -372,13 +368,13 @@ public static class MainMenuScene
         var picker = panel.AddComponent<LanguagePicker>();
         var row = Control(menu, box, "LanguageButton", Palette.SkyDeep, new Vector2(100, 100), new Vector2(400, 70), Languages.NativeNames[0], 34, picker.Open);
         picker.currentName = row.GetComponentInChildren<Text>(includeInactive: true);
-        closers.Add(Control(menu, box, "SettingsCloseButton", Green, new Vector2(0, 210), new Vector2(220, 70), "Done", 34, () => panel.SetActive(false)));
-        LanguageList(menu, overlay, closers, picker);
+        Ui.BackTo(Control(menu, box, "SettingsCloseButton", Green, new Vector2(0, 210), new Vector2(220, 70), "Done", 34, () => panel.SetActive(false)));
+        LanguageList(menu, overlay, picker);
         return panel;
     }
 
     /// <summary>The nine languages, each by its own name, three to a row.</summary>
-    private static void LanguageList(MainMenu menu, GameObject overlay, List<Button> closers, LanguagePicker picker)
+    private static void LanguageList(MainMenu menu, GameObject overlay, LanguagePicker picker)
     {
         var size = new Vector2(820, 480);
         var panel = Dialog(overlay, "LanguagePanel", "Language", size);
@@ -401,7 +397,7 @@ public static class MainMenuScene
             Ui.Label(mark, "LanguageSuggestedText" + Languages.StoredNames[i], "suggested", 17, Navy, Vector2.Zero, new Vector2(104, 24), bold: true);
             picker.suggestionMarks[i] = mark;
         }
-        closers.Add(CloseCorner(menu, box, "LanguageCloseButton", panel, size));
+        Ui.BackTo(CloseCorner(menu, box, "LanguageCloseButton", panel, size));
     }
 
     private static Image QualityButton(MainMenu menu, GameObject box, string name, string caption, float x, Sprite look, Action choose)
@@ -412,31 +408,31 @@ public static class MainMenuScene
         return img;
     }
 
-    private static GameObject LockedPanel(MainMenu menu, GameObject overlay, List<Button> closers)
+    private static GameObject LockedPanel(MainMenu menu, GameObject overlay)
     {
         var panel = Dialog(overlay, "LockedLevelPanel", "Locked level", new Vector2(720, 380));
         var box = Box(panel);
         menu.lockedlevelPanel = panel;
         menu.levelPriceText = Ui.Label(box, "LevelPriceText", "", 30, Navy, new Vector2(0, -25), new Vector2(620, 100), bold: true);
         // A purchase closes the offer onto the list, which shows the level unlocked and selected.
-        Control(menu, box, "UnlockLevelYesButton", Orange, new Vector2(-140, 110), new Vector2(240, 76), "Unlock", 34, menu.UnlockLevelYes,
-            () => panel.SetActive(!menu.OfferedLevelUnlocked));
-        closers.Add(Control(menu, box, "LockedCloseButton", Grey, new Vector2(140, 110), new Vector2(240, 76), "Not now", 34, () => panel.SetActive(false)));
+        Ui.Main(Control(menu, box, "UnlockLevelYesButton", Orange, new Vector2(-140, 110), new Vector2(240, 76), "Unlock", 34, menu.UnlockLevelYes,
+            () => panel.SetActive(!menu.OfferedLevelUnlocked)));
+        Ui.BackTo(Control(menu, box, "LockedCloseButton", Grey, new Vector2(140, 110), new Vector2(240, 76), "Not now", 34, () => panel.SetActive(false)));
         return panel;
     }
 
-    private static GameObject NotEnoughPanel(MainMenu menu, GameObject overlay, List<Button> closers)
+    private static GameObject NotEnoughPanel(MainMenu menu, GameObject overlay)
     {
         var panel = Dialog(overlay, "NotEnoughCoinsPanel", "Not enough coins", new Vector2(700, 400));
         var box = Box(panel);
         menu.notEnoughPanelLevel = panel;
         Ui.Label(box, "NotEnoughText", "Watch a short video to unlock this level for free.", 28, Navy, new Vector2(0, -40), new Vector2(600, 80));
-        Ui.VideoMark(Control(menu, box, "WatchAdUnlockButton", Green, new Vector2(0, 55), new Vector2(320, 76), "Watch video", 34, menu.WatchAdToUnlockLevel));
-        closers.Add(Control(menu, box, "NotEnoughCloseButton", Grey, new Vector2(0, 145), new Vector2(220, 64), "Close", 30, () => panel.SetActive(false)));
+        Ui.VideoMark(Ui.Main(Control(menu, box, "WatchAdUnlockButton", Green, new Vector2(0, 55), new Vector2(320, 76), "Watch video", 34, menu.WatchAdToUnlockLevel)));
+        Ui.BackTo(Control(menu, box, "NotEnoughCloseButton", Grey, new Vector2(0, 145), new Vector2(220, 64), "Close", 30, () => panel.SetActive(false)));
         return panel;
     }
 
-    private static GameObject ExitPanel(MainMenu menu, GameObject overlay, List<Button> closers)
+    private static GameObject ExitPanel(MainMenu menu, GameObject overlay)
     {
         var panel = Dialog(overlay, "ExitPanel", "Leave Mirrowen?", new Vector2(640, 580));
         var box = Box(panel);
@@ -447,7 +443,7 @@ public static class MainMenuScene
         for (int i = 1; i <= 3; i++)
             PromoBanners.View(tray, "ExitPromoBanner" + i, i, true, new Vector2(0, -110 + 110 * (i - 1)), 392, menu.ClickSound);
         Control(menu, box, "ExitYesButton", Red, new Vector2(-120, 230), new Vector2(200, 76), "Yes", 34, menu.ExitYes);
-        closers.Add(Control(menu, box, "ExitNoButton", Green, new Vector2(120, 230), new Vector2(200, 76), "No", 34, () => panel.SetActive(false)));
+        Ui.Main(Ui.BackTo(Control(menu, box, "ExitNoButton", Green, new Vector2(120, 230), new Vector2(200, 76), "No", 34, () => panel.SetActive(false))));
         return panel;
     }
 
@@ -459,6 +455,7 @@ public static class MainMenuScene
         var panel = Ui.Fill(overlay, name, active: false);
         Ui.Image(panel, Dim);
         panel.AddComponent<DialogStack>();
+        Ui.Screen(panel);
         var box = Ui.Card(panel, name + " Box", Cream, Vector2.Zero, size);
         box.AddComponent<PanelPopIn>();
         Ui.Label(box, name + " Title", title, 44, Navy, new Vector2(0, -size.Y / 2 + 50), new Vector2(size.X - 140, 60), bold: true);

@@ -22,7 +22,7 @@ public static class MenuRewardPanels
     private const float ReadRadius = 132f;
     private const float TipRadius = 3f;
 
-    public static void Daily(MainMenu menu, GameObject overlay, List<Button> closers)
+    public static void Daily(MainMenu menu, GameObject overlay)
     {
         var size = new Vector2(1060, 560);
         var panel = MainMenuScene.Dialog(overlay, "DailyRewardPanel", "Daily reward", size);
@@ -46,17 +46,16 @@ public static class MenuRewardPanels
             Ui.Picture(tile, "DayTileIcon" + i, last ? Sprites.Gift : Sprites.Coin, Color.white, new Vector2(0, -4), last ? new Vector2(82, 82) : new Vector2(66, 66));
             daily.rewardImage[i] = tile;
         }
-        daily.claimButton = MainMenuScene.Control(menu, box, "ClaimButton", Palette.Success, new Vector2(0, 180), new Vector2(320, 88), "CLAIM", 44, daily.Claim);
-        closers.Add(MainMenuScene.CloseCorner(menu, box, "DailyCloseButton", panel, size));
-        closers[^1].onClick.AddListener(daily.Close);
+        daily.claimButton = Ui.Main(MainMenuScene.Control(menu, box, "ClaimButton", Palette.Success, new Vector2(0, 180), new Vector2(320, 88), "CLAIM", 44, daily.Claim));
+        Ui.BackTo(MainMenuScene.CloseCorner(menu, box, "DailyCloseButton", panel, size)).onClick.AddListener(daily.Close);
 
         // The congratulation covers the whole panel, so one opening pays one claim; its OK closes the panel.
         (daily.congratesPanel, daily.congratesText, daily.doubleButton) = CoinPrize(menu, panel, "DailyCongrats", "Well done!",
-            "DailyDoubleButton", daily.WatchAdToDoubleCoins, "DailyCongratsOkButton", "OK", daily.Close, closers);
+            "DailyDoubleButton", daily.WatchAdToDoubleCoins, "DailyCongratsOkButton", "OK", daily.Close);
         menu.dailyReward = panel;
     }
 
-    public static void Wheel(MainMenu menu, GameObject canvas, GameObject overlay, List<Button> closers, Button spinPill)
+    public static void Wheel(MainMenu menu, GameObject canvas, GameObject overlay, Button spinPill)
     {
         var size = new Vector2(1080, 620);
         var panel = MainMenuScene.Dialog(overlay, "SpinWheelPanel", "Lucky spin", size);
@@ -74,7 +73,7 @@ public static class MenuRewardPanels
         // The spin control, with the "no spins" card over the same place.
         Ui.Label(box, "WheelSpinsLabel", "Spins", 30, Navy, new Vector2(300, -170), new Vector2(300, 40), bold: true);
         wheel.spinAmounText = Ui.Label(box, "WheelSpinText", "0", 64, Palette.AccentOrangeDark, new Vector2(300, -115), new Vector2(300, 70), bold: true);
-        wheel.spinButton = MainMenuScene.Control(menu, box, "SpinButton", Palette.AccentOrange, new Vector2(300, 10), new Vector2(320, 120), "SPIN", 56, wheel.SpinWheelClick).gameObject;
+        wheel.spinButton = Ui.Main(MainMenuScene.Control(menu, box, "SpinButton", Palette.AccentOrange, new Vector2(300, 10), new Vector2(320, 120), "SPIN", 56, wheel.SpinWheelClick)).gameObject;
         var other = Ui.Card(box, "NoSpinsPanel", Palette.PanelWhite, new Vector2(300, 10), new Vector2(340, 150), active: false);
         Ui.Label(other, "NoSpinsTitle", "Out of spins", 30, Navy, new Vector2(0, -42), new Vector2(320, 40), bold: true);
         var countdown = Ui.Node(other, "WheelCountdown", new Vector2(0, 22), new Vector2(320, 80), active: false);
@@ -87,9 +86,9 @@ public static class MenuRewardPanels
         wheel.getCoinsButton = freeSpin.gameObject;
         var back = MainMenuScene.CloseCorner(menu, box, "WheelBackButton", panel, size);
         wheel.backButton = back.gameObject;
-        closers.Add(back);
+        Ui.BackTo(back);
 
-        Prize(menu, wheel, panel, closers);
+        Prize(menu, wheel, panel);
 
         MainMenuScene.Control(menu, canvas, "SpinWheelButton", Palette.Purple, new Vector2(516, 20), new Vector2(210, 64), "Lucky spin", 24, () => panel.SetActive(true), anchor: Ui.TopLeft);
         spinPill.onClick.AddListener(menu.ClickSound);
@@ -138,20 +137,21 @@ public static class MenuRewardPanels
         wheel.arrow = pointer.AddComponent<SpinArrow>();
     }
 
-    private static void Prize(MainMenu menu, SpinWheel wheel, GameObject panel, List<Button> closers)
+    private static void Prize(MainMenu menu, SpinWheel wheel, GameObject panel)
     {
         (wheel.congratePanel, wheel.congrateMsg, wheel.doubleButton) = CoinPrize(menu, panel, "WheelPrize", "You won!",
-            "WheelDoubleButton", wheel.DoubleCoins, "WheelCollectButton", "Collect", () => wheel.congratePanel?.SetActive(false), closers);
+            "WheelDoubleButton", wheel.DoubleCoins, "WheelCollectButton", "Collect", () => wheel.congratePanel?.SetActive(false));
     }
 
     /// <summary>A modal card over a panel announcing coins won, with a double offer and a close control; the
     /// amount label is filled in by the panel's behaviour. Returns the card's veil (what is shown), the label and the
     /// double offer. The panel's card must already be built.</summary>
     private static (GameObject panel, Text amount, GameObject doubleIt) CoinPrize(MainMenu menu, GameObject over, string name, string title,
-        string doubleName, Action doubleIt, string closeName, string closeCaption, Action close, List<Button> closers)
+        string doubleName, Action doubleIt, string closeName, string closeCaption, Action close)
     {
         var veil = Ui.Fill(over, name + "Panel", active: false);
         Ui.Image(veil, Dim);
+        Ui.Screen(veil);
         // As large as the panel's own card, so that card does not stick out round it.
         var size = MainMenuScene.Box(over).GetComponent<RectTransform>()!.sizeDelta;
         var card = Ui.Card(veil, name + "Card", Palette.Panel, Vector2.Zero, size);
@@ -162,7 +162,7 @@ public static class MenuRewardPanels
         Ui.Label(card, name + "Line", "coins added to your purse", 26, Navy, new Vector2(0, 30), new Vector2(520, 40));
         var offer = MainMenuScene.Control(menu, card, doubleName, Palette.Purple, new Vector2(-130, 130), new Vector2(230, 80), "Double it", 32, doubleIt);
         Ui.VideoMark(offer);
-        closers.Add(MainMenuScene.Control(menu, card, closeName, Palette.AccentOrange, new Vector2(130, 130), new Vector2(230, 80), closeCaption, 36, close));
+        Ui.Main(Ui.BackTo(MainMenuScene.Control(menu, card, closeName, Palette.AccentOrange, new Vector2(130, 130), new Vector2(230, 80), closeCaption, 36, close)));
         return (veil, amount, offer.gameObject);
     }
 

@@ -13,6 +13,8 @@ public static class StartupScene
 {
     private static readonly Color Dim = Palette.Dim;
     private static readonly Color Link = Color.Hex(0x1F6FB2);
+    /// <summary>The screen-stack layer of the service's own panels, above every scene's.</summary>
+    internal const int ServiceLayer = 10;
 
     public static void Build()
     {
@@ -34,16 +36,19 @@ public static class StartupScene
         canvas.AddComponent<Canvas>().sortingOrder = 100;
         var noAds = Ui.Fill(canvas, "NoAdsPanel", active: false);
         Ui.Image(noAds, Dim);
+        // The service's notices sit above every scene's panels.
+        Ui.Screen(noAds, service.CloseNoAds, layer: ServiceLayer);
         var box = Ui.Card(noAds, "NoAdsDialog", Palette.Panel, Vector2.Zero, new Vector2(580, 320));
         Ui.Label(box, "NoAdsTitle", "No ads right now", 42, Palette.TextDark, new Vector2(0, -90), new Vector2(520, 60), bold: true);
         Ui.Label(box, "NoAdsText", "There is no video to watch at the moment.\nPlease try again later.", 26, Palette.TextDark, new Vector2(0, -10), new Vector2(520, 90));
-        Ui.Button(box, "NoAdsOk", Sprites.Button, Palette.AccentOrange, new Vector2(0, 95), new Vector2(220, 76), service.CloseNoAds, "OK");
+        Ui.Main(Ui.Button(box, "NoAdsOk", Sprites.Button, Palette.AccentOrange, new Vector2(0, 95), new Vector2(220, 76), service.CloseNoAds, "OK"));
         service.noAdsAvailable = noAds;
         // The rating panel sits under the ad overlays: an interstitial after a level covers it until closed.
         EngagementPanels.Build(service, canvas);
 
         var loadingAd = Ui.Fill(canvas, "LoadingAdvertPanel", active: false);
         Ui.Image(loadingAd, Dim);
+        Ui.Screen(loadingAd, layer: ServiceLayer);
         var loadingCard = Ui.Card(loadingAd, "LoadingAdvertCard", Palette.Panel, Vector2.Zero, new Vector2(420, 150));
         Ui.Label(loadingCard, "LoadingAdvertText", "Loading ad...", 38, Palette.TextDark, Vector2.Zero, new Vector2(380, 90), bold: true);
         service.loadingAdvertPanel = loadingAd;
@@ -85,6 +90,7 @@ public static class StartupScene
     {
         var canvas = Ui.Canvas("LoadingCanvas");
         var screen = Ui.Fill(canvas, "LoadingScreen");
+        Ui.Screen(screen, isBase: true);
         Ui.Texture(screen, "LoadingBackdrop", Illustrations.Backdrop);
         var title = Ui.Node(screen, "TitleRow", new Vector2(0, 22), new Vector2(560, 96), Ui.Top);
         Ui.Texture(title, "TitleEmblem", Illustrations.Emblem, new Vector2(-192, 0), new Vector2(92, 92));
@@ -124,6 +130,7 @@ public static class StartupScene
         Ui.Texture(canvas, "PrivacyBackdrop", Illustrations.Backdrop);
         var screenObj = Ui.Fill(canvas, "ConsentScreen");
         var screen = screenObj.AddComponent<AdsPersonlize>();
+        Ui.Screen(canvas, isBase: true);
         screen.gameTitle = "Mirrowen";
         screen.privacySite = "https://mirrowen.games";
         screen.IsThisWrenfield = true;
@@ -144,8 +151,8 @@ public static class StartupScene
         screen.DeclineText = decline.gameObject;
 
         // Continue and the rating prompt's answers lead on; whichever comes first is the one that counts.
-        var cont = Ui.Button(panel, "ContinueButton", Sprites.Button, screen.continueBgGenuineClr, new Vector2(0, 182), new Vector2(340, 86),
-            Ui.Once(canvas, screen.Continue), "Continue", 38);
+        var cont = Ui.Main(Ui.Button(panel, "ContinueButton", Sprites.Button, screen.continueBgGenuineClr, new Vector2(0, 182), new Vector2(340, 86),
+            Ui.Once(canvas, screen.Continue), "Continue", 38));
         screen.continueBg = cont.gameObject;
         Ui.Button(panel, "PrivacyPolicyButton", null, Color.clear, new Vector2(0, 262), new Vector2(300, 44), screen.OnClickPrivacyPolicy,
             "Privacy Policy", 24, Link);
@@ -194,7 +201,7 @@ public static class StartupScene
         var thanks = Ui.Label(panel, "ThankYouText", "Thank you for your feedback!", 28, Palette.TextDark, new Vector2(0, 68), new Vector2(500, 44), bold: true);
         thanks.gameObject.SetActive(false);
         var cancel = Ui.Button(panel, "CancelButton", Sprites.Button, Palette.Disabled, new Vector2(0, 135), new Vector2(220, 70), Ui.Once(canvas, screen.Cancel), "Cancel", 30);
-        cancel.gameObject.AddComponent<KeyShortcut>().button = cancel;
+        Ui.BackTo(cancel);
         var preview = panel.AddComponent<StarHoverPreview>();
         preview.stars = stars;
         preview.litSprite = Sprites.StarFilled;

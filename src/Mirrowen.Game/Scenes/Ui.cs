@@ -180,6 +180,53 @@ public static class Ui
         return slider;
     }
 
+    /// <summary>Makes <paramref name="label"/> name the controls of the device in use: its own text for the pointer.</summary>
+    public static Text Hint(Text label, string keyboard, string pad)
+    {
+        var hint = label.gameObject.AddComponent<DeviceHint>();
+        hint.label = label;
+        hint.pointer = label.text;
+        hint.keyboard = keyboard;
+        hint.pad = pad;
+        return label;
+    }
+
+    /// <summary>Puts <paramref name="root"/> on the screen stack while it shows: a panel that takes all input, or with
+    /// <paramref name="isBase"/> a scene's own screen under every panel.</summary>
+    public static UiScreen Screen(GameObject root, Action? back = null, Selectable? main = null, bool isBase = false, int layer = 0,
+        bool gameKeys = false, bool gameButtons = false)
+    {
+        var screen = root.GetComponent<UiScreen>() ?? root.AddComponent<UiScreen>();
+        screen.back = back;
+        screen.mainControl = main;
+        screen.isBase = isBase;
+        screen.layer = layer;
+        screen.gameKeys = gameKeys;
+        screen.gameButtons = gameButtons;
+        return screen;
+    }
+
+    /// <summary>Makes <paramref name="button"/> the back control of the screen it sits on: the back key works it.</summary>
+    public static Button BackTo(Button button)
+    {
+        ScreenOf(button).back = button.Press;
+        return button;
+    }
+
+    /// <summary>Makes <paramref name="control"/> what a showing of its screen focuses first.</summary>
+    public static T Main<T>(T control) where T : Selectable
+    {
+        ScreenOf(control).mainControl = control;
+        return control;
+    }
+
+    private static UiScreen ScreenOf(Component c)
+    {
+        for (Transform? t = c.transform; t is not null; t = t.Parent)
+            if (t.gameObject.GetComponent<UiScreen>() is { } screen) return screen;
+        throw new InvalidOperationException($"'{c.gameObject.name}' is on no screen");
+    }
+
     /// <summary><paramref name="handler"/> behind the once-per-showing guard of <paramref name="screen"/>: the
     /// first leading-away press of each showing acts, later ones wait for the screen to be shown again.</summary>
     public static Action Once(GameObject screen, Action handler) =>

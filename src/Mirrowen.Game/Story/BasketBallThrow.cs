@@ -8,6 +8,8 @@ namespace Mirrowen.Game.Story;
 /// <see cref="fullDragShare"/> of the screen's height throws a lob that drops through the rim, and a drag
 /// near that length still does; shorter falls short, longer flies long. A sideways drag aims left or right.
 /// While dragging, dots show the ball's way and a bar its power. The ball comes back after a while.
+/// Without a mouse the same throw is set by keys: Up and Down for power, Left and Right to aim (the stick does
+/// both, centred being the ideal lob), and holding Space or the pad's A shows the way; letting go throws.
 /// </summary>
 public sealed class BasketBallThrow : Behaviour
 {
@@ -36,6 +38,9 @@ public sealed class BasketBallThrow : Behaviour
     public GameObject? powerBar;
     private Vector2 pressAt;
     private bool pressing;
+    /// <summary>The drag the keys or the stick stand for; zero until they are first used.</summary>
+    private Vector2 keyDrag;
+    private bool keyHolding, keysSettled;
     private float flying = -1f;
 
     public bool InHands => flying < 0f;
@@ -56,6 +61,7 @@ public sealed class BasketBallThrow : Behaviour
             if (flying >= returnAfter) Hold();
             return;
         }
+        if (!pressing && Keys()) return;
         if (Input.GetMouseButtonDown(0) && !Runtime.Current.Ui.PointerOverUi)
         {
             pressAt = Input.mousePosition;
@@ -76,6 +82,42 @@ public sealed class BasketBallThrow : Behaviour
     }
 
     private static float MinDrag => Screen.height * 0.03f;
+
+    /// <summary>The throw by keys or pad; true while it has the ball.</summary>
+    private bool Keys()
+    {
+        bool settled = keysSettled;
+        keysSettled = !Runtime.Current.Ui.Screens.PanelOnTop;
+        if (!keysSettled)
+        {
+            keyHolding = false;
+            return false;
+        }
+        float ideal = MathF.Max(1f, fullDragShare * Screen.height);
+        if (keyDrag == Vector2.Zero) keyDrag = new Vector2(0f, -ideal);
+        float dt = Time.unscaledDeltaTime;
+        float side = Held(KeyCode.RightArrow, PadButton.DpadRight) - Held(KeyCode.LeftArrow, PadButton.DpadLeft);
+        float power = Held(KeyCode.UpArrow, PadButton.DpadUp) - Held(KeyCode.DownArrow, PadButton.DpadDown);
+        keyDrag += new Vector2(side * 0.2f * Screen.width, -power * 0.5f * ideal) * dt;
+        var stick = Input.padStick;
+        if (stick != Vector2.Zero) keyDrag = new Vector2(stick.X * 0.15f * Screen.width, -(1f + 0.6f * stick.Y) * ideal);
+        keyDrag = new Vector2(Math.Clamp(keyDrag.X, -0.5f * Screen.width, 0.5f * Screen.width), Math.Clamp(keyDrag.Y, -2.2f * ideal, -2f * MinDrag));
+
+        if (settled && (Input.GetKeyDown(KeyCode.Space) || Input.GetPadButtonDown(PadButton.A))) keyHolding = true;
+        if (!keyHolding) return false;
+        if (Input.GetKey(KeyCode.Space) || Input.GetPadButton(PadButton.A))
+        {
+            ShowAim(true);
+            DrawAim(keyDrag);
+            return true;
+        }
+        keyHolding = false;
+        ShowAim(false);
+        Throw(LaunchFor(keyDrag));
+        return true;
+    }
+
+    private static float Held(KeyCode key, PadButton button) => Input.GetKey(key) || Input.GetPadButton(button) ? 1f : 0f;
 
     /// <summary>The throw a drag makes: the ideal lob, scaled by how the drag's length compares with the ideal
     /// drag and turned by its sideways part.</summary>

@@ -42,7 +42,8 @@ public sealed class CarSwitch : Behaviour
         if (button is not null && button.gameObject.activeSelf != can) button.gameObject.SetActive(can);
         if (buttonLabel is not null) buttonLabel.text = drivenCar is null ? "Get in" : "Get out";
         // The key works the button, so it rests with it behind every panel.
-        if (can && Time.timeScale > 0f && button is { gameObject.activeInHierarchy: true } && Input.GetKeyDown(KeyCode.E)) Toggle();
+        if (can && Time.timeScale > 0f && button is { gameObject.activeInHierarchy: true } && !Runtime.Current.Ui.Screens.PanelOnTop
+            && Input.GetKeyDown(KeyCode.E)) Toggle();
         HoldEngineWithTime();
     }
 

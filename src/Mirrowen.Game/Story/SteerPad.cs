@@ -1,21 +1,22 @@
 using System.Numerics;
 using Mirrowen.Engine;
-using Mirrowen.Game.Engagement;
 
 namespace Mirrowen.Game.Story;
 
 /// <summary>The steering input of the story scene: WASD, the arrow keys and four on-screen arrows that
 /// steer while the pointer holds them. X is right, Y is forward. While the pad is hidden (a conversation,
-/// a panel on top) or a blocking panel is up it steers nothing, keys included.</summary>
+/// a panel on top) or a panel is on top of the screen stack it steers nothing, keys included. The arrows are a touch
+/// control: once the keyboard or a pad is used they make way for a hint of those controls, and a press of the
+/// pointer where they stand brings them back.</summary>
 public sealed class SteerPad : Behaviour
 {
     public RectTransform? up;
     public RectTransform? down;
     public RectTransform? left;
     public RectTransform? right;
-    /// <summary>Panels that take the input while shown: the level's dialogs and the loading screen.</summary>
-    public GameObject[] blockers = Array.Empty<GameObject>();
-
+    /// <summary>Shown in the arrows' place while they are put away.</summary>
+    public GameObject? keysHint;
+    private bool putAway;
     /// <summary>Each component is -1, 0 or 1; nothing while the pad is hidden or a panel is up.</summary>
     public Vector2 Axis
     {
@@ -29,16 +30,28 @@ public sealed class SteerPad : Behaviour
     }
 
     /// <summary>True while the pad is hidden (the controls go with every panel of the level) or a panel is up.</summary>
-    public bool Blocked
+    public bool Blocked => !isActiveAndEnabled || Runtime.Current.Ui.Screens.PanelOnTop;
+
+    protected override void OnEnable() => PutAway(putAway);
+
+    protected override void Update()
     {
-        get
+        if (!putAway)
         {
-            if (!isActiveAndEnabled) return true;
-            foreach (var panel in blockers)
-                if (panel.activeInHierarchy) return true;
-            var service = AdmobManager.instance;
-            return service.IsAlive() && service!.noAdsAvailable is { activeInHierarchy: true };
+            if (Input.lastDevice != InputDevice.Pointer) PutAway(true);
         }
+        else if (Input.GetMouseButtonDown(0) && GetComponent<RectTransform>() is { } area && area.ContainsScreenPoint(Input.mousePosition))
+        {
+            PutAway(false);
+        }
+    }
+
+    private void PutAway(bool away)
+    {
+        putAway = away;
+        foreach (var arrow in new[] { up, down, left, right })
+            if (arrow is not null && arrow.gameObject.activeSelf == away) arrow.gameObject.SetActive(!away);
+        if (keysHint is not null && keysHint.activeSelf != away) keysHint.SetActive(away);
     }
 
     private float Held(RectTransform? arrow) =>

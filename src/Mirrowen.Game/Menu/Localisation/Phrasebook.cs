@@ -55,7 +55,7 @@ public static class Phrasebook
     private static Dictionary<string, Phrase> Build()
     {
         var table = new Dictionary<string, Phrase>(StringComparer.Ordinal);
-        foreach (var list in new[] { MenuPhrases.All, StoryPhrases.All, PlayPhrases.All })
+        foreach (var list in new[] { MenuPhrases.All, StoryPhrases.All, PlayPhrases.All, ControlPhrases.All })
             foreach (var p in list)
                 if (!table.TryAdd(p.English, p))
                     throw new InvalidOperationException("Two translations of \"" + p.English + "\"");

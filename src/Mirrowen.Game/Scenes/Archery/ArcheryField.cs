@@ -123,6 +123,7 @@ public static class ArcheryField
         var voice = go.AddComponent<AudioSource>();
         voice.playOnAwake = false;
         var bow = go.AddComponent<bowAndArrow>();
+        go.AddComponent<BowKeys>();
         bow.bowString = stringHolder;
         bow.stringPull = Art.Sounds.StringPull;
         bow.bowStringColor = StringWhite;

@@ -19,7 +19,10 @@ public static class BubbleHud
     public static void Build(GameManagerBubble gm)
     {
         var canvas = Ui.Canvas("BubbleCanvas", 10);
+        // The back key pauses, and on the pause panel resumes; once Restart or Home is chosen it does nothing more.
+        Ui.Screen(canvas, () => Back(gm, gm.Pause), isBase: true, gameKeys: true, gameButtons: true);
         Controls(canvas, gm);
+        Pointer(gm);
         CompleteScreen(canvas, gm);
         Monkey(canvas, gm);
         PausePanel(canvas, gm);
@@ -43,11 +46,23 @@ public static class BubbleHud
         fill.fillAmount = 0f;
         gm.FillbarCircle = fill;
         Ui.Picture(bar, "FillbarStar", Sprites.StarFilled, Color.white, new Vector2(196, 0), new Vector2(58, 58));
-        Ui.Label(controls, "HintText", "Every pop scores – balloons like the big one fill the bar!", 24, Color.white, new Vector2(0, 100), new Vector2(760, 64), bold: true, anchor: Ui.Top)
+        Ui.Hint(Ui.Label(controls, "HintText", "Every pop scores – balloons like the big one fill the bar!", 24, Color.white, new Vector2(0, 100), new Vector2(760, 64), bold: true, anchor: Ui.Top),
+            "Arrow keys: pick a balloon · Space: pop it", "D-pad: pick a balloon · A: pop it")
             .shadowColor = Navy.WithAlpha(0.6f);
 
         var pause = Control(gm, controls, "PauseButton", Glass, new Vector2(-24, 24), new Vector2(96, 96), "", gm.Pause, anchor: Ui.TopRight);
         Ui.Picture(pause.gameObject, "PauseIcon", Sprites.Pause, Color.white, Vector2.Zero, new Vector2(56, 56));
+    }
+
+    /// <summary>The ring the keys and the pad hop from balloon to balloon, drawn with the play controls.</summary>
+    private static void Pointer(GameManagerBubble gm)
+    {
+        var ring = Ui.Picture(gm.controls!, "SkyPointerRing", Sprites.Ring, Palette.AccentYellow, Vector2.Zero, new Vector2(150, 150), Ui.TopLeft, active: false);
+        ring.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        Ui.Picture(ring.gameObject, "SkyPointerRingEdge", Sprites.Ring, Color.white, Vector2.Zero, new Vector2(134, 134));
+        var pointer = gm.gameObject.AddComponent<SkyPointer>();
+        pointer.ring = ring.rectTransform;
+        pointer.balloons = [.. gm.bloon, .. gm.BalloonShapes];
     }
 
     /// <summary>The second completion picture: a card with the score (which is also the coins paid) and the ways on.</summary>
@@ -55,6 +70,7 @@ public static class BubbleHud
     {
         var screen = Ui.Fill(canvas, "LeveCompleteBloon", active: false);
         Ui.Image(screen, Palette.Dim);
+        Ui.Screen(screen, () => Back(gm, gm.Pause));
         gm.LeveCompleteBloon = screen;
         var size = new Vector2(600, 560);
         var box = Ui.Card(screen, "CompleteBox", Cream, new Vector2(180, 10), size);
@@ -71,7 +87,7 @@ public static class BubbleHud
         // The payout itself is unguarded, so the control goes away after one press.
         var doubleObj = doubleCoins.gameObject;
         doubleCoins.onClick.AddListener(() => doubleObj.SetActive(false));
-        Control(gm, box, "RestartButton", Palette.Success, new Vector2(-130, 160), new Vector2(240, 84), "Play again", gm.Restart, 28);
+        Ui.Main(Control(gm, box, "RestartButton", Palette.Success, new Vector2(-130, 160), new Vector2(240, 84), "Play again", gm.Restart, 28));
         Control(gm, box, "HomeButton", Palette.DisabledDark, new Vector2(130, 160), new Vector2(240, 84), "Home", gm.Home, 28);
         Control(gm, box, "RateUsButton", Palette.AccentYellow, new Vector2(0, 244), new Vector2(150, 48), "Rate us", gm.RateUs, 22, captionColor: Navy);
     }
@@ -91,6 +107,7 @@ public static class BubbleHud
     {
         var shade = Ui.Fill(canvas, "PausedPanel", active: false);
         Ui.Image(shade, Palette.Dim);
+        Ui.Screen(shade, () => Back(gm, gm.Resume));
         gm.pausedPanel = shade;
         var size = new Vector2(560, 470);
         var box = Ui.Card(shade, "PausedBox", Cream, Vector2.Zero, size);
@@ -98,9 +115,16 @@ public static class BubbleHud
         var ribbon = Ui.Panel(box, "PausedRibbon", Rounded, Palette.SkyDeep, new Vector2(0, -size.Y / 2 + 10), new Vector2(440, 86));
         Ui.Label(ribbon, "PausedTitle", "Paused", 46, Color.white, Vector2.Zero, new Vector2(420, 80), bold: true);
         Ui.Label(box, "PausedText", "The balloons will wait for you.", 28, Navy, new Vector2(0, -122), new Vector2(500, 44));
-        Control(gm, box, "ResumeButton", Palette.Success, new Vector2(0, -40), new Vector2(320, 84), "Resume", gm.Resume);
+        Ui.Main(Control(gm, box, "ResumeButton", Palette.Success, new Vector2(0, -40), new Vector2(320, 84), "Resume", gm.Resume));
         Control(gm, box, "PauseRestartButton", Palette.AccentOrange, new Vector2(0, 60), new Vector2(320, 84), "Restart", gm.Restart);
         Control(gm, box, "PauseHomeButton", Palette.DisabledDark, new Vector2(0, 160), new Vector2(320, 84), "Home", gm.Home);
+    }
+
+    private static void Back(GameManagerBubble gm, Action then)
+    {
+        if (gm.IsLeaving) return;
+        gm.ClickSound();
+        then();
     }
 
     /// <summary>A button that plays the click, then calls its handler.</summary>

@@ -18,7 +18,8 @@ public static class StoryHud
     private static readonly Color Gold = Palette.AccentYellow;
     private static readonly Color Grey = Palette.Disabled;
     private static readonly Color Dim = Palette.Dim;
-    private static readonly Color Glass = new(0.11f, 0.2f, 0.34f, 0.72f);
+    // Dense enough that place signs in the town behind the HUD do not read through it.
+    private static readonly Color Glass = new(0.11f, 0.2f, 0.34f, 0.9f);
     private static Sprite Rounded => Sprites.Button;
 
     /// <summary>Builds the screen onto <paramref name="gm"/>; returns the controls that levels wire themselves.</summary>
@@ -29,9 +30,15 @@ public static class StoryHud
         var (distance, distanceText) = GoalDistance(canvas);
         var controls = Ui.Fill(canvas, "Controls");
         gm.controls = controls;
+        // In play the back key pauses; the arrow keys and Space walk and drive.
+        Ui.Screen(canvas, () =>
+        {
+            if (controls.activeSelf && !gm.IsOver) gm.Pause();
+        }, isBase: true, gameKeys: true);
         var pad = Arrows(controls);
         var carButton = Ui.Button(controls, "CarButton", Rounded, Orange, new Vector2(-40, -60), new Vector2(220, 110), null,
             "Get in", 36, anchor: Ui.BottomRight, active: false);
+        carButton.gameObject.AddComponent<FocusOnShow>();
         var pause = Ui.Button(controls, "PauseButton", Rounded, Glass, new Vector2(-24, 24), new Vector2(96, 96), gm.Pause, anchor: Ui.TopRight);
         Ui.Picture(pause.gameObject, "PauseIcon", Sprites.Pause, Color.white, Vector2.Zero, new Vector2(56, 56));
         Ui.Button(controls, "SkipButton", Rounded, Glass, new Vector2(-24, 132), new Vector2(96, 72), gm.SkipActive, "Skip", 26, anchor: Ui.TopRight);
@@ -40,6 +47,7 @@ public static class StoryHud
         var done = Ui.Button(controls, "TaskCompleteButton", Rounded, Green, new Vector2(0, -60), new Vector2(300, 100), null,
             "Done", 40, anchor: Ui.Bottom, active: false);
         done.onClick.AddListener(gm.TaskCompleteButton);
+        done.gameObject.AddComponent<FocusOnShow>();
         gm.taskCompleteButton = done.gameObject;
 
         Instructions(canvas, gm);
@@ -49,10 +57,9 @@ public static class StoryHud
         PausePanel(canvas, gm);
         SkipPanel(canvas, gm);
         TimesUpPanel(canvas, gm);
-        var failedHome = FailedPanel(canvas, gm);
-        var (hoops, completeHome) = CompletePanel(canvas, gm);
-        var finalHome = FinalPanel(canvas, gm);
-        gm.gameObject.AddComponent<PauseKey>().homeButtons = new[] { failedHome, completeHome, finalHome };
+        FailedPanel(canvas, gm);
+        var hoops = CompletePanel(canvas, gm);
+        FinalPanel(canvas, gm);
         return new StoryControls(pad, carButton, hoops, dialog, dialogText, dialogNext, distance, distanceText);
     }
 
@@ -87,6 +94,11 @@ public static class StoryHud
         pad.down = Arrow(padObj, "ArrowDown", new Vector2(0, 100), Sprites.ArrowDown);
         pad.left = Arrow(padObj, "ArrowLeft", new Vector2(-100, 0), Sprites.ArrowLeft);
         pad.right = Arrow(padObj, "ArrowRight", new Vector2(100, 0), Sprites.ArrowRight);
+        var hint = Ui.Panel(padObj, "SteerKeysHint", Sprites.Panel, Glass, new Vector2(40, 110), new Vector2(380, 60), active: false);
+        hint.GetComponent<Image>()!.raycastTarget = false;
+        var label = Ui.Label(hint, "SteerKeysHintText", "Arrow keys or WASD: walk", 24, Color.white, Vector2.Zero, new Vector2(360, 52), bold: true);
+        Ui.Hint(label, "Arrow keys or WASD: walk", "Stick: walk · Start: pause");
+        pad.keysHint = hint;
         return pad;
     }
 
@@ -101,6 +113,7 @@ public static class StoryHud
     {
         var shade = Ui.Fill(canvas, name, active: false);
         Ui.Image(shade, Dim);
+        Ui.Screen(shade);
         var box = Ui.Card(shade, name + " Box", Cream, Vector2.Zero, size);
         var ribbon = Ui.Panel(box, name + " Ribbon", Rounded, titleColor, new Vector2(0, -size.Y / 2 + 10), new Vector2(size.X * 0.8f, 86), Ui.Center);
         Ui.Label(ribbon, name + " Title", title, 44, Color.white, Vector2.Zero, new Vector2(size.X * 0.8f - 20, 80), bold: true);
@@ -114,11 +127,11 @@ public static class StoryHud
         gm.instructionText = Ui.AnimatedLabel(box, "InstructionText", "", 34, Navy, new Vector2(0, -10), new Vector2(640, 180), bold: true);
         gm.instructionText.unscaledTime = true;
         var shade = gm.instractionsPanel;
-        Ui.Button(box, "StartButton", Rounded, Green, new Vector2(0, 140), new Vector2(260, 84), () =>
+        Ui.Main(Ui.Button(box, "StartButton", Rounded, Green, new Vector2(0, 140), new Vector2(260, 84), () =>
         {
             shade.SetActive(false);
             gm.TaskBtn();
-        }, "Let's go!", 36);
+        }, "Let's go!", 36));
     }
 
     /// <summary>The cut-scene's speech panel along the bottom of the screen.</summary>
@@ -127,6 +140,7 @@ public static class StoryHud
         var panel = Ui.Panel(canvas, "DialogPanel", Sprites.Panel, Cream, new Vector2(0, -30), new Vector2(1000, 190), Ui.Bottom, active: false);
         var text = Ui.AnimatedLabel(panel, "DialogText", "", 32, Navy, new Vector2(-90, 0), new Vector2(760, 160), TextAnchor.MiddleLeft, true);
         var next = Ui.Button(panel, "DialogNextButton", Rounded, Green, new Vector2(390, 0), new Vector2(170, 84), null, "Next", 34);
+        next.gameObject.AddComponent<FocusOnShow>();
         return (panel, text, next);
     }
 
@@ -144,7 +158,7 @@ public static class StoryHud
         // Sized to its three controls, with no empty band under the title.
         var box = Dialog(canvas, "PausedPanel", "Paused", Blue, new Vector2(560, 380));
         var shade = gm.pausedPanel = box.transform.Parent!.gameObject;
-        Ui.Button(box, "ResumeButton", Rounded, Green, new Vector2(0, -60), new Vector2(320, 84), gm.Resume, "Resume", 36);
+        Ui.Main(Ui.BackTo(Ui.Button(box, "ResumeButton", Rounded, Green, new Vector2(0, -60), new Vector2(320, 84), gm.Resume, "Resume", 36)));
         Ui.Button(box, "PauseRestartButton", Rounded, Orange, new Vector2(0, 32), new Vector2(320, 84), Ui.Once(shade, gm.Restart), "Restart", 36);
         Ui.Button(box, "PauseHomeButton", Rounded, Grey, new Vector2(0, 124), new Vector2(320, 84), Ui.Once(shade, gm.Home), "Home", 36);
     }
@@ -155,7 +169,7 @@ public static class StoryHud
         gm.skipLevelPanel = box.transform.Parent!.gameObject;
         Ui.Label(box, "SkipText", "Watch a short video to skip this level.", 30, Navy, new Vector2(0, -20), new Vector2(560, 90));
         Ui.VideoMark(Ui.Button(box, "WatchSkipButton", Rounded, Green, new Vector2(-130, 120), new Vector2(230, 84), gm.WatchSkipLevel, "Watch", 34));
-        Ui.Button(box, "SkipCloseButton", Rounded, Grey, new Vector2(130, 120), new Vector2(230, 84), gm.SkipClose, "No thanks", 30);
+        Ui.BackTo(Ui.Button(box, "SkipCloseButton", Rounded, Grey, new Vector2(130, 120), new Vector2(230, 84), gm.SkipClose, "No thanks", 30));
     }
 
     private static void TimesUpPanel(GameObject canvas, GameManager gm)
@@ -167,17 +181,17 @@ public static class StoryHud
         Ui.Button(box, "TimesUpOkButton", Rounded, Grey, new Vector2(130, 120), new Vector2(230, 84), gm.RewardTime, "OK", 34);
     }
 
-    private static Button FailedPanel(GameObject canvas, GameManager gm)
+    private static void FailedPanel(GameObject canvas, GameManager gm)
     {
         var box = Dialog(canvas, "LevelFailedPanel", "Level Failed", Red, new Vector2(640, 460));
         var shade = gm.levelFailedPanel = box.transform.Parent!.gameObject;
         Ui.Label(box, "FailedText", "Time has run out. Try again!", 32, Navy, new Vector2(0, -60), new Vector2(580, 80), bold: true);
-        Ui.Button(box, "FailedRestartButton", Rounded, Green, new Vector2(0, 40), new Vector2(320, 84), Ui.Once(shade, gm.Restart), "Try again", 36);
+        Ui.Main(Ui.Button(box, "FailedRestartButton", Rounded, Green, new Vector2(0, 40), new Vector2(320, 84), Ui.Once(shade, gm.Restart), "Try again", 36));
         Ui.VideoMark(Ui.Button(box, "FailedSkipButton", Rounded, Orange, new Vector2(-90, 150), new Vector2(220, 76), gm.WatchSkipLevel, "Skip level", 28));
-        return Ui.Button(box, "FailedHomeButton", Rounded, Grey, new Vector2(150, 150), new Vector2(200, 76), Ui.Once(shade, gm.Home), "Home", 30);
+        Ui.BackTo(Ui.Button(box, "FailedHomeButton", Rounded, Grey, new Vector2(150, 150), new Vector2(200, 76), Ui.Once(shade, gm.Home), "Home", 30));
     }
 
-    private static (Button hoops, Button home) CompletePanel(GameObject canvas, GameManager gm)
+    private static Button CompletePanel(GameObject canvas, GameManager gm)
     {
         var box = Dialog(canvas, "LevelCompletePanel", "Level Complete!", Green, new Vector2(680, 520));
         var shade = gm.levelCompleted = box.transform.Parent!.gameObject;
@@ -188,28 +202,28 @@ public static class StoryHud
         // Paying twice is unguarded, so the control goes away after one press.
         var doubleObj = doubleCoins.gameObject;
         doubleCoins.onClick.AddListener(() => doubleObj.SetActive(false));
-        Ui.Button(box, "NextButton", Rounded, Green, new Vector2(0, 160), new Vector2(300, 84), Ui.Once(shade, gm.NextLevel), "Next", 38);
+        Ui.Main(Ui.Button(box, "NextButton", Rounded, Green, new Vector2(0, 160), new Vector2(300, 84), Ui.Once(shade, gm.NextLevel), "Next", 38));
         Ui.Button(box, "CompleteRestartButton", Rounded, Blue, new Vector2(-250, 160), new Vector2(150, 70), Ui.Once(shade, gm.Restart), "Replay", 26);
         // Home from a finished level leaves the next level selected in the menu's list.
         var choice = gm.gameObject.AddComponent<NextLevelChoice>();
-        var home = Ui.Button(box, "CompleteHomeButton", Rounded, Grey, new Vector2(250, 160), new Vector2(150, 70),
-            Ui.Once(shade, (Action)choice.ChooseNext + gm.Home), "Home", 26);
+        Ui.BackTo(Ui.Button(box, "CompleteHomeButton", Rounded, Grey, new Vector2(250, 160), new Vector2(150, 70),
+            Ui.Once(shade, (Action)choice.ChooseNext + gm.Home), "Home", 26));
         Ui.Button(box, "RateButton", Rounded, Gold, new Vector2(250, -150), new Vector2(130, 56), gm.RateUs, "Rate us", 22, Navy);
         Sharing.Wire(Ui.Button(box, "CompleteShareButton", Rounded, Blue, new Vector2(-250, -150), new Vector2(130, 56), null, "Share", 22));
         var hoops = Ui.Button(box, "ShootHoopsButton", Rounded, Blue, new Vector2(0, 300), new Vector2(340, 76), null, "Shoot some hoops!", 30, active: false);
-        return (hoops, home);
+        return hoops;
     }
 
-    private static Button FinalPanel(GameObject canvas, GameManager gm)
+    private static void FinalPanel(GameObject canvas, GameManager gm)
     {
         var box = Dialog(canvas, "LevelCompleteFinalPanel", "Story Complete!", Gold, new Vector2(720, 520));
         var shade = gm.levelCompletedFinal = box.transform.Parent!.gameObject;
         Stars(box);
         Ui.Label(box, "FinalText", "You finished every task in town.\nThe whole town thanks you!", 32, Navy, new Vector2(0, 0), new Vector2(640, 110), bold: true);
-        Ui.Button(box, "PlayAgainButton", Rounded, Green, new Vector2(-150, 160), new Vector2(260, 84), Ui.Once(shade, gm.NextLevel), "Play again", 32);
+        Ui.Main(Ui.Button(box, "PlayAgainButton", Rounded, Green, new Vector2(-150, 160), new Vector2(260, 84), Ui.Once(shade, gm.NextLevel), "Play again", 32));
         var choice = gm.gameObject.GetComponent<NextLevelChoice>()!;
-        return Ui.Button(box, "FinalHomeButton", Rounded, Grey, new Vector2(150, 160), new Vector2(260, 84),
-            Ui.Once(shade, (Action)choice.ChooseNext + gm.Home), "Home", 32);
+        Ui.BackTo(Ui.Button(box, "FinalHomeButton", Rounded, Grey, new Vector2(150, 160), new Vector2(260, 84),
+            Ui.Once(shade, (Action)choice.ChooseNext + gm.Home), "Home", 32));
     }
 
     private static void Stars(GameObject box)

@@ -43,8 +43,10 @@ public sealed class BoxedLabelFitTests : IClassFixture<SystemShaper>, IDisposabl
         int checkedLabels = 0;
         foreach (var s in new[] { g.Runtime.ActiveScene, g.Runtime.KeptScene })
             foreach (var o in s.AllObjects)
+            foreach (var english in Texts(o))
             {
-                if (o.GetComponent<Text>() is not { } label || Phrasebook.Find(label.text) is not { } phrase) continue;
+                var label = o.GetComponent<Text>()!;
+                if (Phrasebook.Find(english) is not { } phrase) continue;
                 checkedLabels++;
                 var box = label.rectTransform.rect;
                 // A box without room for a second line (a pill, a badge, a title) keeps its label on one line in
@@ -63,5 +65,15 @@ public sealed class BoxedLabelFitTests : IClassFixture<SystemShaper>, IDisposabl
             }
         Assert.True(checkedLabels > 0);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>What a label shows: its text, and for a hint also what it names for the keyboard and the pad.</summary>
+    private static IEnumerable<string> Texts(GameObject o)
+    {
+        if (o.GetComponent<Text>() is not { } label) yield break;
+        yield return label.text;
+        if (o.GetComponent<DeviceHint>() is not { } hint) yield break;
+        yield return hint.keyboard;
+        yield return hint.pad;
     }
 }

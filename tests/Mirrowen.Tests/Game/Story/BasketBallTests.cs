@@ -38,6 +38,36 @@ public sealed class BasketBallTests : IDisposable
 
     private static readonly Vector2 Start = new(640, 560);
 
+    [Theory]
+    [InlineData(false, 0f, 1)]
+    [InlineData(false, 1.2f, 0)]
+    [InlineData(true, 0f, 1)]
+    [InlineData(true, 1f, 0)]
+    public void KeysOrThePadThrowTheLobThatScoresUntilThePowerIsTurnedDown(bool pad, float turnedDown, int baskets)
+    {
+        using var g = Court(data);
+        var keys = new Keyboard(g.Runtime.Input, g.Frames);
+        var stick = new VirtualPad(g.Runtime.Input, g.Frames);
+        if (turnedDown > 0f)
+        {
+            if (pad) stick.Stick(new Vector2(0f, -turnedDown));
+            else keys.Hold(KeyCode.DownArrow, true);
+            g.Seconds(pad ? 0.1f : turnedDown);
+            if (!pad) keys.Hold(KeyCode.DownArrow, false);
+        }
+        if (pad) stick.Hold(PadButton.A, true);
+        else keys.Hold(KeyCode.Space, true);
+        g.Frames(10);
+        Assert.True(g.IsActive("PowerBar"));
+        if (pad) stick.Hold(PadButton.A, false);
+        else keys.Hold(KeyCode.Space, false);
+        g.Frames(2);
+        var thrower = g.Behaviour<BasketBallThrow>();
+        Assert.False(thrower.InHands);
+        g.Seconds(2.5f);
+        Assert.Equal(baskets, g.Behaviour<HoopScore>().score);
+    }
+
     [Fact]
     public void TheBallLevelLeavesForTheCourtWhereAQuarterScreenDragScores()
     {

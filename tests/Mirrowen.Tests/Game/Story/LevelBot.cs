@@ -24,7 +24,14 @@ public sealed class LevelBot
     /// <summary>Goal markers that appeared under a screen control, with the control's name.</summary>
     public IReadOnlyList<string> CoveredMarkers => covered;
 
-    public LevelBot(GameDriver g) => this.g = g;
+    /// <summary>Steers with the keys (WASD); with <paramref name="stick"/>, by leaning a pad's stick instead.</summary>
+    public LevelBot(GameDriver g, Action<Vector2>? stick = null)
+    {
+        this.g = g;
+        this.stick = stick;
+    }
+
+    private readonly Action<Vector2>? stick;
 
     /// <summary>Characters of every different text shown in the task banner, on the task panel and in the
     /// conversation panel so far.</summary>
@@ -129,10 +136,14 @@ public sealed class LevelBot
                 float slack = Driving ? 1.2f : 0.25f;
                 var keys = Keys(d, slack);
                 if (Driving && Behind(keys)) keys = Keys(TurnRound(d), slack);
-                Hold(KeyCode.D, keys.X > 0f);
-                Hold(KeyCode.A, keys.X < 0f);
-                Hold(KeyCode.W, keys.Y > 0f);
-                Hold(KeyCode.S, keys.Y < 0f);
+                if (stick is not null) stick(keys);
+                else
+                {
+                    Hold(KeyCode.D, keys.X > 0f);
+                    Hold(KeyCode.A, keys.X < 0f);
+                    Hold(KeyCode.W, keys.Y > 0f);
+                    Hold(KeyCode.S, keys.Y < 0f);
+                }
                 Frame();
             }
         }
@@ -176,6 +187,7 @@ public sealed class LevelBot
 
     private void Release()
     {
+        stick?.Invoke(Vector2.Zero);
         Hold(KeyCode.W, false);
         Hold(KeyCode.A, false);
         Hold(KeyCode.S, false);
