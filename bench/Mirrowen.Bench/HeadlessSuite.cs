@@ -36,6 +36,7 @@ internal static class HeadlessSuite
     public static void Run(int frames, TextWriter output)
     {
         var sim = new Table("simulation (headless)", "min ms", "median ms", "p99 ms", "B/frame");
+        var garbage = new List<(string Name, double BytesPerFrame)>();
         foreach (var scenario in Scenarios.All)
         {
             using var session = new Session(scenario);
@@ -43,9 +44,12 @@ internal static class HeadlessSuite
             var stats = new FrameStats(frames);
             session.Play(frames, stats);
             sim.Row(scenario.Name, stats.Min, stats.Median, stats.P99, stats.BytesPerFrame);
+            garbage.Add((scenario.Name, stats.BytesPerFrame));
             if (session.FirstException is { } e) output.WriteLine($"warning: {scenario.Name} logged {e}");
         }
         sim.Print(output);
+        foreach (var (name, bytes) in garbage) TargetLine.AtMost(output, $"{name} B/frame", bytes, 0);
+        output.WriteLine();
 
         var switches = new Table("scene switch", "median ms", "max ms");
         using (var session = new Session(Scenarios.All[0]))

@@ -11,14 +11,17 @@ internal static class PhysicsSuite
     public static void Run(TextWriter output)
     {
         var table = new Table("physics step (200 obstacles)", "bodies", "median ms", "p99 ms", "x none");
-        double none = double.NaN;
+        double none = double.NaN, busiest = double.NaN;
         foreach (int count in Counts)
         {
             var stats = Measure(count);
             if (count == 0) none = stats.Median;
+            busiest = stats.Median;
             table.Row("kinematic boxes moving", count, stats.Median, stats.P99, stats.Median / none);
         }
         table.Print(output);
+        TargetLine.Below(output, $"physics step, {Counts[^1]} bodies median ms", busiest, 0.05);
+        output.WriteLine();
     }
 
     private static FrameStats Measure(int bodies)

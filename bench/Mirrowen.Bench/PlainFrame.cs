@@ -7,20 +7,13 @@ namespace Mirrowen.Bench;
 /// <summary>
 /// The reference for the game's frame: a plain Raylib program that draws a recorded frame straight from its
 /// list (the same meshes with the same matrices and colours, the same quads and triangles with the same
-/// textures, through the same shaders and off-screen target), with no scene to walk and nothing to lay out.
+/// textures, through the same shaders, off-screen picture and smoothing), with no scene to walk and nothing to lay out.
 /// </summary>
 internal sealed unsafe class PlainFrame : IDisposable
 {
     private readonly LitMaterial lit = new();
-    private readonly Shader smooth;
+    private readonly PictureStretch stretch = new();
     private RenderTexture2D target;
-    private readonly int locTexel;
-
-    public PlainFrame()
-    {
-        smooth = Raylib.LoadShaderFromMemory(null, Shaders.SmoothFragment);
-        locTexel = Raylib.GetShaderLocation(smooth, "texel");
-    }
 
     public void Draw(FrameRecording frame)
     {
@@ -40,18 +33,12 @@ internal sealed unsafe class PlainFrame : IDisposable
                     Rlgl.ColorMask(true, true, true, true);
                     break;
                 case RecordedStepKind.BeginTarget:
-                    if (target.Id == 0 || target.Texture.Width != s.Width || target.Texture.Height != s.Height)
-                    {
-                        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
-                        target = Raylib.LoadRenderTexture(s.Width, s.Height);
-                        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-                        Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
-                    }
+                    target = stretch.Target(s.Width, s.Height);
                     Raylib.BeginTextureMode(target);
                     break;
                 case RecordedStepKind.EndTarget:
                     Raylib.EndTextureMode();
-                    Stretch(s.On);
+                    stretch.Draw(target.Texture, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), s.Smoothed);
                     break;
                 case RecordedStepKind.BeginCamera:
                     BeginCamera(s.Matrix, s.View, s.Lighting);
@@ -99,22 +86,6 @@ internal sealed unsafe class PlainFrame : IDisposable
         lit.Light(l);
     }
 
-    private void Stretch(bool smoothed)
-    {
-        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
-        int tw = target.Texture.Width, th = target.Texture.Height;
-        Rlgl.DisableColorBlend();
-        if (smoothed)
-        {
-            Raylib.BeginShaderMode(smooth);
-            Raylib.SetShaderValue(smooth, locTexel, new Vector2(1f / tw, 1f / th), ShaderUniformDataType.Vec2);
-        }
-        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Color.White);
-        if (smoothed) Raylib.EndShaderMode();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-    }
-
     /// <summary>One Begin/End per primitive, as drawing each quad by hand would.</summary>
     private static void Primitives(List<RecordedVertex> vertices, in RecordedStep run)
     {
@@ -137,8 +108,7 @@ internal sealed unsafe class PlainFrame : IDisposable
 
     public void Dispose()
     {
-        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
-        Raylib.UnloadShader(smooth);
+        stretch.Dispose();
         lit.Dispose();
     }
 }

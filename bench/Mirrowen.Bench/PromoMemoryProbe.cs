@@ -41,7 +41,7 @@ internal static class PromoMemoryProbe
     /// <summary>The last peak resident size (VmHWM) read from the running game before it exits.</summary>
     private static double PeakMb(string folder, string feed)
     {
-        string exe = Path.Combine(AppContext.BaseDirectory, "Mirrowen.Desktop");
+        string exe = Path.Combine(AppContext.BaseDirectory, "mirrowen");
         var info = new ProcessStartInfo(exe) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var a in new[] { "--data-dir", folder, "--scene", "MainMenu", "--frames", "600", "--promo-feed", feed }) info.ArgumentList.Add(a);
         using var p = Process.Start(info)!;

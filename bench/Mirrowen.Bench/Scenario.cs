@@ -6,6 +6,12 @@ namespace Mirrowen.Bench;
 /// (pressing and releasing through the engine's input, as a player would). Scripts must not allocate.</summary>
 internal sealed record Scenario(string Name, string Scene, Action<IPrefsStore> Seed, Action<Runtime, int> Play)
 {
+    /// <summary>When the play to measure has begun, if the warm-up's frames do not reach it.</summary>
+    public Func<Runtime, bool>? Ready { get; init; }
+
+    /// <summary>When the measured play is over before its frames are (a round that ends by reloading its scene).</summary>
+    public Func<Runtime, bool>? Over { get; init; }
+
     public static void Returning(IPrefsStore p)
     {
         p.SetInt("Start", 1);

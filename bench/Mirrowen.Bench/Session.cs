@@ -28,15 +28,17 @@ internal sealed class Session : IDisposable
         BenchPlatform.BeforeBoot();
         Runtime = Runtime.Boot(Host, store, new SilentAudioBackend(), GameSetup.BuildList, log);
         BenchPlatform.AfterBoot(log);
+        Mirrowen.Engine.Random.InitState(26); // the same play every run
         GameSetup.Launch(Runtime, scenario.Scene);
     }
 
     /// <summary>Plays <paramref name="count"/> frames of the script; with <paramref name="stats"/>, times each
-    /// frame (including <paramref name="wrap"/>, the window's part) and counts what they allocate.</summary>
+    /// frame (including <paramref name="wrap"/>, the window's part) and counts what they allocate, stopping early
+    /// once the scenario's play is over.</summary>
     public void Play(int count, FrameStats? stats = null, Action<Action>? wrap = null)
     {
         long bytes = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < count && !(stats is not null && scenario.Over?.Invoke(Runtime) == true); i++)
         {
             scenario.Play(Runtime, frame++);
             long start = Stopwatch.GetTimestamp();
@@ -47,13 +49,14 @@ internal sealed class Session : IDisposable
         if (stats is not null) stats.AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
     }
 
-    /// <summary>Plays the frames before a measurement: the scene's opening, then a few frames a little apart in
+    /// <summary>Plays the frames before a measurement: the scene's opening (and on to the scenario's play), then a few frames a little apart in
     /// real time, so that what start-up handed to other threads (the ad network's first loads) has come back and
     /// been handled. The frames here run far faster than 60 a second; without the pauses those answers would land
     /// in the measured frames, where a player's would have come within the first second.</summary>
     public void WarmUp()
     {
         Play(600);
+        for (int i = 0; i < 20_000 && scenario.Ready?.Invoke(Runtime) == false; i++) Play(1);
         for (int i = 0; i < 12; i++)
         {
             Thread.Sleep(25);

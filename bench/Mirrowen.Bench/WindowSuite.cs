@@ -7,8 +7,9 @@ using Raylib_cs;
 namespace Mirrowen.Bench;
 
 /// <summary>Whole frames in a real window, drawn by the game's renderer with no frame cap: per scene and quality
-/// level, each against a plain Raylib program drawing the same frame (recorded from the game before each block),
-/// the two run in alternate blocks so that a busy machine weighs on both alike; the time from a cold boot to the
+/// level, each against a plain Raylib program drawing the same frame (recorded from the game before each block)
+/// and against the floor (one full-screen textured quad), the three run in alternate blocks so that a busy machine
+/// weighs on all alike; the time from a cold boot to the
 /// first drawn menu frame; and the game executable's own launch times.</summary>
 internal static class WindowSuite
 {
@@ -34,11 +35,17 @@ internal static class WindowSuite
             GameSetup.PrepareLaterArt().Wait();
         }
 
-        var table = new Table("window frame (renderer)", "quality", "min ms", "median ms", "p99 ms", "plain median", "game/plain", "meshes", "vertices");
+        var table = new Table("window frame (renderer)", "quality", "min ms", "median ms", "p99 ms", "plain median", "game/plain",
+            "floor median", "x floor", "meshes", "vertices");
+        var targets = new List<(string Name, double Value, double Goal)>();
         var recording = new FrameRecording();
         using (var plain = new PlainFrame())
+        using (var floor = new FloorFrame(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()))
         {
-            foreach (var scenario in Scenarios.All)
+            Action replay = () => plain.Draw(recording);
+            // The rows of whole rounds and games are for the simulation: their frames look like the tapping and
+            // arrows rows, and a round that ends in a reload has no steady frames to draw.
+            foreach (var scenario in Scenarios.All.Where(s => s.Over is null && s.Ready is null))
                 foreach (int level in Levels)
                 {
                     using var session = new Session(scenario);
@@ -48,6 +55,7 @@ internal static class WindowSuite
                     session.Play(300, null, Framed);
                     var game = new FrameStats();
                     var reference = new FrameStats();
+                    var bare = new FrameStats();
                     for (int done = 0; done < frames; done += Block)
                     {
                         session.Play(Block, game, Framed);
@@ -55,26 +63,41 @@ internal static class WindowSuite
                         // recorded in a frame that is not timed.
                         renderer.RecordNextFrame(recording);
                         session.Play(1, null, Framed);
-                        for (int i = 0; i < Block; i++)
-                        {
-                            long began = Stopwatch.GetTimestamp();
-                            Raylib.BeginDrawing();
-                            plain.Draw(recording);
-                            Raylib.EndDrawing();
-                            reference.Add(Stopwatch.GetElapsedTime(began).TotalMilliseconds);
-                        }
+                        Time(reference, replay);
+                        Time(bare, floor.Draw);
                     }
-                    table.Row(scenario.Name, level, game.Min, game.Median, game.P99, reference.Median, game.Median / reference.Median,
+                    double toPlain = game.Median / reference.Median, toFloor = game.Median / bare.Median;
+                    table.Row(scenario.Name, level, game.Min, game.Median, game.P99, reference.Median, toPlain, bare.Median, toFloor,
                         recording.MeshCount, recording.Vertices.Count);
+                    targets.Add(($"{scenario.Name} q{level} game/plain", toPlain, 1.05));
+                    if (level == 5 && FloorTargets.Contains(scenario.Name)) targets.Add(($"{scenario.Name} High/floor", toFloor, 2.0));
                 }
         }
         renderer.Dispose(); // while the window's GL context still exists
         Raylib.CloseWindow();
         table.Print(output);
+        foreach (var (name, value, goal) in targets) TargetLine.AtMost(output, name, value, goal, "0.00");
+        output.WriteLine();
         var start = new Table("start-up", "ms");
         start.Row("window open to first menu frame drawn (in the bench)", firstMenuFrame);
         LaunchProbe.Run(start);
         start.Print(output);
+    }
+
+    /// <summary>Scenes whose High frame must stay within a small multiple of the floor.</summary>
+    private static readonly string[] FloorTargets = { Scenarios.Walking, Scenarios.Popping, Scenarios.Shooting };
+
+    /// <summary>Times a block of frames that <paramref name="draw"/> fills and the window presents.</summary>
+    private static void Time(FrameStats stats, Action draw)
+    {
+        for (int i = 0; i < Block; i++)
+        {
+            long began = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            draw();
+            Raylib.EndDrawing();
+            stats.Add(Stopwatch.GetElapsedTime(began).TotalMilliseconds);
+        }
     }
 
     private static void Framed(Action frame)

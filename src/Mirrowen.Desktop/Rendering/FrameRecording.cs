@@ -27,6 +27,10 @@ internal sealed class FrameRecording
     public void Add(RecordedStepKind kind, Color color = default, bool on = false, int width = 0, int height = 0) =>
         Steps.Add(new RecordedStep { Kind = kind, Color = color, On = on, Width = width, Height = height });
 
+    /// <summary>The off-screen picture put on the window, smoothed over <paramref name="smoothed"/>.</summary>
+    public void EndTarget(in ScreenRect smoothed) =>
+        Steps.Add(new RecordedStep { Kind = RecordedStepKind.EndTarget, Smoothed = smoothed });
+
     public void Camera(Matrix4x4 projection, Matrix4x4 view, in SceneLighting lighting) =>
         Steps.Add(new RecordedStep { Kind = RecordedStepKind.BeginCamera, Matrix = projection, View = view, Lighting = lighting });
 

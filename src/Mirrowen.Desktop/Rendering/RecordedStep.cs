@@ -17,6 +17,8 @@ internal struct RecordedStep
     public DrawMode Mode;
     public int First, Count;
     public int Width, Height;
+    /// <summary>The part of an off-screen picture smoothed when it is put on the window.</summary>
+    public ScreenRect Smoothed;
     /// <summary>A switched state turned on, or a mesh lit per pixel.</summary>
     public bool On;
 }

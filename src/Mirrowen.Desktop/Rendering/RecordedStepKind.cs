@@ -9,7 +9,7 @@ internal enum RecordedStepKind
     ClearDepth,
     /// <summary>Starts drawing the world into an off-screen target of <see cref="RecordedStep.Width"/> x <see cref="RecordedStep.Height"/>.</summary>
     BeginTarget,
-    /// <summary>Stretches the off-screen target over the window, smoothed when <see cref="RecordedStep.On"/>.</summary>
+    /// <summary>Stretches the off-screen target over the window, smoothed over <see cref="RecordedStep.Smoothed"/>.</summary>
     EndTarget,
     /// <summary>Starts a camera: projection, view and lighting.</summary>
     BeginCamera,

@@ -30,19 +30,28 @@ internal static class Shaders
         }
         """;
 
-    public const string LitFragment = """
+    /// <summary>Linear distance fog from the eye vector, for both lit shaders.</summary>
+    private const string Fog = """
+        uniform vec4 fogColor;
+        uniform vec2 fogRange;
+        vec3 fogged(vec3 lit, vec3 eye)
+        {
+            // fogColor.a is 0 when the scene has no fog.
+            float fog = fogColor.a * clamp((length(eye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            return mix(lit, fogColor.rgb, fog);
+        }
+        """;
+
+    public const string LitFragment = $$"""
         #version 330
         in vec3 litColor;
         in vec3 eye;
         uniform vec4 colDiffuse;
-        uniform vec4 fogColor;
-        uniform vec2 fogRange;
         out vec4 finalColor;
+        {{Fog}}
         void main()
         {
-            // fogColor.a is 0 when the scene has no fog.
-            float fog = fogColor.a * clamp((length(eye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(litColor, fogColor.rgb, fog), colDiffuse.a);
+            finalColor = vec4(fogged(litColor, eye), colDiffuse.a);
         }
         """;
 
@@ -66,7 +75,7 @@ internal static class Shaders
         }
         """;
 
-    public const string LitPerPixelFragment = """
+    public const string LitPerPixelFragment = $$"""
         #version 330
         in vec3 worldNormal;
         in vec3 eye;
@@ -74,22 +83,20 @@ internal static class Shaders
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform vec3 ambient;
-        uniform vec4 fogColor;
-        uniform vec2 fogRange;
         out vec4 finalColor;
+        {{Fog}}
         void main()
         {
             vec3 lit = colDiffuse.rgb * (ambient + sunColor * max(dot(normalize(worldNormal), -sunDir), 0.0));
-            float fog = fogColor.a * clamp((length(eye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(lit, fogColor.rgb, fog), colDiffuse.a);
+            finalColor = vec4(fogged(lit, eye), colDiffuse.a);
         }
         """;
 
-    /// <summary>Edge smoothing of the finished 3D picture: where the brightness changes sharply, blend along the
-    /// edge's direction (a small take on fast approximate anti-aliasing). The neighbourhood is read texel by
-    /// texel rather than filtered (the picture is drawn at the window's size, so they are the same texels):
-    /// a software rasteriser pays for every read on every pixel, flat or not, and a filtered read costs it
-    /// four.</summary>
+    /// <summary>Edge smoothing of the finished 3D picture, drawn over a plain copy of it: where the brightness
+    /// changes sharply, blend along the edge's direction (a small take on fast approximate anti-aliasing); flat
+    /// pixels are discarded after the first look, which lets a software rasteriser skip the rest for a whole block
+    /// of them. The neighbourhood is read texel by texel rather than filtered (the picture is drawn at the
+    /// window's size, so they are the same texels): a filtered read costs a software rasteriser four.</summary>
     public const string SmoothFragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -104,14 +111,15 @@ internal static class Shaders
             ivec2 size = textureSize(texture0, 0);
             ivec2 p = ivec2(uv * vec2(size));
             ivec2 last = size - 1;
-            vec3 m = texelFetch(texture0, p, 0).rgb;
-            float lm = luma(m);
+            float lm = luma(texelFetch(texture0, p, 0).rgb);
             float lnw = luma(texelFetch(texture0, clamp(p + ivec2(-1, -1), ivec2(0), last), 0).rgb);
             float lne = luma(texelFetch(texture0, clamp(p + ivec2( 1, -1), ivec2(0), last), 0).rgb);
             float lsw = luma(texelFetch(texture0, clamp(p + ivec2(-1,  1), ivec2(0), last), 0).rgb);
             float lse = luma(texelFetch(texture0, clamp(p + ivec2( 1,  1), ivec2(0), last), 0).rgb);
             float lo = min(lm, min(min(lnw, lne), min(lsw, lse)));
             float hi = max(lm, max(max(lnw, lne), max(lsw, lse)));
+            // Flat areas keep the copy's colour.
+            if (hi - lo < max(0.04, hi * 0.12)) discard;
             vec2 dir = vec2(-((lnw + lne) - (lsw + lse)), (lnw + lsw) - (lne + lse));
             float reduce = max((lnw + lne + lsw + lse) * 0.03125, 1.0 / 128.0);
             float k = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
@@ -119,10 +127,8 @@ internal static class Shaders
             vec3 a = 0.5 * (texture(texture0, uv - dir / 6.0).rgb + texture(texture0, uv + dir / 6.0).rgb);
             vec3 b = 0.5 * a + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
             float lb = luma(b);
-            // Flat areas keep their colour; where the long blend reaches past the neighbourhood's range (another
-            // edge close by), the short one is used.
-            vec3 smoothed = (lb < lo || lb > hi) ? a : b;
-            finalColor = vec4(hi - lo < max(0.04, hi * 0.12) ? m : smoothed, 1.0);
+            // Where the long blend reaches past the neighbourhood's range (another edge close by), the short one is used.
+            finalColor = vec4((lb < lo || lb > hi) ? a : b, 1.0);
         }
         """;
 }

@@ -33,6 +33,9 @@ internal sealed unsafe class WorldPass : IDisposable
     private Matrix4x4 view;
     private float pixelsPerUnit, nearClip;
     private bool orthographic;
+    private Vector2 projectionScale;
+    private int pictureWidth, pictureHeight;
+    private ScreenRect meshBounds;
 
     public WorldPass(MeshLibrary meshes, TextureCache textures, FontSet fonts)
     {
@@ -55,10 +58,19 @@ internal sealed unsafe class WorldPass : IDisposable
         return opaque.Count + seeThrough.Count + sprites.Count + lines.Count + texts.Count + bursts.Count > 0;
     }
 
+    /// <summary>True when the gathered frame draws a mesh, whose edges are what smoothing is for.</summary>
+    public bool HasMeshes => opaque.Count + seeThrough.Count > 0;
+
+    /// <summary>Where the meshes of the last <see cref="Draw"/> may lie in its picture (empty when none was seen).</summary>
+    public ScreenRect MeshBounds => meshBounds;
+
     /// <summary>Draws every camera into the current render target of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
     public void Draw(int width, int height)
     {
         Clear(Raylib_cs.Color.Black);
+        pictureWidth = width;
+        pictureHeight = height;
+        meshBounds = ScreenRect.Empty;
         float aspect = height <= 0 ? 1f : width / (float)height;
         for (int i = 0; i < cameras.Count; i++) DrawCamera(cameras[i], aspect, height);
         Reset();
@@ -164,6 +176,7 @@ internal sealed unsafe class WorldPass : IDisposable
         var proj = ViewMath.Projection(cam, aspect);
         view = ViewMath.View(camPos, camRot);
         pixelsPerUnit = proj.M22 * height * 0.5f;
+        projectionScale = new Vector2(proj.M11 * pictureWidth * 0.5f, pixelsPerUnit);
         orthographic = cam.orthographic;
         nearClip = cam.nearClipPlane;
         var frustum = new Frustum(view, proj);
@@ -245,9 +258,12 @@ internal sealed unsafe class WorldPass : IDisposable
         float size = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
         float bound = Frustum.LocalRadius(m.mesh) * size;
         if (!frustum.Sees(position, bound)) return;
+        var eye = Vector3.Transform(position, view);
+        var seen = ScreenRect.OfSphere(eye, bound, projectionScale, orthographic, nearClip, pictureWidth, pictureHeight);
+        meshBounds.Include(seen);
         var model = Matrix4x4.Transpose(ViewMath.Model(position, pose.Rotation, scale));
         var color = ColorConvert.ToRaylib(m.color);
-        float curve = CurveOnScreen(m.mesh, position, scale, bound);
+        float curve = CurveOnScreen(m.mesh, eye, scale, bound);
         var mesh = meshes.Get(m.mesh, curve);
         bool perPixel = CurveDetail.IsCurved(m.mesh) && curve > CurveDetail.PerPixelLightRadius;
         FrameRecording.Current?.Mesh(mesh, model, color, perPixel);
@@ -256,13 +272,13 @@ internal sealed unsafe class WorldPass : IDisposable
 
     /// <summary>Radius in pixels of the mesh's curve where it comes nearest the camera. Round things turn about
     /// their local Y axis; spheres and capsules curve along Y as well.</summary>
-    private float CurveOnScreen(PrimitiveMesh kind, Vector3 position, Vector3 scale, float bound)
+    private float CurveOnScreen(PrimitiveMesh kind, Vector3 eye, Vector3 scale, float bound)
     {
         float across = MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z));
         float radius = 0.5f * (kind is PrimitiveMesh.Sphere or PrimitiveMesh.Capsule ? MathF.Max(across, MathF.Abs(scale.Y)) : across);
         if (orthographic) return radius * pixelsPerUnit;
         // Eye space looks down -Z.
-        float depth = MathF.Max(-Vector3.Transform(position, view).Z - bound, nearClip);
+        float depth = MathF.Max(-eye.Z - bound, nearClip);
         return radius * pixelsPerUnit / depth;
     }
 

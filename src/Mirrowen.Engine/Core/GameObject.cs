@@ -4,7 +4,7 @@ namespace Mirrowen.Engine;
 /// currently being built, or the active scene.</summary>
 public sealed class GameObject : EngineObject
 {
-    private readonly List<Component> components = new();
+    internal readonly List<Component> components = new();
     private bool selfActive = true;
     private bool hierarchyActive;
 

@@ -21,7 +21,7 @@ internal sealed class BroadPhase
     private readonly List<int> oversize = new();
     private int[] stamps = new int[64];
     private int stamp;
-    private float cell = 1f;
+    private float perCell = 1f;
 
     /// <summary>Starts a new layout for colliders indexed 0 to <paramref name="capacity"/> - 1.</summary>
     public void Begin(int capacity)
@@ -60,7 +60,7 @@ internal sealed class BroadPhase
     public void Build()
     {
         if (count == 0) return;
-        cell = Math.Clamp(Median(sizes.AsSpan(0, count)) * 2f, 1e-3f, 1e6f);
+        perCell = 1f / Math.Clamp(Median(sizes.AsSpan(0, count)) * 2f, 1e-3f, 1e6f);
         for (int i = 0; i < capacity; i++)
         {
             int at = i * 4;
@@ -159,8 +159,8 @@ internal sealed class BroadPhase
 
     private void Span(float min, float max, out long from, out long to)
     {
-        from = (long)MathF.Floor(Math.Clamp(min / cell, -1e9f, 1e9f));
-        to = (long)MathF.Floor(Math.Clamp(max / cell, -1e9f, 1e9f));
+        from = (long)MathF.Floor(Math.Clamp(min * perCell, -1e9f, 1e9f));
+        to = (long)MathF.Floor(Math.Clamp(max * perCell, -1e9f, 1e9f));
         if (to < from) to = from;
     }
 

@@ -22,6 +22,9 @@ internal struct Shape3D
 
     public static Shape3D Box(Vector3 centre, Quaternion rotation, Vector3 half)
     {
+        // Most boxes stand unturned; the general case below gives the same axes and bounds for them.
+        if (rotation.IsIdentity)
+            return new Shape3D { isBox = true, p0 = centre, p1 = centre, ax = Vector3.UnitX, ay = Vector3.UnitY, az = Vector3.UnitZ, half = half, min = centre - half, max = centre + half };
         var s = new Shape3D
         {
             isBox = true,

@@ -53,6 +53,9 @@ public sealed class LogFile : IDisposable
             try
             {
                 stream ??= OpenAppend();
+                // Another copy of the game may have written since (a second copy says why it does not start):
+                // each line goes at the end as it is now, never over another's line.
+                stream.Seek(0, SeekOrigin.End);
                 if (stream.Length > 0 && stream.Length + count > MaxBytes) Rotate();
                 stream.Write(bytes, 0, count);
                 stream.Flush();

@@ -6,7 +6,8 @@ namespace Mirrowen.Engine;
 /// </summary>
 public sealed class ScreenStack
 {
-    private readonly List<UiScreen> shown = new();
+    // Sized up front, so that showing the first panels makes no garbage.
+    private readonly List<UiScreen> shown = new(16);
     private long showings;
 
     /// <summary>The screen in front, or null when no screen is shown.</summary>

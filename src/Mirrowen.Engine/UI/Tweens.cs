@@ -4,12 +4,18 @@ namespace Mirrowen.Engine;
 /// A tween ends early, without its completion call, when its owner is destroyed.</summary>
 public sealed class Tweens
 {
-    private readonly List<TweenRecord> running = new();
-    // Showing a panel starts a tween; its record is used again, so that doing so makes no garbage.
-    private readonly Stack<TweenRecord> spare = new();
+    private const int SpareTweens = 16;
+    private readonly List<TweenRecord> running = new(SpareTweens);
+    // Showing a panel starts a tween; its record is used again, so that doing so makes no garbage. A few are made
+    // up front, so that the first panels shown make none either.
+    private readonly Stack<TweenRecord> spare = new(SpareTweens);
     private readonly Log log;
 
-    public Tweens(Log log) => this.log = log;
+    public Tweens(Log log)
+    {
+        this.log = log;
+        for (int i = 0; i < SpareTweens; i++) spare.Push(new TweenRecord());
+    }
 
     public int Count => running.Count;
 

@@ -16,10 +16,12 @@ public sealed class UiFocus
     /// <summary>Controls whose centres lie within this share of the lower one's height count as one row.</summary>
     private const float RowShare = 0.5f;
     private readonly Runtime runtime;
-    private readonly List<Selectable> order = new();
-    private readonly List<Selectable> found = new();
-    private readonly Dictionary<UiScreen, Selectable> covered = new();
-    private readonly List<UiScreen> gone = new();
+    // Sized up front, so that the first panels shown over a screen make no garbage.
+    private const int Room = 16;
+    private readonly List<Selectable> order = new(Room * 4);
+    private readonly List<Selectable> found = new(Room * 4);
+    private readonly Dictionary<UiScreen, Selectable> covered = new(Room);
+    private readonly List<UiScreen> gone = new(Room);
     private UiScreen? lastTop;
     private Selectable? requested;
     /// <summary>The control that last asked for the focus itself, while it has it.</summary>

@@ -65,6 +65,11 @@ public sealed class GameManagerBubble : Behaviour
     /// <summary>The completion card's coin count, set by the scene.</summary>
     public Text? completeCoinsText;
 
+    // The round's end makes no garbage: its waits are kept, and its routine starts with the scene and waits for
+    // the bar to fill.
+    private static readonly WaitForSeconds OneSecond = new(1f), TwoSeconds = new(2f), TenSeconds = new(10f);
+    private WaitUntil? barFull;
+
     public int Score => score;
     public bool IsComplete => isComplete;
     public bool IsCompleting => completing;
@@ -78,6 +83,8 @@ public sealed class GameManagerBubble : Behaviour
         speed = 1.5f;
         birdsGenerate = 0;
         StartCoroutine(GameStart());
+        barFull ??= new WaitUntil(() => completing);
+        StartCoroutine(LevelCompleteScreens());
     }
 
     protected override void Update()
@@ -224,22 +231,22 @@ public sealed class GameManagerBubble : Behaviour
         if (StoredProgress.Balloon is Free or Shape) Spawn();
         if (FillbarCircle.fillAmount != 1f) return;
         completing = true;
-        StartCoroutine(LevelCompleteScreens());
+        Confetti?.SetActive(true);
+        LevelCompleteSound?.Play();
     }
 
     private IEnumerator LevelCompleteScreens()
     {
-        Confetti?.SetActive(true);
-        LevelCompleteSound?.Play();
-        yield return new WaitForSeconds(1f);
+        yield return barFull;
+        yield return OneSecond;
         LevelCompleteMonkeyBloon?.SetActive(true);
-        yield return new WaitForSeconds(2f);
+        yield return TwoSeconds;
         // The card says what the round won, so that is paid the moment it shows.
         PayRound();
         LeveCompleteBloon?.SetActive(true);
-        yield return new WaitForSeconds(10f);
+        yield return TenSeconds;
         Service?.ShowInterstitial();
-        yield return new WaitForSeconds(2f);
+        yield return TwoSeconds;
         Restart();
     }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Mirrowen.Engine;
 using Random = Mirrowen.Engine.Random;
@@ -53,24 +52,34 @@ public sealed class GameManagerBubbleArchery : Behaviour
         Time.timeScale = 1f;
     }
 
-    public void GenrateBalloon() => StartCoroutine(StartWait());
+    // The opening wave of each game is a chain of one kept delayed call, so that a new game makes no garbage.
+    private readonly Action openingStep;
+    private int openingLeft;
 
-    private IEnumerator StartWait()
+    public GameManagerBubbleArchery() => openingStep = OpeningStep;
+
+    public void GenrateBalloon()
     {
-        for (int i = 0; i < OpeningAttempts; i++)
+        openingLeft = OpeningAttempts;
+        OpeningStep();
+    }
+
+    /// <summary>One try of the opening wave at showing a hidden balloon at a spawn point, then the next after a wait.</summary>
+    private void OpeningStep()
+    {
+        if (openingLeft <= 0) return;
+        openingLeft--;
+        if (bloon.Length > 0 && spawnPoints.Length > 0)
         {
-            if (bloon.Length > 0 && spawnPoints.Length > 0)
+            var balloon = bloon[Random.Range(0, bloon.Length)];
+            var point = spawnPoints[Random.Range(0, spawnPoints.Length)];
+            if (!balloon.activeSelf && !Taken(point.position))
             {
-                var balloon = bloon[Random.Range(0, bloon.Length)];
-                var point = spawnPoints[Random.Range(0, spawnPoints.Length)];
-                if (!balloon.activeSelf && !Taken(point.position))
-                {
-                    balloon.transform.position = point.position;
-                    balloon.SetActive(true);
-                }
+                balloon.transform.position = point.position;
+                balloon.SetActive(true);
             }
-            yield return new WaitForSeconds(OpeningWait);
         }
+        Invoke(openingStep, OpeningWait);
     }
 
     /// <summary>Shows a replacement balloon rising at <see cref="speed"/>; nothing once the game is complete.</summary>

@@ -12,7 +12,8 @@ namespace Mirrowen.Game.Menu;
 /// </summary>
 public sealed class LanguageHelper : Behaviour
 {
-    private static readonly List<LanguageHelper> live = new();
+    // Room for every label of a screen from the start, so that a card of labels showing makes no garbage.
+    private static readonly List<LanguageHelper> live = new(256);
 
     public Text? languageText;
     public string English = "", Chinese = "", Hindi = "", Indonesian = "", Japanese = "", Russian = "", Spanish = "", Turkish = "", Veitnamese = "";

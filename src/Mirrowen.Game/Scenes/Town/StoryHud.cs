@@ -18,7 +18,8 @@ public static class StoryHud
     private static readonly Color Gold = Palette.AccentYellow;
     private static readonly Color Grey = Palette.Disabled;
     private static readonly Color Dim = Palette.Dim;
-    private static readonly Color Glass = new(0.11f, 0.2f, 0.34f, 0.72f);
+    // Dense enough that place signs in the town behind the HUD do not read through it.
+    private static readonly Color Glass = new(0.11f, 0.2f, 0.34f, 0.9f);
     private static Sprite Rounded => Sprites.Button;
 
     /// <summary>Builds the screen onto <paramref name="gm"/>; returns the controls that levels wire themselves.</summary>

@@ -23,6 +23,19 @@ public sealed class LogFileTests : IDisposable
         Assert.Equal("Loading MainMenu\nCoins: 500 – ünïcode\n", TempFolder.ReadShared(path));
     }
 
+    [Fact]
+    public void TwoWritersOfOneFileNeverWriteOverEachOthersLines()
+    {
+        // A second copy of the game says in the running copy's log why it does not start.
+        string path = temp.File("mirrowen.log");
+        using var running = new LogFile(path);
+        using var second = new LogFile(path);
+        running.Append("Mirrowen 1.0.0 starting");
+        second.Append("Not starting: the game is already running");
+        running.Append("First frame shown");
+        Assert.Equal("Mirrowen 1.0.0 starting\nNot starting: the game is already running\nFirst frame shown\n", TempFolder.ReadShared(path));
+    }
+
     [SkippableFact]
     public void APipeInPlaceOfTheFileIsNeverOpenedAndTheLinesAreDropped()
     {

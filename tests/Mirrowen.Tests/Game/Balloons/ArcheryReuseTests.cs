@@ -1,6 +1,8 @@
 using System.Numerics;
 using Mirrowen.Engine;
 using Mirrowen.Game.Balloons;
+using Mirrowen.Game.Engagement;
+using Mirrowen.Platform.Ads;
 using Mirrowen.Tests.Support;
 
 namespace Mirrowen.Tests.Game.Balloons;
@@ -187,5 +189,59 @@ public sealed class ArcheryReuseTests : IDisposable
             .Select(o => o.GetComponent<TextMesh>()!.text).ToList();
         Assert.Equal(5, labels.Count(t => t == "+30"));
         Assert.Contains("Weapon", labels);
+    }
+
+    [Fact]
+    public void ASecondGameFromTheMenuThroughItsGameOverMakesNoGarbage()
+    {
+        // Offline, as the benchmark plays: the interstitial asked for at each game over fails at once.
+        var offline = new SimulatedAdNetwork(new SimulatedAdSettings
+        {
+            FillRate = 0,
+            Reachable = static () => false,
+            MinLatency = TimeSpan.Zero,
+            MaxLatency = TimeSpan.Zero,
+        }, new HouseAdStage());
+        using var rig = new ArcheryRig(data, network: offline).Playing(settle: true);
+        var bow = rig.Bow;
+        // Shots until the game is over: a target straight ahead on even shots (a hit keeps the arrow), nothing on
+        // odd ones. Nothing is asserted inside the count: an assertion makes garbage of its own.
+        bool PlayOut()
+        {
+            for (int i = 0; i < 100 && bow.gameState == bowAndArrow.GameStates.game; i++)
+            {
+                rig.ClearField();
+                if (i % 2 == 0) rig.Put("target", rig.Ahead(4f + i % 4));
+                var arrow = bow.CurrentArrow!;
+                rig.ShootRight();
+                for (int f = 0; f < 400 && (arrow.activeSelf || bow.CurrentArrow is null) && bow.gameState == bowAndArrow.GameStates.game; f++)
+                    rig.Game.Frames(1);
+            }
+            rig.Game.Frames(30);
+            return bow.gameState == bowAndArrow.GameStates.over;
+        }
+        // Out of the game-over screen (through the high score when there is one) to the menu.
+        bool ToMenu()
+        {
+            rig.Game.Click("GameOverMenuButton");
+            if (rig.Game.IsActive("HighScoreOkButton")) rig.Game.Click("HighScoreOkButton");
+            return rig.Game.IsActive("PlayButton");
+        }
+        Assert.True(PlayOut());
+        int firstScore = bow.score;
+        Assert.True(ToMenu());
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Game.Click("PlayButton");
+        rig.Game.Seconds(10.2f); // the second game's opening wave
+        bool over = PlayOut();
+        int secondScore = bow.score;
+        bool menu = ToMenu();
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(over && menu);
+        Assert.Equal(0, made);
+        Assert.True(firstScore > 0 && secondScore > 0, $"scores {firstScore} and {secondScore}");
+        Assert.Equal(20, bow.arrows);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mirrowen.Engine;
 using Mirrowen.Game.Balloons;
+using Mirrowen.Platform.Ads;
 using Mirrowen.Tests.Support;
 
 namespace Mirrowen.Tests.Game.Balloons;
@@ -15,9 +16,9 @@ public sealed class ArcheryRig : IDisposable
 
     public IReadOnlyList<GameObject> Pool => pool;
 
-    public ArcheryRig(PlayerData data, FakeHost? host = null, IAudioBackend? audio = null)
+    public ArcheryRig(PlayerData data, FakeHost? host = null, IAudioBackend? audio = null, IAdNetwork? network = null)
     {
-        Game = new GameDriver(data, "BalloonArhcer", host, audio: audio);
+        Game = new GameDriver(data, "BalloonArhcer", host, network, audio: audio);
         Game.Frames(2);
         pool = Keeper.bloon;
     }

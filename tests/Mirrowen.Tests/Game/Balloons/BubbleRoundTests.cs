@@ -159,4 +159,30 @@ public sealed class BubbleRoundTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.NotEmpty(Shown(g));
     }
+
+    [Fact]
+    public void TheLastMergeTheCompletionAndItsCardMakeNoGarbage()
+    {
+        using var g = Playing(data, Free);
+        var gm = Gm;
+        // Every merge but the last is done before the count starts.
+        for (int f = 0; f < 7200 && gm.FillbarCircle!.fillAmount < 0.85f; f++)
+            if (f % 10 != 0 || !(TapLowest(g, Gm.bloon, OfTarget) || TapLowest(g, Gm.bloon, NotTarget))) g.Frames(1);
+        Assert.InRange(gm.FillbarCircle!.fillAmount, 0.85f, 0.95f);
+        g.Seconds(1f);
+        int coins = data.Prefs.GetInt("Coins", 0);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int f = 0; f < 7200 && !gm.IsCompleting; f++)
+            if (f % 10 != 0 || !(TapLowest(g, Gm.bloon, OfTarget) || TapLowest(g, Gm.bloon, NotTarget))) g.Frames(1);
+        // The pictures, the card with its score, and the score paid: all but the scene's reload.
+        for (int f = 0; f < 900 && !gm.IsComplete; f++) g.Frames(1);
+        g.Click("DoubleCoinsButton");
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, made);
+        Assert.True(gm.IsComplete);
+        Assert.Equal(coins + 2 * gm.Score, data.Prefs.GetInt("Coins", 0));
+        Assert.Same(gm, GameManagerBubble.instance);
+    }
 }
