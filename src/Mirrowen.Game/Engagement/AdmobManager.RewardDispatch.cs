@@ -1,12 +1,7 @@
 using System.Collections;
-using System.Globalization;
-using System.Numerics;
 using Mirrowen.Engine;
 using Mirrowen.Game.Menu;
-using Mirrowen.Game.Shell;
 using Mirrowen.Game.Story;
-using Mirrowen.Platform;
-using Mirrowen.Platform.Ads;
 
 namespace Mirrowen.Game.Engagement;
 
