@@ -1,4 +1,3 @@
-using Mirrowen.Desktop.Rendering;
 using Mirrowen.Engine;
 using Mirrowen.Game.Menu.Localisation;
 using Mirrowen.Tests.Game.Menu;
@@ -11,11 +10,10 @@ namespace Mirrowen.Tests.Desktop.Rendering;
 /// stays on one.</summary>
 public sealed class BoxedLabelFitTests : IClassFixture<SystemShaper>, IDisposable
 {
-    private readonly TextShaper shaper;
+    private readonly LabelFit fit;
     private readonly PlayerData data = new();
-    private readonly TextLayout layout = new();
 
-    public BoxedLabelFitTests(SystemShaper system) => shaper = system.Shaper;
+    public BoxedLabelFitTests(SystemShaper system) => fit = new LabelFit(system.Shaper);
 
     public void Dispose() => data.Dispose();
 
@@ -41,27 +39,16 @@ public sealed class BoxedLabelFitTests : IClassFixture<SystemShaper>, IDisposabl
         }
         var faults = new List<string>();
         int checkedLabels = 0;
-        foreach (var s in new[] { g.Runtime.ActiveScene, g.Runtime.KeptScene })
-            foreach (var o in s.AllObjects)
+        foreach (var o in LabelFit.Objects(g))
             foreach (var english in Texts(o))
             {
                 var label = o.GetComponent<Text>()!;
                 if (Phrasebook.Find(english) is not { } phrase) continue;
                 checkedLabels++;
-                var box = label.rectTransform.rect;
                 // A box without room for a second line (a pill, a badge, a title) keeps its label on one line in
                 // every language rather than wrapping it small.
-                bool oneLine = box.height < 2f * label.fontSize && !phrase.In(0).Contains('\n');
-                for (int language = 0; language < Languages.Count; language++)
-                {
-                    string text = phrase.In(language);
-                    layout.Layout(text, shaper.Shape(text, label.bold), label.fontSize, box.width, box.height);
-                    float widest = layout.Lines.ToArray().Max(l => l.Width);
-                    float readable = MathF.Max(TextLayout.MinSize + 4f, label.fontSize * 0.55f);
-                    if (widest > box.width + 0.01f || layout.Height > box.height + 0.01f || layout.Size < readable || (oneLine && layout.Lines.Length > 1))
-                        faults.Add($"{o.name} in {Languages.StoredNames[language]}: \"{text}\" at {layout.Size:0.#} of {label.fontSize}, " +
-                            $"{widest:0}x{layout.Height:0} in {box.width:0}x{box.height:0}");
-                }
+                bool oneLine = label.rectTransform.rect.height < 2f * label.fontSize && !phrase.In(0).Contains('\n');
+                fit.Check(o.name, label, phrase, oneLine, faults);
             }
         Assert.True(checkedLabels > 0);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
