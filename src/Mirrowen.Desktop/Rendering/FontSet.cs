@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Mirrowen.Engine;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
@@ -221,7 +220,7 @@ internal sealed unsafe class FontSet : IDisposable
         var faces = new List<(bool Bold, byte[] Data)>();
         foreach (bool bold in new[] { false, true })
         {
-            string? path = FindFace(bold ? BoldPattern : RegularPattern)?.File;
+            string? path = Fontconfig.Match(bold ? BoldPattern : RegularPattern)?.File;
             if (path is null)
             {
                 log.Write($"No {(bold ? "bold " : "")}system font found with fontconfig: using the built-in font");
@@ -250,21 +249,18 @@ internal sealed unsafe class FontSet : IDisposable
     /// <summary>The system fonts opened for shaping: regular, bold, then one for each other script.</summary>
     internal static TextShaper? LoadShaper()
     {
-        var regular = FindFace(RegularPattern);
+        var regular = Fontconfig.Match(RegularPattern);
         if (regular is null) return null;
-        var bold = FindFace(BoldPattern);
+        var bold = Fontconfig.Match(BoldPattern);
         var fonts = new List<ShapingFont> { new(regular.Value.File, regular.Value.Index, false) };
         fonts.Add(bold is { } b && b != regular ? new ShapingFont(b.File, b.Index, true) : fonts[0]);
         var seen = new HashSet<(string, int)> { regular.Value };
         if (bold is { } bb) seen.Add(bb);
         foreach (var (sample, enlarge, spacing) in ScriptSamples)
-            if (FindFace("sans:charset=" + sample) is { } face && seen.Add(face))
+            if (Fontconfig.Match("sans:charset=" + sample) is { } face && seen.Add(face))
                 fonts.Add(new ShapingFont(face.File, face.Index, false, enlarge, spacing));
         return new TextShaper(fonts);
     }
-
-    /// <summary>The font file and face index fontconfig picks for a pattern such as "sans:bold", or null.</summary>
-    private static (string File, int Index)? FindFace(string pattern) => Fontconfig.Match(pattern);
 
     /// <summary>Printable ASCII, Latin-1, Latin Extended-A and the punctuation and symbols games use.</summary>
     private static int[] BuildCodepoints()
