@@ -52,9 +52,9 @@ internal static partial class LaunchSuite
             table.Row("launch to interactive menu (ms)", Median(pairs.Select(p => p.game.MenuMs)), Median(pairs.Select(p => p.minimal.FirstFrameMs)), menuRatio);
             table.Row($"resident after {Settle.TotalSeconds:F0} s (MB)", Median(pairs.Select(p => p.game.ResidentMb)), Median(pairs.Select(p => p.minimal.ResidentMb)), residentRatio);
             table.Print(output);
-            Target(output, "first frame / minimal window's first frame", firstRatio, 1.15);
-            Target(output, "interactive menu / minimal window's first frame", menuRatio, 1.5);
-            Target(output, "resident at the menu / minimal window's resident", residentRatio, 1.5);
+            TargetLine.AtMost(output, "first frame / minimal window's first frame", firstRatio, 1.15, "0.00");
+            TargetLine.AtMost(output, "interactive menu / minimal window's first frame", menuRatio, 1.5, "0.00");
+            TargetLine.AtMost(output, "resident at the menu / minimal window's resident", residentRatio, 1.5, "0.00");
             return 0;
         }
         finally
@@ -62,9 +62,6 @@ internal static partial class LaunchSuite
             try { Directory.Delete(work, recursive: true); } catch (IOException) { }
         }
     }
-
-    private static void Target(TextWriter output, string name, double value, double goal) =>
-        output.WriteLine(FormattableString.Invariant($"target {name}: {value:F2} <= {goal:F2} {(value <= goal ? "met" : "missed")}"));
 
     /// <summary>One launch on fresh data: the times from just before it to its first frame and (for the game) the
     /// menu's first frame, then its resident size once it has run for <see cref="Settle"/>. The game runs as a

@@ -17,7 +17,7 @@ internal static class PromoMemoryProbe
         var large = Feed("4096 x 4096 pictures (ImageLarge)", Fault.ImageLarge, table);
         table.Print(output);
         double over = Math.Max(large.first - normal.first, large.relaunch - normal.relaunch);
-        output.WriteLine($"target promo-large-pictures-peak-over-usual: {over:0} MB <= {GoalMb:0} MB {(over <= GoalMb ? "met" : "missed")}");
+        TargetLine.AtMost(output, "promo-large-pictures-peak-over-usual", over, GoalMb, "0' MB'");
         output.WriteLine();
     }
 
