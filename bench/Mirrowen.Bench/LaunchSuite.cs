@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace Mirrowen.Bench;
@@ -102,7 +101,7 @@ internal static partial class LaunchSuite
             var rest = Settle - Stopwatch.GetElapsedTime(began);
             if (rest > TimeSpan.Zero) Thread.Sleep(rest);
             if (p.HasExited) throw new InvalidOperationException($"{exe} ended before it was measured (status {p.ExitCode})");
-            return new Launch(first, menu, ResidentKb(p.Id) / 1024.0);
+            return new Launch(first, menu, (ProcStatus.Kb(p.Id, "VmRSS") ?? throw new InvalidOperationException($"no resident size for process {p.Id}")) / 1024.0);
         }
         finally
         {
@@ -110,14 +109,6 @@ internal static partial class LaunchSuite
             p.WaitForExit();
             try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         }
-    }
-
-    private static long ResidentKb(int pid)
-    {
-        foreach (var line in File.ReadLines($"/proc/{pid}/status"))
-            if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
-                return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture);
-        throw new InvalidOperationException($"no resident size for process {pid}");
     }
 
     private static double Median(IEnumerable<double> values)

@@ -50,14 +50,11 @@ internal static class PromoMemoryProbe
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
         long peakKb = 0;
-        string status = $"/proc/{p.Id}/status";
         while (!p.HasExited)
         {
             try
             {
-                foreach (string line in File.ReadLines(status))
-                    if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
-                        peakKb = Math.Max(peakKb, long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim()));
+                peakKb = Math.Max(peakKb, ProcStatus.Kb(p.Id, "VmHWM") ?? 0);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException) { }
             Thread.Sleep(20);
