@@ -8,9 +8,10 @@ namespace Mirrowen.Desktop.Rendering;
 /// The system sans-serif font (regular and bold, each at a small and a large size), found with fontconfig.
 /// The small glyphs are drawn on a worker thread at start-up so the first frame is not held up; until they are
 /// ready, and when no font file is found, Raylib's built-in font stands in. The large ones are drawn the first
-/// time text that large is asked for (a screen of small text never pays for them), from the small ones until then. Texts with characters beyond those
-/// atlases (Cyrillic, Vietnamese, CJK, Devanagari...) are shaped with HarfBuzz over the system font and the
-/// fonts fontconfig names for those scripts, and their glyphs are rasterised as they are first needed.
+/// time text that large is asked for (a screen of small text never pays for them), from the small ones until
+/// then. Texts with characters beyond those atlases (Cyrillic, Vietnamese, CJK, Devanagari...) are shaped with
+/// HarfBuzz over the system font and the fonts fontconfig names for those scripts, and their glyphs are
+/// rasterised as they are first needed.
 /// </summary>
 internal sealed unsafe class FontSet : IDisposable
 {
