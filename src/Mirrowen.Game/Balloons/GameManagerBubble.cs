@@ -263,25 +263,28 @@ public sealed class GameManagerBubble : Behaviour
 
     public void Restart()
     {
-        if (leaving) return;
-        // A round whose bar is full is paid even when the player leaves before its card shows.
-        if (completing) PayRound();
-        leaving = true;
-        Time.timeScale = 1f;
-        AudioListener.volume = 1f;
+        if (!Leave()) return;
         GoRestart();
         Pressed("Restart");
     }
 
     public void Home()
     {
-        if (leaving) return;
+        if (!Leave()) return;
+        Pressed("Home");
+        GoHome();
+    }
+
+    /// <summary>Starts the way out, once: false when Restart or Home has already been chosen.</summary>
+    private bool Leave()
+    {
+        if (leaving) return false;
+        // A round whose bar is full is paid even when the player leaves before its card shows.
         if (completing) PayRound();
         leaving = true;
         Time.timeScale = 1f;
         AudioListener.volume = 1f;
-        Pressed("Home");
-        GoHome();
+        return true;
     }
 
     public void RateUs()
