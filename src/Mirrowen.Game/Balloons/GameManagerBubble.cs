@@ -289,7 +289,7 @@ public sealed class GameManagerBubble : Behaviour
 
     public void RateUs()
     {
-        Application.OpenURL("https://play.google.com/store/apps/details?id=" + Application.identifier);
+        Application.OpenURL(MakersPages.AppPage());
         Pressed("RateUs");
     }
 
