@@ -263,30 +263,33 @@ public sealed class GameManagerBubble : Behaviour
 
     public void Restart()
     {
-        if (leaving) return;
-        // A round whose bar is full is paid even when the player leaves before its card shows.
-        if (completing) PayRound();
-        leaving = true;
-        Time.timeScale = 1f;
-        AudioListener.volume = 1f;
+        if (!Leave()) return;
         GoRestart();
         Pressed("Restart");
     }
 
     public void Home()
     {
-        if (leaving) return;
-        if (completing) PayRound();
-        leaving = true;
-        Time.timeScale = 1f;
-        AudioListener.volume = 1f;
+        if (!Leave()) return;
         Pressed("Home");
         GoHome();
     }
 
+    /// <summary>Starts the way out, once: false when Restart or Home has already been chosen.</summary>
+    private bool Leave()
+    {
+        if (leaving) return false;
+        // A round whose bar is full is paid even when the player leaves before its card shows.
+        if (completing) PayRound();
+        leaving = true;
+        Time.timeScale = 1f;
+        AudioListener.volume = 1f;
+        return true;
+    }
+
     public void RateUs()
     {
-        Application.OpenURL("https://play.google.com/store/apps/details?id=" + Application.identifier);
+        Application.OpenURL(MakersPages.AppPage());
         Pressed("RateUs");
     }
 

@@ -141,7 +141,7 @@ public sealed class GameManagerBubbleArchery : Behaviour
     }
 
     public void RateUs() =>
-        Application.OpenURL("https://play.google.com/store/apps/details?id=" + Uri.EscapeDataString(Application.identifier));
+        Application.OpenURL(MakersPages.AppPage());
 
     public void Pause()
     {

@@ -1,3 +1,5 @@
+using Mirrowen.Engine;
+
 namespace Mirrowen.Game.Engagement;
 
 /// <summary>The makers' store and their two store accounts: the one setting that the engagement service's links,
@@ -11,4 +13,8 @@ public static class MakersPages
     /// <summary>The store's developer page of an account (the account's name is the query key "id").</summary>
     public static string DeveloperPage(string account, string storeSite = StoreSite) =>
         storeSite + "/store/apps/developer?id=" + Uri.EscapeDataString(account);
+
+    /// <summary>The store's details page of this app, where the rate-us controls lead.</summary>
+    public static string AppPage(string storeSite = StoreSite) =>
+        storeSite + "/store/apps/details?id=" + Uri.EscapeDataString(Application.identifier);
 }

@@ -19,7 +19,7 @@ public sealed class StoreLinks
     public string MoreGamesLink = "";
 
     /// <summary>The store's details page of this app.</summary>
-    public string AppDetailsPage => storeSite + "/store/apps/details?id=" + Uri.EscapeDataString(Application.identifier);
+    public string AppDetailsPage => MakersPages.AppPage(storeSite);
 
     /// <summary>The store's developer page of a makers' account.</summary>
     public string DeveloperPage(string account) => MakersPages.DeveloperPage(account, storeSite);

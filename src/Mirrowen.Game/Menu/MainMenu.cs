@@ -299,7 +299,7 @@ public sealed class MainMenu : Behaviour
 
     public void ClickSound() => clickAudioSource?.Play();
 
-    public void RateUs() => Application.OpenURL("https://play.google.com/store/apps/details?id=" + Uri.EscapeDataString(Application.identifier));
+    public void RateUs() => Application.OpenURL(MakersPages.AppPage());
 
     public void MoreGames() => Application.OpenURL(MakersPages.DeveloperPage(developerAccount));
 

@@ -113,7 +113,7 @@ public sealed class AdsPersonlize : Behaviour
         if (buttonNo > 3)
         {
             PlayerPrefs.SetString(RateKey, "Done");
-            Application.OpenURL("https://play.google.com/store/apps/details?id=" + Uri.EscapeDataString(Application.identifier));
+            Application.OpenURL(MakersPages.AppPage());
             rateUsPanel?.SetActive(false);
             RequestMainMenu();
             return;

@@ -226,7 +226,7 @@ public sealed class GameManager : Behaviour
     public void RateUs()
     {
         ClickSound();
-        Application.OpenURL("https://play.google.com/store/apps/details?id=" + Application.identifier);
+        Application.OpenURL(MakersPages.AppPage());
         Pressed("RateUs");
     }
 

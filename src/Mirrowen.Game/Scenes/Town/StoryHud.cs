@@ -178,7 +178,7 @@ public static class StoryHud
         gm.timesUpPanel = box.transform.Parent!.gameObject;
         Ui.Label(box, "TimesUpText", "Need a little more time?", 30, Navy, new Vector2(0, -20), new Vector2(560, 90));
         Ui.Button(box, "MoreTimeButton", Rounded, Green, new Vector2(-130, 120), new Vector2(230, 84), gm.GetMoreTime, "More time", 30);
-        Ui.Button(box, "TimesUpOkButton", Rounded, Grey, new Vector2(130, 120), new Vector2(230, 84), gm.RewardTime, "OK", 34);
+        Ui.BackTo(Ui.Button(box, "TimesUpOkButton", Rounded, Grey, new Vector2(130, 120), new Vector2(230, 84), gm.RewardTime, "OK", 34));
     }
 
     private static void FailedPanel(GameObject canvas, GameManager gm)

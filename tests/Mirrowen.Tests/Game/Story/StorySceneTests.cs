@@ -189,6 +189,24 @@ public sealed class StorySceneTests : IDisposable
     }
 
     [Fact]
+    public void EscapeOnTheTimesUpPanelClosesItAsItsOkDoes()
+    {
+        using var g = Start(0);
+        var gm = GameManager.instance!;
+        gm.TimesUp();
+        g.Frames(1);
+        Assert.Equal(0f, Time.timeScale);
+        g.Runtime.Input.SetKey(KeyCode.Escape, true);
+        g.Frames(1);
+        g.Runtime.Input.SetKey(KeyCode.Escape, false);
+        g.Frames(1);
+        Assert.False(g.IsActive("TimesUpPanel"));
+        // Back is the panel's OK, not a pause on top of it.
+        Assert.False(g.IsActive("PausedPanel"));
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
     public void OnScreenArrowsWalkThePlayer()
     {
         using var g = Start(0);
