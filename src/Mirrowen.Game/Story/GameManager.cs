@@ -146,15 +146,17 @@ public sealed class GameManager : Behaviour
         levelCompleted?.SetActive(true);
         controls?.SetActive(false);
         int level = StoredProgress.Level;
+        // The card shows what is paid.
+        int paid = At(levelCoins, level);
         // The unlock and the coins are one commit: a kill between them must not cost either.
         PlayerPrefs.Batch(() =>
         {
             StoredProgress.UnlockLevel(level + 1);
             StoredProgress.MarkLevelDone(level);
-            StoredProgress.AddCoins(At(levelCoins, StoredProgress.Level));
+            StoredProgress.AddCoins(paid);
         });
         isComplete = true;
-        if (completeCoinsText is not null) completeCoinsText.text = Text(At(levelCoins, currentLevelNo));
+        if (completeCoinsText is not null) completeCoinsText.text = Text(paid);
         foreach (var s in Babysounds) s.Pause();
         if (!StoredProgress.IsInAppReviewDone) Service?.ShowTheReview();
         Service?.ShowInterstitial();
