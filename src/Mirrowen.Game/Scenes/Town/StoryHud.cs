@@ -127,11 +127,12 @@ public static class StoryHud
         gm.instructionText = Ui.AnimatedLabel(box, "InstructionText", "", 34, Navy, new Vector2(0, -10), new Vector2(640, 180), bold: true);
         gm.instructionText.unscaledTime = true;
         var shade = gm.instractionsPanel;
-        Ui.Main(Ui.Button(box, "StartButton", Rounded, Green, new Vector2(0, 140), new Vector2(260, 84), () =>
+        // Back dismisses the briefing, as its one control does.
+        Ui.Main(Ui.BackTo(Ui.Button(box, "StartButton", Rounded, Green, new Vector2(0, 140), new Vector2(260, 84), () =>
         {
             shade.SetActive(false);
             gm.TaskBtn();
-        }, "Let's go!", 36));
+        }, "Let's go!", 36)));
     }
 
     /// <summary>The cut-scene's speech panel along the bottom of the screen.</summary>

@@ -207,6 +207,20 @@ public sealed class StorySceneTests : IDisposable
     }
 
     [Fact]
+    public void EscapeOnTheTaskPanelClosesItAsLetsGoDoes()
+    {
+        using var g = StoryLaunch.AtLevel(data, 0);
+        Assert.True(g.IsActive("InstructionsPanel"));
+        g.Runtime.Input.SetKey(KeyCode.Escape, true);
+        g.Frames(1);
+        g.Runtime.Input.SetKey(KeyCode.Escape, false);
+        g.Frames(1);
+        Assert.False(g.IsActive("InstructionsPanel"));
+        Assert.False(g.IsActive("PausedPanel"));
+        Assert.True(GameManager.instance!.timerIsRunning);
+    }
+
+    [Fact]
     public void OnScreenArrowsWalkThePlayer()
     {
         using var g = Start(0);
