@@ -149,4 +149,15 @@ public sealed class ScreenStackTests : IDisposable
         keys.Press(KeyCode.Escape);
         Assert.Equal(new[] { "base back" }, log);
     }
+
+    [Fact]
+    public void ABackActionThatThrowsIsLoggedAndTheFrameGoesOn()
+    {
+        first.GetComponent<UiScreen>()!.back = () => throw new InvalidOperationException("back broke");
+        first.SetActive(true);
+        keys.Press(KeyCode.Escape);
+        Assert.Contains(h.LogLines, l => l.Contains("back broke"));
+        h.Click("FirstOk");
+        Assert.Equal(new[] { "FirstOk" }, log);
+    }
 }
