@@ -141,6 +141,21 @@ public sealed class ScreenStackTests : IDisposable
     }
 
     [Fact]
+    public void TheStickReadsCentredWhileAPanelIsOnTop()
+    {
+        var pad = new VirtualPad(h.Runtime.Input, h.Frames);
+        pad.Stick(new Vector2(1f, 0f));
+        h.Frames(1);
+        Assert.Equal(1f, Mirrowen.Engine.Input.padStick.X);
+        first.SetActive(true);
+        h.Frames(1);
+        Assert.Equal(Vector2.Zero, Mirrowen.Engine.Input.padStick);
+        first.SetActive(false);
+        h.Frames(1);
+        Assert.Equal(1f, Mirrowen.Engine.Input.padStick.X);
+    }
+
+    [Fact]
     public void APanelThatIsDestroyedLeavesTheStack()
     {
         first.SetActive(true);
