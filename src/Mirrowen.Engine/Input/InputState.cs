@@ -50,8 +50,6 @@ public sealed class InputState
     public Vector2 PadStick { get; private set; }
     /// <summary>The stick as it stood the frame before, so a lean can be told from a hold.</summary>
     public Vector2 PadStickBefore { get; private set; }
-    /// <summary>Whether a pad is plugged in, as the host last said.</summary>
-    public bool PadConnected { get; set; }
 
     /// <summary>The device of the last press or pointer move; the pointer until a key or pad is used.</summary>
     public InputDevice LastDevice { get; private set; }
