@@ -16,15 +16,16 @@ case "$version" in
     *) echo "package.sh: no version from the build (got '$version')" >&2; exit 1 ;;
 esac
 work=$(mktemp -d)
+icon_sizes=(48 128 256 512)
 trap 'rm -rf "$work"' EXIT
 
 echo "Building Mirrowen $version"
 dotnet publish "$root/src/Mirrowen.Desktop" -c Release -r linux-x64 -o "$work/publish" -nologo -v q
-dotnet run --project "$root/tools/IconWriter" -c Release -- "$work/icons" 48 128 256 512 >/dev/null
+dotnet run --project "$root/tools/IconWriter" -c Release -- "$work/icons" "${icon_sizes[@]}" >/dev/null
 
 # The program and everything beside it, laid out as under /usr, into $1.
 stage() {
-    local usr=$1 lib=$2
+    local usr=$1 lib=$2 so size
     install -d "$lib" "$usr/share/applications" "$usr/share/metainfo" "$usr/share/doc/mirrowen"
     install -m 755 "$work/publish/mirrowen" "$lib/mirrowen"
     for so in libraylib.so libe_sqlite3.so libHarfBuzzSharp.so; do
@@ -35,7 +36,7 @@ stage() {
         > "$usr/share/metainfo/com.mirrowen.game.metainfo.xml"
     chmod 644 "$usr/share/metainfo/com.mirrowen.game.metainfo.xml"
     install -m 644 "$here/copyright" "$usr/share/doc/mirrowen/copyright"
-    for size in 48 128 256 512; do
+    for size in "${icon_sizes[@]}"; do
         install -D -m 644 "$work/icons/$size/mirrowen.png" "$usr/share/icons/hicolor/${size}x${size}/apps/mirrowen.png"
     done
 }

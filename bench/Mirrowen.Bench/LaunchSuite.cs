@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace Mirrowen.Bench;
@@ -52,9 +51,9 @@ internal static partial class LaunchSuite
             table.Row("launch to interactive menu (ms)", Median(pairs.Select(p => p.game.MenuMs)), Median(pairs.Select(p => p.minimal.FirstFrameMs)), menuRatio);
             table.Row($"resident after {Settle.TotalSeconds:F0} s (MB)", Median(pairs.Select(p => p.game.ResidentMb)), Median(pairs.Select(p => p.minimal.ResidentMb)), residentRatio);
             table.Print(output);
-            Target(output, "first frame / minimal window's first frame", firstRatio, 1.15);
-            Target(output, "interactive menu / minimal window's first frame", menuRatio, 1.5);
-            Target(output, "resident at the menu / minimal window's resident", residentRatio, 1.5);
+            TargetLine.AtMost(output, "first frame / minimal window's first frame", firstRatio, 1.15, "0.00");
+            TargetLine.AtMost(output, "interactive menu / minimal window's first frame", menuRatio, 1.5, "0.00");
+            TargetLine.AtMost(output, "resident at the menu / minimal window's resident", residentRatio, 1.5, "0.00");
             return 0;
         }
         finally
@@ -62,9 +61,6 @@ internal static partial class LaunchSuite
             try { Directory.Delete(work, recursive: true); } catch (IOException) { }
         }
     }
-
-    private static void Target(TextWriter output, string name, double value, double goal) =>
-        output.WriteLine(FormattableString.Invariant($"target {name}: {value:F2} <= {goal:F2} {(value <= goal ? "met" : "missed")}"));
 
     /// <summary>One launch on fresh data: the times from just before it to its first frame and (for the game) the
     /// menu's first frame, then its resident size once it has run for <see cref="Settle"/>. The game runs as a
@@ -105,7 +101,7 @@ internal static partial class LaunchSuite
             var rest = Settle - Stopwatch.GetElapsedTime(began);
             if (rest > TimeSpan.Zero) Thread.Sleep(rest);
             if (p.HasExited) throw new InvalidOperationException($"{exe} ended before it was measured (status {p.ExitCode})");
-            return new Launch(first, menu, ResidentKb(p.Id) / 1024.0);
+            return new Launch(first, menu, (ProcStatus.Kb(p.Id, "VmRSS") ?? throw new InvalidOperationException($"no resident size for process {p.Id}")) / 1024.0);
         }
         finally
         {
@@ -113,14 +109,6 @@ internal static partial class LaunchSuite
             p.WaitForExit();
             try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         }
-    }
-
-    private static long ResidentKb(int pid)
-    {
-        foreach (var line in File.ReadLines($"/proc/{pid}/status"))
-            if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
-                return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture);
-        throw new InvalidOperationException($"no resident size for process {pid}");
     }
 
     private static double Median(IEnumerable<double> values)

@@ -17,7 +17,7 @@ internal static class PromoMemoryProbe
         var large = Feed("4096 x 4096 pictures (ImageLarge)", Fault.ImageLarge, table);
         table.Print(output);
         double over = Math.Max(large.first - normal.first, large.relaunch - normal.relaunch);
-        output.WriteLine($"target promo-large-pictures-peak-over-usual: {over:0} MB <= {GoalMb:0} MB {(over <= GoalMb ? "met" : "missed")}");
+        TargetLine.AtMost(output, "promo-large-pictures-peak-over-usual", over, GoalMb, "0' MB'");
         output.WriteLine();
     }
 
@@ -50,14 +50,11 @@ internal static class PromoMemoryProbe
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
         long peakKb = 0;
-        string status = $"/proc/{p.Id}/status";
         while (!p.HasExited)
         {
             try
             {
-                foreach (string line in File.ReadLines(status))
-                    if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
-                        peakKb = Math.Max(peakKb, long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim()));
+                peakKb = Math.Max(peakKb, ProcStatus.Kb(p.Id, "VmHWM") ?? 0);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException) { }
             Thread.Sleep(20);

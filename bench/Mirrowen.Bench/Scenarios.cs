@@ -9,7 +9,8 @@ namespace Mirrowen.Bench;
 /// <summary>The scenes the benchmark plays, each with an input script.</summary>
 internal static class Scenarios
 {
-    public const string Walking = "story, walking", Popping = "balloon pop, tapping", Shooting = "archery, arrows flying";
+    public const string Walking = "story, walking", Popping = "balloon pop, tapping", Shooting = "archery, arrows flying",
+        Merging = "balloon pop, merging to completion", SecondGame = "archery, second game";
 
     public static readonly Scenario[] All =
     {
@@ -23,8 +24,6 @@ internal static class Scenarios
         new(Merging, "Bubble", static p => { Scenario.Returning(p); p.SetString("Bloon", "Free"); }, Merge) { Over = CardPressed },
         new(SecondGame, "BalloonArhcer", Scenario.Returning, ShortGames) { Ready = SecondGameOn },
     };
-
-    public const string Merging = "balloon pop, merging to completion", SecondGame = "archery, second game";
 
     /// <summary>Presses the named control at frame <paramref name="at"/> and lets go one frame later.</summary>
     private static void Tap(Runtime rt, string name, int frame, int at)

@@ -24,7 +24,7 @@ internal static class ShotSuite
                 session.Host.QualityChanged = _ => renderer.ApplyQuality(level);
                 renderer.ApplyQuality(level);
                 session.Draw = () => renderer.Draw(session.Runtime);
-                session.Play(frames - 1, null, Framed);
+                session.Play(frames - 1, null, WindowSuite.Framed);
                 string path = Path.Combine(Path.GetFullPath(folder), $"{Slug(scenario.Name)}-q{level}.png");
                 session.Play(1, null, frame =>
                 {
@@ -45,11 +45,4 @@ internal static class ShotSuite
 
     private static string Slug(string name) =>
         string.Concat(name.Select(c => char.IsLetterOrDigit(c) ? c : '-')).Replace("--", "-").Trim('-');
-
-    private static void Framed(Action frame)
-    {
-        Raylib.BeginDrawing();
-        frame();
-        Raylib.EndDrawing();
-    }
 }

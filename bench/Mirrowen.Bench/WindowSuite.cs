@@ -100,7 +100,8 @@ internal static class WindowSuite
         }
     }
 
-    private static void Framed(Action frame)
+    /// <summary>One window frame around what <paramref name="frame"/> draws.</summary>
+    public static void Framed(Action frame)
     {
         Raylib.BeginDrawing();
         frame();

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Mirrowen.Engine;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
@@ -9,9 +8,10 @@ namespace Mirrowen.Desktop.Rendering;
 /// The system sans-serif font (regular and bold, each at a small and a large size), found with fontconfig.
 /// The small glyphs are drawn on a worker thread at start-up so the first frame is not held up; until they are
 /// ready, and when no font file is found, Raylib's built-in font stands in. The large ones are drawn the first
-/// time text that large is asked for (a screen of small text never pays for them), from the small ones until then. Texts with characters beyond those
-/// atlases (Cyrillic, Vietnamese, CJK, Devanagari...) are shaped with HarfBuzz over the system font and the
-/// fonts fontconfig names for those scripts, and their glyphs are rasterised as they are first needed.
+/// time text that large is asked for (a screen of small text never pays for them), from the small ones until
+/// then. Texts with characters beyond those atlases (Cyrillic, Vietnamese, CJK, Devanagari...) are shaped with
+/// HarfBuzz over the system font and the fonts fontconfig names for those scripts, and their glyphs are
+/// rasterised as they are first needed.
 /// </summary>
 internal sealed unsafe class FontSet : IDisposable
 {
@@ -221,7 +221,7 @@ internal sealed unsafe class FontSet : IDisposable
         var faces = new List<(bool Bold, byte[] Data)>();
         foreach (bool bold in new[] { false, true })
         {
-            string? path = FindFace(bold ? BoldPattern : RegularPattern)?.File;
+            string? path = Fontconfig.Match(bold ? BoldPattern : RegularPattern)?.File;
             if (path is null)
             {
                 log.Write($"No {(bold ? "bold " : "")}system font found with fontconfig: using the built-in font");
@@ -250,21 +250,18 @@ internal sealed unsafe class FontSet : IDisposable
     /// <summary>The system fonts opened for shaping: regular, bold, then one for each other script.</summary>
     internal static TextShaper? LoadShaper()
     {
-        var regular = FindFace(RegularPattern);
+        var regular = Fontconfig.Match(RegularPattern);
         if (regular is null) return null;
-        var bold = FindFace(BoldPattern);
+        var bold = Fontconfig.Match(BoldPattern);
         var fonts = new List<ShapingFont> { new(regular.Value.File, regular.Value.Index, false) };
         fonts.Add(bold is { } b && b != regular ? new ShapingFont(b.File, b.Index, true) : fonts[0]);
         var seen = new HashSet<(string, int)> { regular.Value };
         if (bold is { } bb) seen.Add(bb);
         foreach (var (sample, enlarge, spacing) in ScriptSamples)
-            if (FindFace("sans:charset=" + sample) is { } face && seen.Add(face))
+            if (Fontconfig.Match("sans:charset=" + sample) is { } face && seen.Add(face))
                 fonts.Add(new ShapingFont(face.File, face.Index, false, enlarge, spacing));
         return new TextShaper(fonts);
     }
-
-    /// <summary>The font file and face index fontconfig picks for a pattern such as "sans:bold", or null.</summary>
-    private static (string File, int Index)? FindFace(string pattern) => Fontconfig.Match(pattern);
 
     /// <summary>Printable ASCII, Latin-1, Latin Extended-A and the punctuation and symbols games use.</summary>
     private static int[] BuildCodepoints()

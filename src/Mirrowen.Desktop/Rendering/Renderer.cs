@@ -1,4 +1,3 @@
-using System.Numerics;
 using Mirrowen.Engine;
 using Raylib_cs;
 

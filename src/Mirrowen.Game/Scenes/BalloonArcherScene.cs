@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mirrowen.Engine;
 using Mirrowen.Game.Art;
+using Mirrowen.Game.Art.Town;
 using Mirrowen.Game.Balloons;
 using Mirrowen.Game.Scenes.Archery;
 
@@ -33,7 +34,7 @@ public static class BalloonArcherScene
         var bow = ArcheryField.Bow(risingText, sounds.hit);
         bow.gameManager = managerObj;
         bow.particles = ArcheryField.HitEffects();
-        bow.aimDots = ArcheryField.AimDots();
+        bow.aimDots = Shapes.AimDots("ArcheryAimDot", 10, 0.2f, 0.01f, 0.9f, 0.06f);
         ArcheryField.Weapons(bow);
         manager.spawnPoints = ArcheryField.SpawnPoints();
         manager.bloon = ArcheryField.Pool(risingText, sounds.pop);

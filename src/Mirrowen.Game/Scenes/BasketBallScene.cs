@@ -50,24 +50,10 @@ public static class BasketBallScene
         thrower.rim = TownKit.Node(null, "RimCentre", Rim).transform;
         thrower.fullDragShare = 0.25f;
         thrower.apexAboveRim = 1.6f;
-        thrower.aimDots = AimDots();
+        thrower.aimDots = Shapes.AimDots("AimDot", 12, 0.16f, 0.006f, 0.95f, 0.05f);
         thrower.powerBar = power.transform.Parent!.gameObject;
         thrower.powerFill = power;
         Reminders.Place();
-    }
-
-    /// <summary>The dotted way of the throw being aimed: small white balls, fading along the way.</summary>
-    private static Transform[] AimDots()
-    {
-        var holder = new GameObject("AimDots").transform;
-        var dots = new Transform[12];
-        for (int i = 0; i < dots.Length; i++)
-        {
-            float size = 0.16f - i * 0.006f;
-            dots[i] = Shapes.Part(holder, "AimDot" + i, PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(size, size, size),
-                Color.white.WithAlpha(0.95f - i * 0.05f)).transform;
-        }
-        return dots;
     }
 
     private static void Court()

@@ -15,14 +15,8 @@ public sealed class UiRoutingTests
         return go;
     }
 
-    private static Button MakeButton(string name, Transform parent, Vector2 pos, List<string> clicks)
-    {
-        var go = Element(name, parent, pos, new Vector2(200, 80));
-        go.AddComponent<Image>();
-        var b = go.AddComponent<Button>();
-        b.onClick.AddListener(() => clicks.Add(name));
-        return b;
-    }
+    private static Button MakeButton(string name, Transform parent, Vector2 pos, List<string> clicks) =>
+        TestButton.Make(parent, name, pos, clicks, new Vector2(200, 80));
 
     private static Transform MakeCanvas(string name, int order = 0)
     {

@@ -6,6 +6,20 @@ namespace Mirrowen.Game.Art.Town;
 /// <summary>The one way town models are made: coloured primitive parts placed under a model's root.</summary>
 public static class Shapes
 {
+    /// <summary>The dotted way of a shot being aimed: <paramref name="count"/> white balls under one holder, each
+    /// <paramref name="shrink"/> smaller and <paramref name="fade"/> fainter than the one before.</summary>
+    public static Transform[] AimDots(string name, int count, float size, float shrink, float alpha, float fade)
+    {
+        var holder = new GameObject(name + "s").transform;
+        var dots = new Transform[count];
+        for (int i = 0; i < count; i++)
+        {
+            float d = size - i * shrink;
+            dots[i] = Part(holder, name + i, PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(d, d, d), Color.white.WithAlpha(alpha - i * fade)).transform;
+        }
+        return dots;
+    }
+
     /// <summary>A coloured primitive child at <paramref name="position"/> (local), <paramref name="scale"/> in local units.</summary>
     public static GameObject Part(Transform parent, string name, PrimitiveMesh mesh, Vector3 position, Vector3 scale, Color color,
         float yaw = 0f, float pitch = 0f, float roll = 0f)

@@ -151,20 +151,6 @@ public static class ArcheryField
         return arrow;
     }
 
-    /// <summary>The dots of the aim guide: small white balls, smaller and fainter along the way.</summary>
-    public static Transform[] AimDots()
-    {
-        var holder = new GameObject("ArcheryAimDots").transform;
-        var dots = new Transform[10];
-        for (int i = 0; i < dots.Length; i++)
-        {
-            float size = 0.2f - i * 0.01f;
-            dots[i] = Shapes.Part(holder, "ArcheryAimDot" + i, PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(size, size, size),
-                Color.white.WithAlpha(0.9f - i * 0.06f)).transform;
-        }
-        return dots;
-    }
-
     /// <summary>The fifteen hit effects the arrow restarts; the first five are confetti, the rest sparkles.</summary>
     public static GameObject[] HitEffects()
     {

@@ -65,17 +65,7 @@ public sealed class FocusTests : IDisposable
         dialog.SetActive(false);
     }
 
-    private Button Button(Transform parent, string name, Vector2 at)
-    {
-        var go = new GameObject(name, parent);
-        var rt = go.AddComponent<RectTransform>();
-        rt.anchoredPosition = at;
-        rt.sizeDelta = new Vector2(160, 60);
-        go.AddComponent<Image>();
-        var b = go.AddComponent<Button>();
-        b.onClick.AddListener(() => clicks.Add(name));
-        return b;
-    }
+    private Button Button(Transform parent, string name, Vector2 at) => TestButton.Make(parent, name, at, clicks);
 
     [Fact]
     public void TabVisitsTheShownInteractableControlsInReadingOrderAndShiftTabGoesBack()

@@ -55,17 +55,7 @@ public sealed class ScreenStackTests : IDisposable
         return go;
     }
 
-    private Button Button(Transform parent, string name, Vector2 at)
-    {
-        var go = new GameObject(name, parent);
-        var rt = go.AddComponent<RectTransform>();
-        rt.anchoredPosition = at;
-        rt.sizeDelta = new Vector2(160, 60);
-        go.AddComponent<Image>();
-        var b = go.AddComponent<Button>();
-        b.onClick.AddListener(() => log.Add(name));
-        return b;
-    }
+    private Button Button(Transform parent, string name, Vector2 at) => TestButton.Make(parent, name, at, log);
 
     [Fact]
     public void EscapeOnNestedPanelsClosesOnlyTheTopOneEachTime()

@@ -13,16 +13,6 @@ public sealed class ArcheryNewGameTests : IDisposable
 
     public void Dispose() => data.Dispose();
 
-    private static void EndGame(ArcheryRig rig, int score)
-    {
-        rig.Bow.arrows = 0;
-        rig.Bow.score = score;
-        var arrow = rig.Bow.CurrentArrow!;
-        rig.ShootRight();
-        rig.UntilNocked(arrow);
-        Assert.True(rig.Game.IsActive("GameOverCanvas"));
-    }
-
     [Theory]
     [InlineData(1000, 29, false)]
     [InlineData(28, 29, true)]
@@ -33,7 +23,7 @@ public sealed class ArcheryNewGameTests : IDisposable
     {
         data.Prefs.SetInt("BestScore", best);
         using var rig = new ArcheryRig(data).Playing();
-        EndGame(rig, score);
+        rig.EndGame(score);
         Assert.Equal(Math.Max(best, score).ToString(), rig.Game.Get("GameOverBest").GetComponent<Text>()!.text);
         rig.Game.Click("GameOverMenuButton");
         Assert.Equal(shown, rig.Game.IsActive("HighScoreCanvas"));

@@ -2,7 +2,6 @@ using System.Numerics;
 using Mirrowen.Engine;
 using Mirrowen.Game.Balloons;
 using Mirrowen.Game.Engagement;
-using Mirrowen.Platform.Ads;
 using Mirrowen.Tests.Support;
 
 namespace Mirrowen.Tests.Game.Balloons;
@@ -195,13 +194,7 @@ public sealed class ArcheryReuseTests : IDisposable
     public void ASecondGameFromTheMenuThroughItsGameOverMakesNoGarbage()
     {
         // Offline, as the benchmark plays: the interstitial asked for at each game over fails at once.
-        var offline = new SimulatedAdNetwork(new SimulatedAdSettings
-        {
-            FillRate = 0,
-            Reachable = static () => false,
-            MinLatency = TimeSpan.Zero,
-            MaxLatency = TimeSpan.Zero,
-        }, new HouseAdStage());
+        var offline = SimulatedNetworks.Offline();
         using var rig = new ArcheryRig(data, network: offline).Playing(settle: true);
         var bow = rig.Bow;
         // Shots until the game is over: a target straight ahead on even shots (a hit keeps the arrow), nothing on

@@ -102,6 +102,17 @@ public sealed class ArcheryRig : IDisposable
     /// <summary>A full-power shot straight to the right.</summary>
     public void ShootRight() => Shoot(Vector2.UnitX);
 
+    /// <summary>Ends the game with <paramref name="score"/>: the last arrow is shot and lands, and game over shows.</summary>
+    public void EndGame(int score)
+    {
+        Bow.arrows = 0;
+        Bow.score = score;
+        var arrow = Bow.CurrentArrow!;
+        ShootRight();
+        UntilNocked(arrow);
+        Assert.True(Game.IsActive("GameOverCanvas"));
+    }
+
     public rotateArrow? Flying()
     {
         var arrow = Bow.CurrentArrow;

@@ -13,16 +13,6 @@ public sealed class ArcheryScreensTests : IDisposable
 
     public void Dispose() => data.Dispose();
 
-    private static void EndGame(ArcheryRig rig, int score)
-    {
-        rig.Bow.arrows = 0;
-        rig.Bow.score = score;
-        var arrow = rig.Bow.CurrentArrow!;
-        rig.ShootRight();
-        rig.UntilNocked(arrow);
-        Assert.True(rig.Game.IsActive("GameOverCanvas"));
-    }
-
     [Fact]
     public void TheSceneOpensOnTheMenuWithAnArrowNockedAndScoreStoredAsZero()
     {
@@ -78,7 +68,7 @@ public sealed class ArcheryScreensTests : IDisposable
     {
         var host = new FakeHost();
         using var rig = new ArcheryRig(data, host).Playing();
-        EndGame(rig, 42);
+        rig.EndGame(42);
         int ads = AdmobManager.instance!.InterstitialRequests;
         Assert.True(ads >= 1);
 
@@ -103,7 +93,7 @@ public sealed class ArcheryScreensTests : IDisposable
     {
         var host = new FakeHost();
         using var rig = new ArcheryRig(data, host).Playing();
-        EndGame(rig, 12);
+        rig.EndGame(12);
         Press(rig.Game, KeyCode.Escape);
         Assert.True(rig.Game.IsActive("HighScoreCanvas"));
         Press(rig.Game, KeyCode.Escape);
@@ -118,7 +108,7 @@ public sealed class ArcheryScreensTests : IDisposable
     public void NoScoreLeadsFromGameOverStraightBackToTheMenu()
     {
         using var rig = new ArcheryRig(data).Playing();
-        EndGame(rig, 0);
+        rig.EndGame(0);
         Press(rig.Game, KeyCode.Escape);
         Assert.False(rig.Game.IsActive("GameOverCanvas"));
         Assert.False(rig.Game.IsActive("HighScoreCanvas"));
@@ -130,7 +120,7 @@ public sealed class ArcheryScreensTests : IDisposable
     public void PlayAgainReloadsTheSceneOneSecondLaterOnlyOnceAndStraightIntoANewRound()
     {
         using var rig = new ArcheryRig(data).Playing();
-        EndGame(rig, 5);
+        rig.EndGame(5);
         var keeper = rig.Keeper;
         rig.Game.Click("RestartButton");
         // The leave is under way: the other controls of the screen do nothing now.
@@ -205,7 +195,7 @@ public sealed class ArcheryScreensTests : IDisposable
     {
         var host = new FakeHost();
         using var rig = new ArcheryRig(data, host).Playing();
-        EndGame(rig, 0);
+        rig.EndGame(0);
         rig.Game.Click("GameOverMenuButton");
         Assert.True(rig.Game.IsActive("MenuCanvas"));
         Press(rig.Game, KeyCode.Escape);
@@ -219,7 +209,7 @@ public sealed class ArcheryScreensTests : IDisposable
     {
         var host = new FakeHost();
         using var rig = new ArcheryRig(data, host).Playing();
-        EndGame(rig, 3);
+        rig.EndGame(3);
         rig.Game.Click("RateUsButton");
         Assert.Equal("https://play.google.com/store/apps/details?id=com.mirrowen.game", Assert.Single(host.OpenedUrls));
     }
@@ -232,7 +222,7 @@ public sealed class ArcheryScreensTests : IDisposable
         rig.Bow.score = 40;
         rig.Keeper.DoubleCoins();
         Assert.Equal(100, data.Prefs.GetInt("Coins", 0));
-        EndGame(rig, 40);
+        rig.EndGame(40);
         Assert.Equal(100, data.Prefs.GetInt("Coins", 0));
         Assert.DoesNotContain(rig.Game.Runtime.ActiveScene.AllObjects, o => o.name.Contains("Coins"));
     }

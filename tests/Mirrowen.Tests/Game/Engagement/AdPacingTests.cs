@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Mirrowen.Engine;
 using Mirrowen.Game.Engagement;
 using Mirrowen.Platform.Ads;
@@ -27,17 +26,6 @@ public sealed class AdPacingTests : IDisposable
         Clock = () => now,
     }, new HouseAdStage());
 
-    /// <summary>Runs frames, giving the network's threads time, until the condition holds.</summary>
-    private static void WaitFor(GameDriver g, Func<bool> condition)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (clock.Elapsed > TimeSpan.FromSeconds(20)) throw new TimeoutException("the simulated network never answered");
-            Thread.Sleep(2);
-            g.Frames(1);
-        }
-    }
 
     private static bool AnInterstitialLoaded(AdmobManager s) =>
         s.interstitial0?.CanShowAd() == true || s.interstitial1?.CanShowAd() == true || s.interstitial2?.CanShowAd() == true;
@@ -57,7 +45,7 @@ public sealed class AdPacingTests : IDisposable
             Assert.True(g.IsActive("AdOverlayCanvas"));
             g.Seconds(1.2f);
             g.Click("AdClose");
-            WaitFor(g, () => Opened(g, "Interstitial ad opening.") == before + 1);
+            SimulatedNetworks.WaitFor(g, () => Opened(g, "Interstitial ad opening.") == before + 1);
             g.Seconds(2f);
         }
         g.Click("ResumeButton");
@@ -70,11 +58,11 @@ public sealed class AdPacingTests : IDisposable
         data.Prefs.SetString("Bloon", "Free");
         using var g = new GameDriver(data, "Bubble", network: Network());
         var service = AdmobManager.instance!;
-        WaitFor(g, () => AnInterstitialLoaded(service));
+        SimulatedNetworks.WaitFor(g, () => AnInterstitialLoaded(service));
 
         Assert.True(PauseAndResume(g));
         // Ready again on the network's side, but held back by the cap: no overlay, no ad.
-        WaitFor(g, () => service.interstitial0 is not null && service.interstitial1 is not null && service.interstitial2 is not null);
+        SimulatedNetworks.WaitFor(g, () => service.interstitial0 is not null && service.interstitial1 is not null && service.interstitial2 is not null);
         for (int i = 0; i < 4; i++)
         {
             now += TimeSpan.FromSeconds(25);
@@ -82,7 +70,7 @@ public sealed class AdPacingTests : IDisposable
         }
         Assert.Equal(1, Opened(g, "Interstitial ad opening."));
         now += TimeSpan.FromSeconds(21);
-        WaitFor(g, () => AnInterstitialLoaded(service));
+        SimulatedNetworks.WaitFor(g, () => AnInterstitialLoaded(service));
         Assert.True(PauseAndResume(g));
         Assert.Equal(2, Opened(g, "Interstitial ad opening."));
     }
@@ -94,13 +82,13 @@ public sealed class AdPacingTests : IDisposable
         using var g = new GameDriver(data, "MainMenu", network: Network());
         g.Frames(1);
         var service = AdmobManager.instance!;
-        WaitFor(g, () => AnInterstitialLoaded(service) && service.rewardedAd0?.CanShowAd() == true);
+        SimulatedNetworks.WaitFor(g, () => AnInterstitialLoaded(service) && service.rewardedAd0?.CanShowAd() == true);
         service.ShowInterstitial();
         g.Seconds(2.1f);
         Assert.True(g.IsActive("AdOverlayCanvas"));
         g.Seconds(1.2f);
         g.Click("AdClose");
-        WaitFor(g, () => g.Log.Contains("Interstitial ad closed."));
+        SimulatedNetworks.WaitFor(g, () => g.Log.Contains("Interstitial ad closed."));
 
         MenuSession.OpenStory(g);
         g.Click("LevelButton3");
@@ -108,7 +96,7 @@ public sealed class AdPacingTests : IDisposable
         g.Click("WatchAdUnlockButton");
         Assert.True(g.IsActive("AdOverlayCanvas"));
         g.Seconds(1.1f);
-        WaitFor(g, () => data.Prefs.GetString("Level3", "") == "Unlocked");
+        SimulatedNetworks.WaitFor(g, () => data.Prefs.GetString("Level3", "") == "Unlocked");
     }
 
     [Fact]
@@ -118,7 +106,7 @@ public sealed class AdPacingTests : IDisposable
         {
             first.Seconds(12.1f);
             var service = AdmobManager.instance!;
-            WaitFor(first, () => service.IsAppOpenAdAvailable);
+            SimulatedNetworks.WaitFor(first, () => service.IsAppOpenAdAvailable);
             first.Click("ContinueButton");
             first.Until(() => first.SceneName == "MainMenu", 3f);
             first.Frames(5);
@@ -128,7 +116,7 @@ public sealed class AdPacingTests : IDisposable
         using var again = new GameDriver(data, network: Network());
         again.Seconds(12.1f);
         var later = AdmobManager.instance!;
-        WaitFor(again, () => later.IsAppOpenAdAvailable);
+        SimulatedNetworks.WaitFor(again, () => later.IsAppOpenAdAvailable);
         again.Click("CancelButton");
         again.Until(() => again.SceneName == "MainMenu", 3f);
         again.Frames(2);

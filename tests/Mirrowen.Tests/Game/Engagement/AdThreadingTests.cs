@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Mirrowen.Engine;
 using Mirrowen.Game.Engagement;
 using Mirrowen.Platform.Ads;
@@ -68,7 +67,7 @@ public sealed class AdThreadingTests : IDisposable
         using var g = new GameDriver(data, "MainMenu", network: network);
         var focus = new GameObject("FocusProbe").AddComponent<FocusProbe>();
         var service = AdmobManager.instance!;
-        WaitFor(g, () => service.rewardedAd0 is not null && service.rewardedAd1 is not null);
+        SimulatedNetworks.WaitFor(g, () => service.rewardedAd0 is not null && service.rewardedAd1 is not null);
         MenuSession.OpenStory(g);
         g.Click("LevelButton3");
         g.Click("UnlockLevelYesButton");
@@ -85,32 +84,20 @@ public sealed class AdThreadingTests : IDisposable
         Assert.False(g.IsActive("AdOverlayCanvas"));
         g.Frames(5);
         Assert.True(Time.time > gameTime);
-        WaitFor(g, () => g.Log.Contains("Rewarded ad closed."));
+        SimulatedNetworks.WaitFor(g, () => g.Log.Contains("Rewarded ad closed."));
         Assert.Equal("", data.Prefs.GetString("Level3", ""));
         Assert.Equal("UnlockLevel", AdmobManager.rewardString);
         Assert.Equal(new[] { false, true }, focus.Seen);
 
         // Watched to the end: the reward arrives from a worker thread and is granted on the main thread.
-        WaitFor(g, () => service.rewardedAd0?.CanShowAd() == true || service.rewardedAd1?.CanShowAd() == true);
+        SimulatedNetworks.WaitFor(g, () => service.rewardedAd0?.CanShowAd() == true || service.rewardedAd1?.CanShowAd() == true);
         g.Click("WatchAdUnlockButton");
         g.Seconds(1.1f);
         Assert.True(g.IsActive("AdClose"));
-        WaitFor(g, () => data.Prefs.GetString("Level3", "") == "Unlocked");
+        SimulatedNetworks.WaitFor(g, () => data.Prefs.GetString("Level3", "") == "Unlocked");
         Assert.Equal("", AdmobManager.rewardString);
         g.Click("AdClose");
         Assert.False(g.IsActive("AdOverlayCanvas"));
         Assert.Equal(new[] { false, true, false, true }, focus.Seen);
-    }
-
-    /// <summary>Runs frames, giving the network's threads time, until the condition holds.</summary>
-    private static void WaitFor(GameDriver g, Func<bool> condition)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (clock.Elapsed > TimeSpan.FromSeconds(20)) throw new TimeoutException("the simulated network never answered");
-            Thread.Sleep(2);
-            g.Frames(1);
-        }
     }
 }

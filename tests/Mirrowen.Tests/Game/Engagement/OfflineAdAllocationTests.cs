@@ -21,13 +21,7 @@ public sealed class OfflineAdAllocationTests : IDisposable
     public OfflineAdAllocationTests()
     {
         // As the benchmark plays: every load fails at once.
-        var offline = new SimulatedAdNetwork(new SimulatedAdSettings
-        {
-            FillRate = 0,
-            Reachable = static () => false,
-            MinLatency = TimeSpan.Zero,
-            MaxLatency = TimeSpan.Zero,
-        }, new HouseAdStage());
+        var offline = SimulatedNetworks.Offline();
         MenuSession.Returning(data);
         g = new GameDriver(data, "MainMenu", network: offline);
         g.Runtime.Log.AddSink(Count);
