@@ -28,7 +28,13 @@ internal sealed class DesktopEngagement : IDisposable
     public static DesktopEngagement Open(bool writeAnalytics, string logFolder, Log log)
     {
         var file = writeAnalytics ? new JsonLinesAnalytics(Path.Combine(logFolder, JsonLinesAnalytics.FileName)) : null;
-        if (file is { Unusable: true }) log.Write($"The analytics file {file.FilePath} is not a regular file; analytics events are not kept this run");
+        if (file is { Unusable: true })
+        {
+            // Each event would try to open the file again and fail: they go nowhere from the start.
+            log.Write($"The analytics file {file.FilePath} is not a regular file; analytics events are not kept this run");
+            file.Dispose();
+            file = null;
+        }
         else if (file is not null) log.Write($"Analytics events are written to {file.FilePath}");
         EngagementClients.Use(file ?? (IAnalyticsClient)new DiscardingAnalytics(), new SimulatedMessagingClient());
         return new DesktopEngagement(file, new AnrSupervisorClass(log, StallLimit));

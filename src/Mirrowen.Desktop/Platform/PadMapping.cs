@@ -59,7 +59,6 @@ internal sealed class PadMapping
             connected = reading.Connected;
             log.Write(connected ? $"Gamepad connected: {reading.Name}" : "Gamepad disconnected");
         }
-        input.PadConnected = reading.Connected;
         foreach (var b in Buttons) input.SetPadButton(b, reading.Connected && reading.Held(b));
         var stick = reading.Connected ? reading.Stick : Vector2.Zero;
         input.SetPadStick(new Vector2(stick.X, 0f - stick.Y));

@@ -29,8 +29,9 @@ public static class Input
     /// <summary>The stick's share of its travel below which it reads as centred.</summary>
     public const float StickDeadZone = 0.25f;
 
-    /// <summary>The left stick with the dead zone taken out (Y up), zero while the keyboard is taken.</summary>
-    public static Vector2 padStick => Taken ? Vector2.Zero : new Vector2(Dead(State.PadStick.X), Dead(State.PadStick.Y));
+    /// <summary>The left stick with the dead zone taken out (Y up); zero while the keyboard is taken or a panel is
+    /// on top, like the axes.</summary>
+    public static Vector2 padStick => NoMovement ? Vector2.Zero : new Vector2(Dead(State.PadStick.X), Dead(State.PadStick.Y));
 
     /// <summary>The device the player used last.</summary>
     public static InputDevice lastDevice => State.LastDevice;
@@ -40,7 +41,7 @@ public static class Input
     public static float GetAxisRaw(string axis)
     {
         var s = State;
-        if (Taken || Runtime.Current.Ui.Screens.PanelOnTop) return 0f;
+        if (NoMovement) return 0f;
         float v;
         if (axis == "Horizontal")
             v = Side(s, KeyCode.D, KeyCode.RightArrow, PadButton.DpadRight) - Side(s, KeyCode.A, KeyCode.LeftArrow, PadButton.DpadLeft) + Dead(s.PadStick.X);
@@ -50,6 +51,9 @@ public static class Input
             return 0f;
         return Math.Clamp(v, -1f, 1f);
     }
+
+    /// <summary>Movement belongs to the screen in front: none while the keyboard is taken or a panel is on top.</summary>
+    private static bool NoMovement => Taken || Runtime.Current.Ui.Screens.PanelOnTop;
 
     private static float Side(InputState s, KeyCode key, KeyCode arrow, PadButton pad) =>
         s.KeyHeld(key) || s.KeyHeld(arrow) || s.PadHeld(pad) ? 1f : 0f;

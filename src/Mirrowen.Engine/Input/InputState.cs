@@ -50,8 +50,10 @@ public sealed class InputState
     public Vector2 PadStick { get; private set; }
     /// <summary>The stick as it stood the frame before, so a lean can be told from a hold.</summary>
     public Vector2 PadStickBefore { get; private set; }
-    /// <summary>Whether a pad is plugged in, as the host last said.</summary>
-    public bool PadConnected { get; set; }
+
+    /// <summary>The stick crossed half its travel towards <paramref name="way"/> (a unit axis, Y up) this frame:
+    /// one step, as a D-pad press is.</summary>
+    public bool StickFlicked(Vector2 way) => Vector2.Dot(PadStickBefore, way) < StickInUse && Vector2.Dot(PadStick, way) >= StickInUse;
 
     /// <summary>The device of the last press or pointer move; the pointer until a key or pad is used.</summary>
     public InputDevice LastDevice { get; private set; }

@@ -323,5 +323,5 @@ public sealed partial class SqlitePrefsStore
     }
 
     private static bool Exists(string file) =>
-        Path.Exists(file) || Path.Exists(file + "-wal") || Path.Exists(file + "-shm") || Path.Exists(file + "-journal");
+        Path.Exists(file) || Array.Exists(Companions, suffix => Path.Exists(file + suffix));
 }

@@ -37,8 +37,13 @@ public sealed class ScreenStack
         return false;
     }
 
-    /// <summary>Works the top screen's back action (the back key, the pad's B or Start).</summary>
-    public void Back() => Top?.back?.Invoke();
+    /// <summary>Works the top screen's back action (the back key, the pad's B or Start). A failing action is
+    /// logged, like a failing click handler, so it does not stop the frame.</summary>
+    public void Back()
+    {
+        try { Top?.back?.Invoke(); }
+        catch (Exception e) { Runtime.Current.Log.Exception(e); }
+    }
 
     internal void Show(UiScreen screen)
     {

@@ -111,13 +111,11 @@ public sealed class UiFocus
 
     private void Arrows(UiScreen top, InputState input, bool hidden)
     {
-        var stick = input.PadStick;
-        var before = input.PadStickBefore;
         var dir = Vector2.Zero;
-        if (input.KeyPressed(KeyCode.UpArrow) || input.PadPressed(PadButton.DpadUp) || Flick(before.Y, stick.Y, 1f)) dir = new Vector2(0, -1);
-        else if (input.KeyPressed(KeyCode.DownArrow) || input.PadPressed(PadButton.DpadDown) || Flick(before.Y, stick.Y, -1f)) dir = new Vector2(0, 1);
-        else if (input.KeyPressed(KeyCode.LeftArrow) || input.PadPressed(PadButton.DpadLeft) || Flick(before.X, stick.X, -1f)) dir = new Vector2(-1, 0);
-        else if (input.KeyPressed(KeyCode.RightArrow) || input.PadPressed(PadButton.DpadRight) || Flick(before.X, stick.X, 1f)) dir = new Vector2(1, 0);
+        if (input.KeyPressed(KeyCode.UpArrow) || input.PadPressed(PadButton.DpadUp) || input.StickFlicked(Vector2.UnitY)) dir = new Vector2(0, -1);
+        else if (input.KeyPressed(KeyCode.DownArrow) || input.PadPressed(PadButton.DpadDown) || input.StickFlicked(-Vector2.UnitY)) dir = new Vector2(0, 1);
+        else if (input.KeyPressed(KeyCode.LeftArrow) || input.PadPressed(PadButton.DpadLeft) || input.StickFlicked(-Vector2.UnitX)) dir = new Vector2(-1, 0);
+        else if (input.KeyPressed(KeyCode.RightArrow) || input.PadPressed(PadButton.DpadRight) || input.StickFlicked(Vector2.UnitX)) dir = new Vector2(1, 0);
         if (dir == Vector2.Zero) return;
         navigated = true;
         if (hidden) return;
@@ -128,9 +126,6 @@ public sealed class UiFocus
         }
         Move(top, dir);
     }
-
-    /// <summary>The stick crossed half its travel towards <paramref name="sign"/> this frame.</summary>
-    private static bool Flick(float before, float now, float sign) => before * sign < 0.5f && now * sign >= 0.5f;
 
     private static void Submit(Selectable control)
     {

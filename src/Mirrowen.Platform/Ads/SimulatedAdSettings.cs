@@ -15,8 +15,9 @@ public sealed record SimulatedAdSettings
     /// <summary>The publisher's frequency cap: an interstitial or app-open ad does not show within this long after
     /// the previous one, and reports itself not ready meanwhile. Rewarded formats are never capped. Zero: no cap.</summary>
     public TimeSpan FullScreenInterval { get; init; } = TimeSpan.FromSeconds(120);
-    /// <summary>Real time since some fixed moment, for the cap; tests give their own clock.</summary>
-    public Func<TimeSpan> Clock { get; init; } = static () => TimeSpan.FromTicks(System.Diagnostics.Stopwatch.GetTimestamp() * TimeSpan.TicksPerSecond / System.Diagnostics.Stopwatch.Frequency);
+    /// <summary>Real time since some fixed moment, for the cap; tests give their own clock. (Multiplying the raw
+    /// timestamp out to ticks overflows once the machine has been up a quarter of an hour.)</summary>
+    public Func<TimeSpan> Clock { get; init; } = static () => System.Diagnostics.Stopwatch.GetElapsedTime(0);
     /// <summary>Asked at each load; false makes every load fail as a network error.</summary>
     public Func<bool> Reachable { get; init; } = static () => true;
 }

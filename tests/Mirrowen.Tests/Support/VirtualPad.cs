@@ -14,7 +14,6 @@ public sealed class VirtualPad
     {
         this.input = input;
         this.frames = frames;
-        input.PadConnected = true;
     }
 
     public void Press(PadButton button)

@@ -41,7 +41,7 @@ public sealed class PadMappingTests
         {
             mapping.Apply(reading, input);
             input.Sample();
-            frames.Add($"{input.PadConnected} A{(input.PadPressed(PadButton.A) ? "+" : input.PadHeld(PadButton.A) ? "=" : "-")}" +
+            frames.Add($"{mapping.Connected} A{(input.PadPressed(PadButton.A) ? "+" : input.PadHeld(PadButton.A) ? "=" : "-")}" +
                        $" L{(input.PadHeld(PadButton.DpadLeft) ? 1 : 0)} B{(input.PadPressed(PadButton.B) ? 1 : 0)} {input.PadStick.X:0.0},{input.PadStick.Y:0.0} {input.LastDevice}");
         }
         Assert.Equal(new[]

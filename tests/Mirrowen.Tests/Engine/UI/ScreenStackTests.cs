@@ -131,6 +131,21 @@ public sealed class ScreenStackTests : IDisposable
     }
 
     [Fact]
+    public void TheStickReadsCentredWhileAPanelIsOnTop()
+    {
+        var pad = new VirtualPad(h.Runtime.Input, h.Frames);
+        pad.Stick(new Vector2(1f, 0f));
+        h.Frames(1);
+        Assert.Equal(1f, Mirrowen.Engine.Input.padStick.X);
+        first.SetActive(true);
+        h.Frames(1);
+        Assert.Equal(Vector2.Zero, Mirrowen.Engine.Input.padStick);
+        first.SetActive(false);
+        h.Frames(1);
+        Assert.Equal(1f, Mirrowen.Engine.Input.padStick.X);
+    }
+
+    [Fact]
     public void APanelThatIsDestroyedLeavesTheStack()
     {
         first.SetActive(true);
@@ -138,5 +153,16 @@ public sealed class ScreenStackTests : IDisposable
         h.Frames(1);
         keys.Press(KeyCode.Escape);
         Assert.Equal(new[] { "base back" }, log);
+    }
+
+    [Fact]
+    public void ABackActionThatThrowsIsLoggedAndTheFrameGoesOn()
+    {
+        first.GetComponent<UiScreen>()!.back = () => throw new InvalidOperationException("back broke");
+        first.SetActive(true);
+        keys.Press(KeyCode.Escape);
+        Assert.Contains(h.LogLines, l => l.Contains("back broke"));
+        h.Click("FirstOk");
+        Assert.Equal(new[] { "FirstOk" }, log);
     }
 }

@@ -113,4 +113,15 @@ public sealed class SimulatedAdPacingTests : IDisposable
         Show(next);
         Assert.Equal(2, stage.Opened.Count);
     }
+
+    [Fact]
+    public void TheDefaultClockIsTheMachinesUptimeWhateverItIs()
+    {
+        var clock = new SimulatedAdSettings().Clock;
+        var expected = TimeSpan.FromSeconds((double)System.Diagnostics.Stopwatch.GetTimestamp() / System.Diagnostics.Stopwatch.Frequency);
+        var first = clock();
+        Assert.InRange(first, expected - TimeSpan.FromSeconds(5), expected + TimeSpan.FromSeconds(5));
+        Thread.Sleep(20);
+        Assert.True(clock() > first);
+    }
 }
