@@ -56,15 +56,13 @@ public sealed class SkyPointer : Behaviour
     private static Vector2 Way()
     {
         var stick = Runtime.Current.Input;
-        if (Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetPadButtonDown(PadButton.DpadLeft) || Lean(stick.PadStickBefore.X, stick.PadStick.X, -1f)) return new(-1, 0);
-        if (Input.GetKeyDown(KeyCode.RightArrow) || Input.GetPadButtonDown(PadButton.DpadRight) || Lean(stick.PadStickBefore.X, stick.PadStick.X, 1f)) return new(1, 0);
+        if (Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetPadButtonDown(PadButton.DpadLeft) || stick.StickFlicked(-Vector2.UnitX)) return new(-1, 0);
+        if (Input.GetKeyDown(KeyCode.RightArrow) || Input.GetPadButtonDown(PadButton.DpadRight) || stick.StickFlicked(Vector2.UnitX)) return new(1, 0);
         // Screen Y grows downward; the stick's grows upward.
-        if (Input.GetKeyDown(KeyCode.UpArrow) || Input.GetPadButtonDown(PadButton.DpadUp) || Lean(stick.PadStickBefore.Y, stick.PadStick.Y, 1f)) return new(0, -1);
-        if (Input.GetKeyDown(KeyCode.DownArrow) || Input.GetPadButtonDown(PadButton.DpadDown) || Lean(stick.PadStickBefore.Y, stick.PadStick.Y, -1f)) return new(0, 1);
+        if (Input.GetKeyDown(KeyCode.UpArrow) || Input.GetPadButtonDown(PadButton.DpadUp) || stick.StickFlicked(Vector2.UnitY)) return new(0, -1);
+        if (Input.GetKeyDown(KeyCode.DownArrow) || Input.GetPadButtonDown(PadButton.DpadDown) || stick.StickFlicked(-Vector2.UnitY)) return new(0, 1);
         return Vector2.Zero;
     }
-
-    private static bool Lean(float before, float now, float sign) => before * sign < 0.5f && now * sign >= 0.5f;
 
     /// <summary>The shown balloon nearest <paramref name="from"/>; with a <paramref name="way"/>, only those that way,
     /// a sideways step counting double.</summary>
