@@ -6,7 +6,7 @@ namespace Mirrowen.Engine;
 /// <summary>
 /// Walks a PNG's chunks before the image library sees it: every chunk inside the data, a sound header first,
 /// picture data, an end chunk. The library grows its unpacking buffer without bound, so the picture data is
-/// also unpacked once here into a small reused buffer, and refused unless it comes to exactly the size its header gives.
+/// also unpacked once here, a 64 KB piece at a time, and refused unless it comes to exactly the size its header gives.
 /// </summary>
 internal static class PngLayout
 {
@@ -48,7 +48,7 @@ internal static class PngLayout
         }
     }
 
-    /// <summary>Unpacks the picture data into a small reused buffer; null when it comes to <paramref name="expected"/> bytes.</summary>
+    /// <summary>Unpacks the picture data a 64 KB piece at a time, keeping none of it; null when it comes to <paramref name="expected"/> bytes.</summary>
     public static string? CheckUnpackedSize(byte[] bytes, List<Range> data, long expected)
     {
         try
