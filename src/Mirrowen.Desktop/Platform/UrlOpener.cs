@@ -9,6 +9,7 @@ namespace Mirrowen.Desktop;
 /// opener gives up) is handed to <c>unopened</c>, possibly on another thread.</summary>
 internal sealed class UrlOpener
 {
+    private static readonly TimeSpan OpenerVerdictTime = TimeSpan.FromSeconds(20);
     private readonly Log log;
     private readonly Func<ProcessStartInfo, Task<int>?> start;
     private readonly Action<string> unopened;
@@ -51,11 +52,13 @@ internal sealed class UrlOpener
             unopened(address);
             return false;
         }
-        // xdg-open says with its status whether it found a browser; it may take a while to say so.
+        // xdg-open says with its status whether it found a browser; it may take a while to say so. Where it runs
+        // the browser itself it ends only with the browser, and that late status says nothing about the link.
+        long started = Stopwatch.GetTimestamp();
         running.ContinueWith(t =>
         {
             int status = t.IsCompletedSuccessfully ? t.Result : -1;
-            if (status == 0) return;
+            if (status == 0 || Stopwatch.GetElapsedTime(started) > OpenerVerdictTime) return;
             log.Write($"Could not open '{address}': xdg-open ended with status {status}");
             unopened(address);
         }, TaskScheduler.Default);
