@@ -94,11 +94,11 @@ internal static class Shaders
         }
         """;
 
-    /// <summary>Edge smoothing of the finished 3D picture, drawn over a plain copy of it: where the brightness
+    /// <summary>Edge smoothing of the finished 3D picture, copying it where it is flat: where the brightness
     /// changes sharply, blend along the edge's direction (a small take on fast approximate anti-aliasing); flat
-    /// pixels are discarded after the first look, which lets a software rasteriser skip the rest for a whole block
-    /// of them. The neighbourhood is read texel by texel rather than filtered (the picture is drawn at the
-    /// window's size, so they are the same texels): a filtered read costs a software rasteriser four.</summary>
+    /// pixels keep their own colour after the first look, which lets a software rasteriser skip the rest for a
+    /// whole block of them. The neighbourhood is read texel by texel rather than filtered (the picture is drawn at
+    /// the window's size, so they are the same texels): a filtered read costs a software rasteriser four.</summary>
     public const string SmoothFragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -113,15 +113,19 @@ internal static class Shaders
             ivec2 size = textureSize(texture0, 0);
             ivec2 p = ivec2(uv * vec2(size));
             ivec2 last = size - 1;
-            float lm = luma(texelFetch(texture0, p, 0).rgb);
+            vec3 centre = texelFetch(texture0, p, 0).rgb;
+            float lm = luma(centre);
             float lnw = luma(texelFetch(texture0, clamp(p + ivec2(-1, -1), ivec2(0), last), 0).rgb);
             float lne = luma(texelFetch(texture0, clamp(p + ivec2( 1, -1), ivec2(0), last), 0).rgb);
             float lsw = luma(texelFetch(texture0, clamp(p + ivec2(-1,  1), ivec2(0), last), 0).rgb);
             float lse = luma(texelFetch(texture0, clamp(p + ivec2( 1,  1), ivec2(0), last), 0).rgb);
             float lo = min(lm, min(min(lnw, lne), min(lsw, lse)));
             float hi = max(lm, max(max(lnw, lne), max(lsw, lse)));
-            // Flat areas keep the copy's colour.
-            if (hi - lo < max(0.04, hi * 0.12)) discard;
+            if (hi - lo < max(0.04, hi * 0.12))
+            {
+                finalColor = vec4(centre, 1.0);
+                return;
+            }
             vec2 dir = vec2(-((lnw + lne) - (lsw + lse)), (lnw + lsw) - (lne + lse));
             float reduce = max((lnw + lne + lsw + lse) * 0.03125, 1.0 / 128.0);
             float k = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
