@@ -190,8 +190,9 @@ public sealed class Canvas2D
         }
     }
 
-    /// <summary>Writes the picture into a new texture (straight alpha). Fully transparent pixels take
-    /// the colour of their visible neighbours, so smooth sampling shows no dark fringe at the edges.</summary>
+    /// <summary>Writes the picture into a new texture (straight alpha), packed: art is kept for the whole process,
+    /// most of it for scenes not yet shown. Fully transparent pixels take the colour of their visible neighbours, so
+    /// smooth sampling shows no dark fringe at the edges.</summary>
     public Texture2D ToTexture(string name)
     {
         var tex = new Texture2D(width, height) { name = name };
@@ -207,6 +208,7 @@ public sealed class Canvas2D
             dst[i + 3] = ToByte(a);
         }
         BleedIntoTransparent(dst);
+        tex.Pack();
         return tex;
     }
 
