@@ -23,7 +23,7 @@ public sealed class Canvas2D
     {
         this.width = width;
         this.height = height;
-        px = new float[width * height * 4];
+        px = FreshBuffer.Floats(width * height * 4);
         spanCover = new float[width + 1];
     }
 
@@ -144,7 +144,7 @@ public sealed class Canvas2D
     private void Path(ReadOnlySpan<Vector2> points, ReadOnlySpan<float> widths, float widest, in Paint paint)
     {
         if (points.Length < 2) return;
-        field ??= new float[width * height];
+        field ??= FreshBuffer.Floats(width * height);
         float pad = widest * 0.5f + 2f;
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         foreach (var p in points)
