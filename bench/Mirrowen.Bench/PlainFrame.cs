@@ -6,18 +6,22 @@ namespace Mirrowen.Bench;
 
 /// <summary>
 /// The reference for the game's frame: a plain Raylib program that draws a recorded frame straight from its
-/// list (the same meshes with the same matrices and colours, the same quads and triangles with the same
-/// textures, through the same shaders, off-screen picture and smoothing), with no scene to walk and nothing to lay out.
+/// list (the same meshes with the same matrices and colours, batched the same way, the same quads and triangles
+/// with the same textures, through the same shaders, off-screen picture and smoothing), with no scene to walk and
+/// nothing to lay out.
 /// </summary>
 internal sealed unsafe class PlainFrame : IDisposable
 {
     private readonly LitMaterial lit = new();
+    private readonly MeshBatch batch = new();
+    private readonly ScreenRegions regions = new();
     private readonly PictureStretch stretch = new();
     private RenderTexture2D target;
 
     public void Draw(FrameRecording frame)
     {
         var steps = frame.Steps;
+        int group = 0;
         for (int i = 0; i < steps.Count; i++)
         {
             var s = steps[i];
@@ -38,9 +42,13 @@ internal sealed unsafe class PlainFrame : IDisposable
                     break;
                 case RecordedStepKind.EndTarget:
                     Raylib.EndTextureMode();
-                    stretch.Draw(target.Texture, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), s.Smoothed);
+                    regions.Clear();
+                    for (int k = 0; k < s.Count; k++) regions.Include(frame.Regions[s.First + k]);
+                    stretch.Draw(target.Texture, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), s.Count > 0 ? regions : null);
                     break;
                 case RecordedStepKind.BeginCamera:
+                    Batch(steps, i + 1);
+                    group = 0;
                     BeginCamera(s.Matrix, s.View, s.Lighting);
                     break;
                 case RecordedStepKind.EndCamera:
@@ -52,9 +60,11 @@ internal sealed unsafe class PlainFrame : IDisposable
                     Rlgl.DisableDepthTest();
                     break;
                 case RecordedStepKind.Mesh:
-                    // A mesh is drawn at once, so quads still in the batch must go first.
+                    // A group is drawn at its first mesh; meshes are drawn at once, so quads still in Raylib's
+                    // batch must go first.
+                    if (i > 0 && steps[i - 1].Kind == RecordedStepKind.Mesh) break;
                     if (i > 0 && steps[i - 1].Kind == RecordedStepKind.Vertices) Rlgl.DrawRenderBatchActive();
-                    lit.Draw(s.Mesh, s.Color, s.Matrix, s.On);
+                    batch.Draw(group++, lit);
                     break;
                 case RecordedStepKind.DepthMask:
                     if (s.On) Rlgl.EnableDepthMask();
@@ -70,6 +80,21 @@ internal sealed unsafe class PlainFrame : IDisposable
             }
         }
         Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>Batches a camera's meshes as the renderer does: each run of consecutive meshes one group, all
+    /// sent before the camera draws.</summary>
+    private void Batch(List<RecordedStep> steps, int from)
+    {
+        batch.Begin();
+        for (int i = from; i < steps.Count && steps[i].Kind != RecordedStepKind.EndCamera; i++)
+        {
+            var s = steps[i];
+            if (s.Kind != RecordedStepKind.Mesh) continue;
+            if (steps[i - 1].Kind != RecordedStepKind.Mesh) batch.StartGroup();
+            batch.Add(s.Mesh, s.Matrix, s.Color, s.On);
+        }
+        batch.Upload();
     }
 
     private void BeginCamera(Matrix4x4 proj, Matrix4x4 view, in SceneLighting l)
@@ -109,6 +134,7 @@ internal sealed unsafe class PlainFrame : IDisposable
     public void Dispose()
     {
         stretch.Dispose();
+        batch.Dispose();
         lit.Dispose();
     }
 }

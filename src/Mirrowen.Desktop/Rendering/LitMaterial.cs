@@ -6,12 +6,12 @@ namespace Mirrowen.Desktop.Rendering;
 /// <summary>The lit material meshes are drawn with: the sun, ambient light and fog shader, lit per vertex or,
 /// for curves large on the screen, per pixel, and the uniforms both share. Needs the window's GL context from
 /// creation to disposal.</summary>
-internal sealed unsafe class LitMaterial : IDisposable
+internal sealed class LitMaterial : IDisposable
 {
     private static readonly string[] LightUniforms = { "sunDir", "sunColor", "ambient", "viewPos", "fogColor", "fogRange" };
     private readonly Shader[] shaders;
-    private readonly Material[] materials;
     private readonly int[][] locations;
+    private readonly int[] mvpAt;
 
     public LitMaterial()
     {
@@ -20,13 +20,12 @@ internal sealed unsafe class LitMaterial : IDisposable
             Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment),
             Raylib.LoadShaderFromMemory(Shaders.LitPerPixelVertex, Shaders.LitPerPixelFragment),
         };
-        materials = new Material[shaders.Length];
         locations = new int[shaders.Length][];
+        mvpAt = new int[shaders.Length];
         for (int i = 0; i < shaders.Length; i++)
         {
-            materials[i] = Raylib.LoadMaterialDefault();
-            materials[i].Shader = shaders[i];
             locations[i] = Array.ConvertAll(LightUniforms, name => Raylib.GetShaderLocation(shaders[i], name));
+            mvpAt[i] = Raylib.GetShaderLocation(shaders[i], "mvp");
         }
     }
 
@@ -46,12 +45,12 @@ internal sealed unsafe class LitMaterial : IDisposable
         }
     }
 
-    /// <summary>Draws a mesh in one colour; <paramref name="model"/> is already in GL's order.</summary>
-    public void Draw(Mesh mesh, Raylib_cs.Color color, Matrix4x4 model, bool perPixel)
+    /// <summary>Makes the per-pixel or per-vertex shader current, with world space to clip space.</summary>
+    public void Use(bool perPixel, Matrix4x4 mvp)
     {
-        ref var material = ref materials[perPixel ? 1 : 0];
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-        Raylib.DrawMesh(mesh, material, model);
+        int i = perPixel ? 1 : 0;
+        Rlgl.EnableShader(shaders[i].Id);
+        Rlgl.SetUniformMatrix(mvpAt[i], mvp);
     }
 
     public void Dispose()

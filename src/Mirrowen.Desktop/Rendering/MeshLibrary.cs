@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mirrowen.Engine;
 using Raylib_cs;
 
@@ -9,6 +10,7 @@ internal sealed unsafe class MeshLibrary : IDisposable
 {
     private static readonly PrimitiveMesh[] Kinds = Enum.GetValues<PrimitiveMesh>();
     private readonly Mesh[][] meshes = new Mesh[Kinds.Length][];
+    private readonly (Vector3 Min, Vector3 Max)[] bounds = new (Vector3, Vector3)[Kinds.Length];
     private int[] levels = Array.Empty<int>();
     private int segments = -1;
 
@@ -20,6 +22,9 @@ internal sealed unsafe class MeshLibrary : IDisposable
         return steps.Length == 1 ? steps[0] : steps[CurveDetail.Pick(levels, pixelRadius)];
     }
 
+    /// <summary>The corners of the box around <paramref name="kind"/>'s vertices, in its local space.</summary>
+    public (Vector3 Min, Vector3 Max) Bounds(PrimitiveMesh kind) => bounds[(int)kind];
+
     public void SetDetail(int newSegments)
     {
         if (newSegments == segments) return;
@@ -30,8 +35,15 @@ internal sealed unsafe class MeshLibrary : IDisposable
         {
             var steps = CurveDetail.IsCurved(k) ? levels : new[] { newSegments };
             var built = new Mesh[steps.Length];
-            for (int i = 0; i < steps.Length; i++) built[i] = Upload(MeshBuilder.Build(k, steps[i]));
+            var box = (Min: new Vector3(float.PositiveInfinity), Max: new Vector3(float.NegativeInfinity));
+            for (int i = 0; i < steps.Length; i++)
+            {
+                var data = MeshBuilder.Build(k, steps[i]);
+                foreach (var p in data.Positions) box = (Vector3.Min(box.Min, p), Vector3.Max(box.Max, p));
+                built[i] = Upload(data);
+            }
             meshes[(int)k] = built;
+            bounds[(int)k] = box;
         }
     }
 

@@ -4,14 +4,14 @@ using Raylib_cs;
 namespace Mirrowen.Desktop.Rendering;
 
 /// <summary>Puts the off-screen 3D picture on the window: a plain stretch of the whole picture, then, where asked,
-/// edge smoothing over the part the meshes may cover. The smoothing gives up on flat pixels after one look at the
-/// neighbourhood, so a software rasteriser runs the long filter only along edges. Owns the picture. Needs the
+/// edge smoothing over the regions the meshes may cover. The smoothing gives up on flat pixels after one look at
+/// the neighbourhood, so a software rasteriser runs the long filter only along edges. Owns the picture. Needs the
 /// window's GL context from creation to disposal.</summary>
 internal sealed class PictureStretch : IDisposable
 {
     /// <summary>How far the smoothing reaches past the meshes' bounds: the pixels just outside a silhouette
     /// belong to its edge too.</summary>
-    private const float EdgeReach = 2f;
+    public const float EdgeReach = 2f;
 
     private readonly Shader smooth;
     private readonly int locTexel;
@@ -23,22 +23,27 @@ internal sealed class PictureStretch : IDisposable
         locTexel = Raylib.GetShaderLocation(smooth, "texel");
     }
 
-    /// <param name="smoothed">The part of the picture to smooth, in its own pixels; empty for none.</param>
-    public void Draw(Texture2D picture, int width, int height, in ScreenRect smoothed)
+    /// <summary>Puts <paramref name="picture"/> (an off-screen picture, stored bottom row first) on the window,
+    /// stretched over it, then smooths the edges inside <paramref name="regions"/> (in the picture's own pixels,
+    /// top left origin; none for no smoothing).</summary>
+    public void Draw(Texture2D picture, int width, int height, ScreenRegions? regions)
     {
         int tw = picture.Width, th = picture.Height;
         // The 3D picture covers the window; blending is off so see-through pixels do not mix with old ones.
         Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(picture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
-        var r = smoothed.Within(tw, th, EdgeReach);
-        if (!r.IsEmpty)
+        if (regions is { Count: > 0 })
         {
             float sx = width / (float)tw, sy = height / (float)th;
             Raylib.BeginShaderMode(smooth);
             Raylib.SetShaderValue(smooth, locTexel, new Vector2(1f / tw, 1f / th), ShaderUniformDataType.Vec2);
-            // The render texture is stored bottom row first.
-            Raylib.DrawTexturePro(picture, new Rectangle(r.X0, th - r.Y1, r.X1 - r.X0, -(r.Y1 - r.Y0)),
-                new Rectangle(r.X0 * sx, r.Y0 * sy, (r.X1 - r.X0) * sx, (r.Y1 - r.Y0) * sy), Vector2.Zero, 0f, Color.White);
+            for (int i = 0; i < regions.Count; i++)
+            {
+                var r = regions[i];
+                // The render texture is stored bottom row first.
+                Raylib.DrawTexturePro(picture, new Rectangle(r.X0, th - r.Y1, r.X1 - r.X0, -(r.Y1 - r.Y0)),
+                    new Rectangle(r.X0 * sx, r.Y0 * sy, (r.X1 - r.X0) * sx, (r.Y1 - r.Y0) * sy), Vector2.Zero, 0f, Color.White);
+            }
             Raylib.EndShaderMode();
         }
         Rlgl.DrawRenderBatchActive();

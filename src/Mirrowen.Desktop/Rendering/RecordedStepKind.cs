@@ -9,12 +9,12 @@ internal enum RecordedStepKind
     ClearDepth,
     /// <summary>Starts drawing the world into an off-screen target of <see cref="RecordedStep.Width"/> x <see cref="RecordedStep.Height"/>.</summary>
     BeginTarget,
-    /// <summary>Stretches the off-screen target over the window, smoothed over <see cref="RecordedStep.Smoothed"/>.</summary>
+    /// <summary>Stretches the off-screen target over the window, smoothed over a run of <see cref="FrameRecording.Regions"/>.</summary>
     EndTarget,
     /// <summary>Starts a camera: projection, view and lighting.</summary>
     BeginCamera,
     EndCamera,
-    /// <summary>One built-in mesh with a model matrix (as given to the GPU) and a colour.</summary>
+    /// <summary>One built-in mesh with a world matrix and a colour; a run of them is one batched group.</summary>
     Mesh,
     DepthMask,
     BackfaceCulling,

@@ -70,7 +70,7 @@ internal sealed class Renderer : IDisposable
         world.Draw(tw, th);
         Raylib.EndTextureMode();
 
-        var smoothed = quality.Smoothing ? world.MeshBounds : ScreenRect.Empty;
+        var smoothed = quality.Smoothing ? world.MeshRegions : null;
         FrameRecording.Current?.EndTarget(smoothed);
         stretch.Draw(target.Texture, w, h, smoothed);
     }

@@ -29,19 +29,40 @@ internal struct ScreenRect
         Y1 = MathF.Min(height, MathF.Ceiling(Y1 + pad)),
     };
 
-    /// <summary>Where a sphere (centre in GL eye space, looking down -Z) can fall in a picture whose projection
-    /// scales eye X and Y by <paramref name="scale"/> (at depth 1 when not orthographic). Conservative: the
-    /// corners of the box around the sphere; a sphere reaching the near plane may cover anything.</summary>
-    public static ScreenRect OfSphere(Vector3 eye, float radius, Vector2 scale, bool orthographic, float nearClip, int width, int height)
+    /// <summary>Where a box can fall in a picture: its local corners <paramref name="min"/> and
+    /// <paramref name="max"/>, placed by <paramref name="toEye"/> into GL eye space (looking down -Z), under a
+    /// projection that scales eye X and Y by <paramref name="scale"/> (at depth 1 when not orthographic). The box
+    /// is cut at the near plane first, so a long ground box reaching under the camera covers only what it shows.
+    /// Empty when nothing of the box lies past the near plane.</summary>
+    public static ScreenRect OfBox(Vector3 min, Vector3 max, in Matrix4x4 toEye, Vector2 scale, bool orthographic, float nearClip, int width, int height)
     {
+        Span<Vector3> c = stackalloc Vector3[8];
+        for (int i = 0; i < 8; i++)
+            c[i] = Vector3.Transform(new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z), toEye);
+        var r = Empty;
         float cx = width * 0.5f, cy = height * 0.5f;
         if (orthographic)
-            return new ScreenRect { X0 = cx + (eye.X - radius) * scale.X, X1 = cx + (eye.X + radius) * scale.X, Y0 = cy - (eye.Y + radius) * scale.Y, Y1 = cy - (eye.Y - radius) * scale.Y };
-        float depth = -eye.Z;
-        if (depth - radius <= nearClip) return new ScreenRect { X0 = 0, Y0 = 0, X1 = width, Y1 = height };
-        float near = depth - radius, far = depth + radius;
-        float left = MathF.Min((eye.X - radius) / near, (eye.X - radius) / far), right = MathF.Max((eye.X + radius) / near, (eye.X + radius) / far);
-        float bottom = MathF.Min((eye.Y - radius) / near, (eye.Y - radius) / far), top = MathF.Max((eye.Y + radius) / near, (eye.Y + radius) / far);
-        return new ScreenRect { X0 = cx + left * scale.X, X1 = cx + right * scale.X, Y0 = cy - top * scale.Y, Y1 = cy - bottom * scale.Y };
+        {
+            for (int i = 0; i < 8; i++) r.Include(Point(cx + c[i].X * scale.X, cy - c[i].Y * scale.Y));
+            return r;
+        }
+        for (int i = 0; i < 8; i++)
+        {
+            float depth = -c[i].Z;
+            if (depth >= nearClip) r.Include(Point(cx + c[i].X / depth * scale.X, cy - c[i].Y / depth * scale.Y));
+            // Where an edge to a neighbour (differing in one bit) crosses the near plane, that point bounds it too.
+            for (int bit = 1; bit < 8; bit <<= 1)
+            {
+                int j = i | bit;
+                if (j == i) continue;
+                float other = -c[j].Z;
+                if ((depth >= nearClip) == (other >= nearClip)) continue;
+                var at = Vector3.Lerp(c[i], c[j], (nearClip - depth) / (other - depth));
+                r.Include(Point(cx + at.X / nearClip * scale.X, cy - at.Y / nearClip * scale.Y));
+            }
+        }
+        return r;
     }
+
+    private static ScreenRect Point(float x, float y) => new() { X0 = x, Y0 = y, X1 = x, Y1 = y };
 }

@@ -3,29 +3,30 @@ namespace Mirrowen.Desktop.Rendering;
 /// <summary>GLSL of the renderer's own shaders (OpenGL 3.3).</summary>
 internal static class Shaders
 {
-    /// <summary>Flat-coloured meshes: one directional light plus ambient, and linear distance fog, all in
-    /// engine world space. The light is worked out per vertex, which looks the same on flat faces and on curves
+    /// <summary>Meshes in their colours: one directional light plus ambient, and linear distance fog, all in
+    /// engine world space. Vertices come already in world space with their colour (see MeshBatch), so one draw
+    /// takes many meshes. The light is worked out per vertex, which looks the same on flat faces and on curves
     /// small on the screen and spares a software rasteriser a normalise per pixel; the fog stays per pixel, from
     /// the interpolated eye vector, so that a large ground triangle fogs by its true distance.</summary>
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform vec4 colDiffuse;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform vec3 ambient;
         uniform vec3 viewPos;
         out vec3 litColor;
+        out float alpha;
         out vec3 eye;
         void main()
         {
-            vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-            litColor = colDiffuse.rgb * (ambient + sunColor * max(dot(n, -sunDir), 0.0));
-            eye = (matModel * vec4(vertexPosition, 1.0)).xyz - viewPos;
+            vec3 n = normalize(vertexNormal);
+            litColor = vertexColor.rgb * (ambient + sunColor * max(dot(n, -sunDir), 0.0));
+            alpha = vertexColor.a;
+            eye = vertexPosition - viewPos;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -45,13 +46,13 @@ internal static class Shaders
     public const string LitFragment = $$"""
         #version 330
         in vec3 litColor;
+        in float alpha;
         in vec3 eye;
-        uniform vec4 colDiffuse;
         out vec4 finalColor;
         {{Fog}}
         void main()
         {
-            finalColor = vec4(fogged(litColor, eye), colDiffuse.a);
+            finalColor = vec4(fogged(litColor, eye), alpha);
         }
         """;
 
@@ -61,16 +62,17 @@ internal static class Shaders
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
         uniform vec3 viewPos;
         out vec3 worldNormal;
+        out vec4 color;
         out vec3 eye;
         void main()
         {
-            worldNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
-            eye = (matModel * vec4(vertexPosition, 1.0)).xyz - viewPos;
+            worldNormal = vertexNormal;
+            color = vertexColor;
+            eye = vertexPosition - viewPos;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -78,8 +80,8 @@ internal static class Shaders
     public const string LitPerPixelFragment = $$"""
         #version 330
         in vec3 worldNormal;
+        in vec4 color;
         in vec3 eye;
-        uniform vec4 colDiffuse;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform vec3 ambient;
@@ -87,8 +89,8 @@ internal static class Shaders
         {{Fog}}
         void main()
         {
-            vec3 lit = colDiffuse.rgb * (ambient + sunColor * max(dot(normalize(worldNormal), -sunDir), 0.0));
-            finalColor = vec4(fogged(lit, eye), colDiffuse.a);
+            vec3 lit = color.rgb * (ambient + sunColor * max(dot(normalize(worldNormal), -sunDir), 0.0));
+            finalColor = vec4(fogged(lit, eye), color.a);
         }
         """;
 

@@ -6,12 +6,13 @@ using Texture2D = Raylib_cs.Texture2D;
 namespace Mirrowen.Desktop.Rendering;
 
 /// <summary>
-/// Draws the loaded scenes' renderers for each enabled camera, lowest depth first: opaque meshes, then sprites
-/// (by sorting order, then farthest first), see-through meshes farthest first, lines, particles and 3D text.
+/// Draws the loaded scenes' renderers for each enabled camera, lowest depth first: opaque meshes (nearest first,
+/// batched), then sprites (by sorting order, then farthest first), see-through meshes farthest first, lines,
+/// particles and 3D text.
 /// Everything after the opaque meshes tests against depth but does not write it, so sprites go before the
 /// see-through meshes: a painted backdrop must not cover a fading mesh in front of it.
 /// </summary>
-internal sealed unsafe class WorldPass : IDisposable
+internal sealed unsafe partial class WorldPass : IDisposable
 {
     private readonly MeshLibrary meshes;
     private readonly TextureCache textures;
@@ -27,6 +28,8 @@ internal sealed unsafe class WorldPass : IDisposable
     private float[] distances = new float[64];
     private int[] orders = new int[64];
     private readonly LitMaterial lit = new();
+    // One batch per camera of the frame, so that no camera rewrites buffers an earlier one still draws from.
+    private readonly List<MeshBatch> batches = new();
     private readonly Texture2D disc;
     // The camera being drawn, for sizing curved meshes on the screen: pixels per world unit at depth 1
     // (at any depth when orthographic).
@@ -35,7 +38,10 @@ internal sealed unsafe class WorldPass : IDisposable
     private bool orthographic;
     private Vector2 projectionScale;
     private int pictureWidth, pictureHeight;
-    private ScreenRect meshBounds;
+    private readonly ScreenRegions meshRegions = new();
+    private Placed[] placed = new Placed[64];
+    private int[] nearFirst = new int[64];
+    private int placedCount;
 
     public WorldPass(MeshLibrary meshes, TextureCache textures, FontSet fonts)
     {
@@ -61,8 +67,9 @@ internal sealed unsafe class WorldPass : IDisposable
     /// <summary>True when the gathered frame draws a mesh, whose edges are what smoothing is for.</summary>
     public bool HasMeshes => opaque.Count + seeThrough.Count > 0;
 
-    /// <summary>Where the meshes of the last <see cref="Draw"/> may lie in its picture (empty when none was seen).</summary>
-    public ScreenRect MeshBounds => meshBounds;
+    /// <summary>Where the meshes of the last <see cref="Draw"/> may lie in its picture, with the pixels just
+    /// outside their silhouettes (none when no mesh was seen).</summary>
+    public ScreenRegions MeshRegions => meshRegions;
 
     /// <summary>Draws every camera into the current render target of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
     public void Draw(int width, int height)
@@ -70,9 +77,9 @@ internal sealed unsafe class WorldPass : IDisposable
         Clear(Raylib_cs.Color.Black);
         pictureWidth = width;
         pictureHeight = height;
-        meshBounds = ScreenRect.Empty;
+        meshRegions.Clear();
         float aspect = height <= 0 ? 1f : width / (float)height;
-        for (int i = 0; i < cameras.Count; i++) DrawCamera(cameras[i], aspect, height);
+        for (int i = 0; i < cameras.Count; i++) DrawCamera(cameras[i], Batch(i), aspect, height);
         Reset();
     }
 
@@ -119,7 +126,14 @@ internal sealed unsafe class WorldPass : IDisposable
     public void Dispose()
     {
         Raylib.UnloadTexture(disc);
+        foreach (var b in batches) b.Dispose();
         lit.Dispose();
+    }
+
+    private MeshBatch Batch(int camera)
+    {
+        while (batches.Count <= camera) batches.Add(new MeshBatch());
+        return batches[camera];
     }
 
     private void Collect(Scene scene)
@@ -160,7 +174,7 @@ internal sealed unsafe class WorldPass : IDisposable
         }
     }
 
-    private void DrawCamera(Camera cam, float aspect, int height)
+    private void DrawCamera(Camera cam, MeshBatch batch, float aspect, int height)
     {
         var camPos = cam.transform.position;
         var camRot = cam.transform.rotation;
@@ -180,13 +194,33 @@ internal sealed unsafe class WorldPass : IDisposable
         orthographic = cam.orthographic;
         nearClip = cam.nearClipPlane;
         var frustum = new Frustum(view, proj);
+
+        // Every mesh of the camera goes to the GPU in one upload, before the first is drawn.
+        batch.Begin();
+        int opaqueGroup = batch.StartGroup();
+        placedCount = 0;
+        for (int i = 0; i < opaque.Count; i++) Place(opaque[i], frustum);
+        SortNearFirst();
+        for (int i = 0; i < placedCount; i++) Add(placed[nearFirst[i]], batch);
+        int seeThroughGroup = batch.StartGroup();
+        if (seeThrough.Count > 0)
+        {
+            SortByDistance(seeThrough, camPos, null);
+            for (int i = 0; i < seeThrough.Count; i++)
+            {
+                placedCount = 0;
+                if (Place(seeThrough[i], frustum)) Add(placed[0], batch);
+            }
+        }
+        batch.Upload();
+
         var lighting = Lighting(camPos);
         FrameRecording.Current?.Camera(proj, view, lighting);
         Begin(proj, view);
         lit.Light(lighting);
 
         SetBackfaceCulling(true);
-        for (int i = 0; i < opaque.Count; i++) DrawMesh(opaque[i], frustum);
+        batch.Draw(opaqueGroup, lit);
 
         SetBackfaceCulling(false);
         SetDepthMask(false);
@@ -198,9 +232,8 @@ internal sealed unsafe class WorldPass : IDisposable
         }
         if (seeThrough.Count > 0)
         {
-            SortByDistance(seeThrough, camPos, null);
             SetBackfaceCulling(true);
-            for (int i = 0; i < seeThrough.Count; i++) DrawMesh(seeThrough[i], frustum);
+            batch.Draw(seeThroughGroup, lit);
             SetBackfaceCulling(false);
         }
 
@@ -250,24 +283,39 @@ internal sealed unsafe class WorldPass : IDisposable
 
     private static Vector3 Rgb(Engine.Color c) => new(c.r, c.g, c.b);
 
-    private void DrawMesh(MeshRenderer m, in Frustum frustum)
+    /// <summary>Works out where a mesh is, once, and keeps it for drawing when the camera sees it.</summary>
+    private bool Place(MeshRenderer m, in Frustum frustum)
     {
         var pose = WorldPose.Of(m.transform);
-        var position = pose.Position;
         var scale = pose.Scale;
         float size = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
         float bound = Frustum.LocalRadius(m.mesh) * size;
-        if (!frustum.Sees(position, bound)) return;
-        var eye = Vector3.Transform(position, view);
-        var seen = ScreenRect.OfSphere(eye, bound, projectionScale, orthographic, nearClip, pictureWidth, pictureHeight);
-        meshBounds.Include(seen);
-        var model = Matrix4x4.Transpose(ViewMath.Model(position, pose.Rotation, scale));
-        var color = ColorConvert.ToRaylib(m.color);
-        float curve = CurveOnScreen(m.mesh, eye, scale, bound);
-        var mesh = meshes.Get(m.mesh, curve);
-        bool perPixel = CurveDetail.IsCurved(m.mesh) && curve > CurveDetail.PerPixelLightRadius;
-        FrameRecording.Current?.Mesh(mesh, model, color, perPixel);
-        lit.Draw(mesh, color, model, perPixel);
+        if (!frustum.Sees(pose.Position, bound)) return false;
+        if (placed.Length == placedCount)
+        {
+            Array.Resize(ref placed, placedCount * 2);
+            Array.Resize(ref nearFirst, placedCount * 2);
+        }
+        placed[placedCount++] = new Placed
+        {
+            Renderer = m,
+            World = ViewMath.Model(pose.Position, pose.Rotation, scale),
+            Eye = Vector3.Transform(pose.Position, view),
+            Scale = scale,
+            Bound = bound,
+        };
+        return true;
+    }
+
+    private void Add(in Placed p, MeshBatch batch)
+    {
+        var kind = p.Renderer.mesh;
+        var (min, max) = meshes.Bounds(kind);
+        var seen = ScreenRect.OfBox(min, max, p.World * view, projectionScale, orthographic, nearClip, pictureWidth, pictureHeight);
+        meshRegions.Include(seen.Within(pictureWidth, pictureHeight, PictureStretch.EdgeReach));
+        float curve = CurveOnScreen(kind, p.Eye, p.Scale, p.Bound);
+        bool perPixel = CurveDetail.IsCurved(kind) && curve > CurveDetail.PerPixelLightRadius;
+        batch.Add(meshes.Get(kind, curve), p.World, ColorConvert.ToRaylib(p.Renderer.color), perPixel);
     }
 
     /// <summary>Radius in pixels of the mesh's curve where it comes nearest the camera. Round things turn about
@@ -280,117 +328,5 @@ internal sealed unsafe class WorldPass : IDisposable
         // Eye space looks down -Z.
         float depth = MathF.Max(-eye.Z - bound, nearClip);
         return radius * pixelsPerUnit / depth;
-    }
-
-    private void DrawSprite(SpriteRenderer r)
-    {
-        var sprite = r.sprite!;
-        var tex = sprite.texture;
-        float hw = tex.width / sprite.pixelsPerUnit * 0.5f, hh = tex.height / sprite.pixelsPerUnit * 0.5f;
-        var t = WorldPose.Of(r.transform);
-        var tl = t.TransformPoint(new Vector3(-hw, hh, 0f));
-        var tr = t.TransformPoint(new Vector3(hw, hh, 0f));
-        var br = t.TransformPoint(new Vector3(hw, -hh, 0f));
-        var bl = t.TransformPoint(new Vector3(-hw, -hh, 0f));
-        float u0 = r.flipX ? 1f : 0f, u1 = 1f - u0;
-        QuadPainter.Corners(textures.Get(tex).Id, tl, tr, br, bl, u0, 0f, u1, 1f, ColorConvert.ToRaylib(r.color));
-    }
-
-    private static void DrawLine(LineRenderer line, Vector3 camPos)
-    {
-        var c = ColorConvert.ToRaylib(line.color);
-        uint white = Rlgl.GetTextureIdDefault();
-        var t = line.useWorldSpace ? default : WorldPose.Of(line.transform);
-        float half = line.width * 0.5f;
-        var prev = Point(line, t, 0);
-        for (int i = 1; i < line.positions.Count; i++)
-        {
-            var next = Point(line, t, i);
-            var dir = next - prev;
-            var side = Vector3.Cross(dir, camPos - (prev + next) * 0.5f);
-            if (side.LengthSquared() > 1e-12f)
-            {
-                side = Vector3.Normalize(side) * half;
-                QuadPainter.Corners(white, prev + side, next + side, next - side, prev - side, 0f, 0f, 1f, 1f, c);
-            }
-            prev = next;
-        }
-    }
-
-    private static Vector3 Point(LineRenderer line, in WorldPose t, int i) =>
-        line.useWorldSpace ? line.positions[i] : t.TransformPoint(line.positions[i]);
-
-    private void DrawBurst(ParticleBurst burst, Vector3 right, Vector3 up)
-    {
-        var particles = burst.Particles;
-        float now = burst.elapsedTime;
-        for (int i = 0; i < particles.Length; i++)
-        {
-            var p = particles[i];
-            if (now >= p.life) continue;
-            float left = 1f - now / p.life;
-            float r = burst.size * 0.5f * (0.4f + 0.6f * left);
-            var c = burst.color.WithAlpha(burst.color.a * MathF.Min(1f, left * 2f));
-            var dx = right * r;
-            var dy = up * r;
-            QuadPainter.Corners(disc.Id, p.position - dx + dy, p.position + dx + dy, p.position + dx - dy, p.position - dx - dy, 0f, 0f, 1f, 1f, ColorConvert.ToRaylib(c));
-        }
-    }
-
-    private void DrawText(TextMesh tm, Vector3 camRight, Vector3 camUp)
-    {
-        var t = WorldPose.Of(tm.transform);
-        float size = tm.size * MathF.Abs(t.Scale.Y);
-        if (size <= 0f) return;
-        var right = tm.faceCamera ? camRight : t.Right;
-        var down = tm.faceCamera ? -camUp : -t.Up;
-        var surface = new Surface(t.Position, right, down);
-        var chars = tm.chars;
-        if (fonts.NeedsShaping(chars))
-        {
-            var shape = fonts.Shape(tm.text, tm.bold);
-            if (shape is null) return;
-            layout.Layout(tm.text, shape, size, float.PositiveInfinity);
-            TextPainter.DrawShaped(shape, layout, fonts.Glyphs!, FontSet.LargeSize, tm.bold, surface, TextPainter.BlockAround(layout, tm.anchor),
-                tm.anchor, tm.color, chars.Length, null);
-            return;
-        }
-        var font = fonts.Pick(tm.bold, FontSet.LargeSize);
-        layout.Layout(chars, font, size, float.PositiveInfinity);
-        var rect = TextPainter.BlockAround(layout, tm.anchor);
-        TextPainter.Draw(chars, layout, font, surface, rect, tm.anchor, tm.color, chars.Length, null);
-    }
-
-    /// <summary>Sorts by an optional primary key (lower first), then farthest first. Insertion sort on reused
-    /// key arrays: the lists are short and nearly sorted from frame to frame.</summary>
-    private void SortByDistance<T>(List<T> list, Vector3 camPos, Func<T, int>? primary) where T : Component
-    {
-        if (distances.Length < list.Count)
-        {
-            distances = new float[list.Count * 2];
-            orders = new int[list.Count * 2];
-        }
-        for (int i = 0; i < list.Count; i++)
-        {
-            distances[i] = Vector3.DistanceSquared(list[i].transform.position, camPos);
-            orders[i] = primary is null ? 0 : primary(list[i]);
-        }
-        for (int i = 1; i < list.Count; i++)
-        {
-            var item = list[i];
-            float d = distances[i];
-            int o = orders[i];
-            int j = i - 1;
-            while (j >= 0 && (orders[j] > o || (orders[j] == o && distances[j] < d)))
-            {
-                list[j + 1] = list[j];
-                distances[j + 1] = distances[j];
-                orders[j + 1] = orders[j];
-                j--;
-            }
-            list[j + 1] = item;
-            distances[j + 1] = d;
-            orders[j + 1] = o;
-        }
     }
 }
