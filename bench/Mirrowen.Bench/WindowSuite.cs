@@ -9,7 +9,7 @@ namespace Mirrowen.Bench;
 /// <summary>Whole frames in a real window, drawn by the game's renderer with no frame cap: per scene and quality
 /// level, each against a plain Raylib program drawing the same frame (recorded from the game before each block)
 /// and against the floor (one full-screen textured quad), the three run in alternate blocks so that a busy machine
-/// weighs on all alike; the time from a cold boot to the
+/// weighs on all alike, with what the game's frames allocated (renderer included); the time from a cold boot to the
 /// first drawn menu frame; and the game executable's own launch times.</summary>
 internal static class WindowSuite
 {
@@ -36,7 +36,7 @@ internal static class WindowSuite
         }
 
         var table = new Table("window frame (renderer)", "quality", "min ms", "median ms", "p99 ms", "plain median", "game/plain",
-            "floor median", "x floor", "meshes", "vertices");
+            "floor median", "x floor", "meshes", "vertices", "B/frame");
         var targets = new List<(string Name, double Value, double Goal)>();
         var recording = new FrameRecording();
         using (var plain = new PlainFrame())
@@ -56,9 +56,12 @@ internal static class WindowSuite
                     var game = new FrameStats();
                     var reference = new FrameStats();
                     var bare = new FrameStats();
+                    long allocated = 0;
                     for (int done = 0; done < frames; done += Block)
                     {
+                        long before = GC.GetAllocatedBytesForCurrentThread();
                         session.Play(Block, game, Framed);
+                        allocated += GC.GetAllocatedBytesForCurrentThread() - before;
                         // The scene moves on, so each block of the plain program draws the game's latest frame,
                         // recorded in a frame that is not timed.
                         renderer.RecordNextFrame(recording);
@@ -68,7 +71,7 @@ internal static class WindowSuite
                     }
                     double toPlain = game.Median / reference.Median, toFloor = game.Median / bare.Median;
                     table.Row(scenario.Name, level, game.Min, game.Median, game.P99, reference.Median, toPlain, bare.Median, toFloor,
-                        recording.MeshCount, recording.Vertices.Count);
+                        recording.MeshCount, recording.Vertices.Count, allocated / (double)frames);
                     targets.Add(($"{scenario.Name} q{level} game/plain", toPlain, 1.05));
                     if (level == 5 && FloorTargets.Contains(scenario.Name)) targets.Add(($"{scenario.Name} High/floor", toFloor, 2.0));
                 }

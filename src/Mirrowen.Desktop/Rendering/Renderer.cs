@@ -67,7 +67,7 @@ internal sealed class Renderer : IDisposable
         FrameRecording.Current?.Add(RecordedStepKind.BeginTarget, width: tw, height: th);
 
         Raylib.BeginTextureMode(target);
-        world.Draw(tw, th);
+        world.Draw(tw, th, findRegions: quality.Smoothing);
         Raylib.EndTextureMode();
 
         var smoothed = quality.Smoothing ? world.MeshRegions : null;

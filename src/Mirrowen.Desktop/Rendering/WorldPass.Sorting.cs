@@ -28,16 +28,21 @@ internal sealed partial class WorldPass
             nearKeys[i] = -placed[i].Eye.Z + placed[i].Bound;
             nearFirst[i] = i;
         }
-        nearFirst.AsSpan(0, placedCount).Sort(new ByDistance(nearKeys));
+        // Shell sort: the scene's order is no guide to the camera's, and the library's sorts with a comparer
+        // allocate on every call.
+        for (int gap = placedCount / 2; gap > 0; gap /= 2)
+            for (int i = gap; i < placedCount; i++)
+            {
+                int item = nearFirst[i], j = i;
+                for (; j >= gap && Before(item, nearFirst[j - gap]); j -= gap) nearFirst[j] = nearFirst[j - gap];
+                nearFirst[j] = item;
+            }
     }
 
-    private readonly struct ByDistance(float[] keys) : IComparer<int>
+    private bool Before(int a, int b)
     {
-        public int Compare(int a, int b)
-        {
-            int c = keys[a].CompareTo(keys[b]);
-            return c != 0 ? c : a.CompareTo(b);
-        }
+        int c = nearKeys[a].CompareTo(nearKeys[b]);
+        return c != 0 ? c < 0 : a < b;
     }
 
     /// <summary>Sorts by an optional primary key (lower first), then farthest first. Insertion sort on reused

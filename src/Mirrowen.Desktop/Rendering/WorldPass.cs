@@ -39,6 +39,7 @@ internal sealed unsafe partial class WorldPass : IDisposable
     private Vector2 projectionScale;
     private int pictureWidth, pictureHeight;
     private readonly ScreenRegions meshRegions = new();
+    private bool findRegions;
     private Placed[] placed = new Placed[64];
     private int[] nearFirst = new int[64];
     private int placedCount;
@@ -67,13 +68,15 @@ internal sealed unsafe partial class WorldPass : IDisposable
     /// <summary>True when the gathered frame draws a mesh, whose edges are what smoothing is for.</summary>
     public bool HasMeshes => opaque.Count + seeThrough.Count > 0;
 
-    /// <summary>Where the meshes of the last <see cref="Draw"/> may lie in its picture, with the pixels just
-    /// outside their silhouettes (none when no mesh was seen).</summary>
+    /// <summary>Where the meshes of the last <see cref="Draw"/> that was asked for them may lie in its picture, with
+    /// the pixels just outside their silhouettes (none when no mesh was seen).</summary>
     public ScreenRegions MeshRegions => meshRegions;
 
-    /// <summary>Draws every camera into the current render target of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
-    public void Draw(int width, int height)
+    /// <summary>Draws every camera into the current render target of <paramref name="width"/> x <paramref name="height"/>
+    /// pixels; with <paramref name="findRegions"/>, also works out <see cref="MeshRegions"/>.</summary>
+    public void Draw(int width, int height, bool findRegions = false)
     {
+        this.findRegions = findRegions;
         Clear(Raylib_cs.Color.Black);
         pictureWidth = width;
         pictureHeight = height;
@@ -310,9 +313,12 @@ internal sealed unsafe partial class WorldPass : IDisposable
     private void Add(in Placed p, MeshBatch batch)
     {
         var kind = p.Renderer.mesh;
-        var (min, max) = meshes.Bounds(kind);
-        var seen = ScreenRect.OfBox(min, max, p.World * view, projectionScale, orthographic, nearClip, pictureWidth, pictureHeight);
-        meshRegions.Include(seen.Within(pictureWidth, pictureHeight, PictureStretch.EdgeReach));
+        if (findRegions)
+        {
+            var (min, max) = meshes.Bounds(kind);
+            var seen = ScreenRect.OfBox(min, max, p.World * view, projectionScale, orthographic, nearClip, pictureWidth, pictureHeight);
+            meshRegions.Include(seen.Within(pictureWidth, pictureHeight, PictureStretch.EdgeReach));
+        }
         float curve = CurveOnScreen(kind, p.Eye, p.Scale, p.Bound);
         bool perPixel = CurveDetail.IsCurved(kind) && curve > CurveDetail.PerPixelLightRadius;
         batch.Add(meshes.Get(kind, curve), p.World, ColorConvert.ToRaylib(p.Renderer.color), perPixel);
