@@ -65,6 +65,7 @@ internal sealed class DesktopApp
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
             Raylib.InitWindow(window.Start.Width, window.Start.Height, GameVersion.Title);
             windowOpen = Raylib.IsWindowReady();
+            DisplayCheck.Release();
             if (!windowOpen)
             {
                 Console.Error.WriteLine("Mirrowen: the window could not be opened (is there a display?)");

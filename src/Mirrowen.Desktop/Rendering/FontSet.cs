@@ -8,8 +8,8 @@ namespace Mirrowen.Desktop.Rendering;
 /// The system sans-serif font (regular and bold, each at a small and a large size), found with fontconfig.
 /// The small glyphs are drawn on a worker thread at start-up so the first frame is not held up; until they are
 /// ready, and when no font file is found, Raylib's built-in font stands in. The large ones are drawn the first
-/// time text that large is asked for (a screen of small text never pays for them), from the small ones until
-/// then. Texts with characters beyond those atlases (Cyrillic, Vietnamese, CJK, Devanagari...) are shaped with
+/// time text that large is asked for, each weight on its own (a screen of small text never pays for them, and
+/// one whose large text is all bold never pays for a large regular), from the small ones until then. Texts with characters beyond those atlases (Cyrillic, Vietnamese, CJK, Devanagari...) are shaped with
 /// HarfBuzz over the system font and the fonts fontconfig names for those scripts, and their glyphs are
 /// rasterised as they are first needed.
 /// </summary>
@@ -33,8 +33,9 @@ internal sealed unsafe class FontSet : IDisposable
     private readonly Log log;
     private readonly FontAtlas builtIn;
     private Task<RasterFont[]>? loading;
-    private Task<RasterFont[]>? largeLoading;
-    private bool largeAsked;
+    // By weight: regular, then bold.
+    private readonly Task<RasterFont[]>?[] largeLoading = new Task<RasterFont[]>?[2];
+    private readonly bool[] largeAsked = new bool[2];
     private readonly List<RasterFont> finished = new();
     private int uploaded;
     private FontAtlas regularSmall, regularLarge, boldSmall, boldLarge;
@@ -50,7 +51,9 @@ internal sealed unsafe class FontSet : IDisposable
 
     /// <summary>Starts drawing the small atlas pictures on a worker; it needs no window, so a host can start it
     /// before opening one.</summary>
-    public static Task<RasterFont[]> StartRasterizing(Log log) => Task.Run(() => Rasterize(log, SmallSize));
+    public static Task<RasterFont[]> StartRasterizing(Log log) => Task.Run(() => Rasterize(log, SmallSize, BothWeights));
+
+    private static readonly bool[] BothWeights = { false, true };
 
     /// <param name="rasterizing">The atlas pictures the host started drawing, if it did.</param>
     public FontSet(Log log, Task<RasterFont[]>? rasterizing = null)
@@ -62,7 +65,7 @@ internal sealed unsafe class FontSet : IDisposable
         shaperLoading = Task.Run(LoadShaper);
     }
 
-    public bool Ready => loading is null && largeLoading is null && uploaded == finished.Count;
+    public bool Ready => loading is null && largeLoading[0] is null && largeLoading[1] is null && uploaded == finished.Count;
 
     /// <summary>The glyphs of shaped texts, once the shaping fonts are loaded.</summary>
     public GlyphAtlas? Glyphs => glyphs;
@@ -96,7 +99,7 @@ internal sealed unsafe class FontSet : IDisposable
     public FontAtlas Pick(bool bold, float pixelHeight)
     {
         bool large = pixelHeight > SmallSize * 0.95f;
-        if (large && !largeAsked) AskForLarge();
+        if (large && !largeAsked[bold ? 1 : 0]) AskForLarge(bold);
         return bold ? (large ? boldLarge : boldSmall) : (large ? regularLarge : regularSmall);
     }
 
@@ -112,7 +115,8 @@ internal sealed unsafe class FontSet : IDisposable
         PollShaper();
         glyphs?.Poll();
         Collect(ref loading);
-        Collect(ref largeLoading);
+        Collect(ref largeLoading[0]);
+        Collect(ref largeLoading[1]);
         if (uploaded < finished.Count)
         {
             var r = finished[uploaded++];
@@ -159,12 +163,14 @@ internal sealed unsafe class FontSet : IDisposable
             finished.AddRange(done.Result);
     }
 
-    /// <summary>Starts drawing the large atlases, once the small ones are in (they stand in meanwhile).</summary>
-    private void AskForLarge()
+    /// <summary>Starts drawing the large atlas of one weight, once the small ones are in (they stand in meanwhile).</summary>
+    private void AskForLarge(bool bold)
     {
         if (loading is not null || finished.Count == 0) return;
-        largeAsked = true;
-        largeLoading = Task.Run(() => Rasterize(log, LargeSize));
+        int weight = bold ? 1 : 0;
+        largeAsked[weight] = true;
+        var weights = new[] { bold };
+        largeLoading[weight] = Task.Run(() => Rasterize(log, LargeSize, weights));
     }
 
     private void PollShaper()
@@ -196,13 +202,13 @@ internal sealed unsafe class FontSet : IDisposable
         }
         shaper?.Dispose();
         shaper = null;
-        foreach (var task in new[] { loading, largeLoading })
+        foreach (var task in new[] { loading, largeLoading[0], largeLoading[1] })
         {
             if (task is null) continue;
             try { task.Wait(); } catch (AggregateException) { }
             if (task.IsCompletedSuccessfully) finished.AddRange(task.Result);
         }
-        loading = largeLoading = null;
+        loading = largeLoading[0] = largeLoading[1] = null;
         for (; uploaded < finished.Count; uploaded++)
         {
             var r = finished[uploaded];
@@ -215,11 +221,11 @@ internal sealed unsafe class FontSet : IDisposable
         regularSmall = regularLarge = boldSmall = boldLarge = builtIn;
     }
 
-    /// <summary>Both weights' atlases at one size, drawn side by side.</summary>
-    private static RasterFont[] Rasterize(Log log, int size)
+    /// <summary>The atlases of the given weights at one size, drawn side by side.</summary>
+    private static RasterFont[] Rasterize(Log log, int size, bool[] weights)
     {
         var faces = new List<(bool Bold, byte[] Data)>();
-        foreach (bool bold in new[] { false, true })
+        foreach (bool bold in weights)
         {
             string? path = Fontconfig.Match(bold ? BoldPattern : RegularPattern)?.File;
             if (path is null)

@@ -1,9 +1,11 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Mirrowen.Desktop.Rendering;
 
 /// <summary>GPU copies of the engine's textures: uploaded on first use, uploaded again when the texture's
-/// version changes, and released once a texture has gone unused for a while.</summary>
+/// version changes, and released once a texture has gone unused for a while. A packed texture is uploaded from a
+/// scratch copy of its pixels that is freed at once, so it stays packed.</summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
     private const int KeepFrames = 600;
@@ -28,7 +30,8 @@ internal sealed unsafe class TextureCache : IDisposable
             e.LastUsed = frame;
             if (e.Version != texture.version)
             {
-                fixed (byte* p = texture.pixels) Raylib.UpdateTexture(e.Gpu, p);
+                var gpu = e.Gpu;
+                WithPixels(texture, p => Raylib.UpdateTexture(gpu, p));
                 e.Version = texture.version;
             }
             return e.Gpu;
@@ -61,14 +64,37 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private static Texture2D Upload(Engine.Texture2D t)
     {
-        Texture2D gpu;
-        fixed (byte* p = t.pixels)
+        Texture2D gpu = default;
+        WithPixels(t, p =>
         {
             var image = new Image { Data = p, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             gpu = Raylib.LoadTextureFromImage(image);
-        }
+        });
         Raylib.SetTextureFilter(gpu, t.filterSmooth ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
         return gpu;
+    }
+
+    private delegate void PixelsUse(byte* pixels);
+
+    /// <summary>Lends the texture's pixels for the length of one call, without unpacking a packed texture for good.</summary>
+    private static void WithPixels(Engine.Texture2D t, PixelsUse use)
+    {
+        if (!t.isPacked)
+        {
+            fixed (byte* p = t.pixels) use(p);
+            return;
+        }
+        int length = t.width * t.height * 4;
+        var scratch = (byte*)NativeMemory.Alloc((nuint)length);
+        try
+        {
+            t.CopyPixelsTo(new Span<byte>(scratch, length));
+            use(scratch);
+        }
+        finally
+        {
+            NativeMemory.Free(scratch);
+        }
     }
 }

@@ -23,7 +23,7 @@ public sealed class Canvas2D
     {
         this.width = width;
         this.height = height;
-        px = new float[width * height * 4];
+        px = FreshBuffer.Floats(width * height * 4);
         spanCover = new float[width + 1];
     }
 
@@ -144,7 +144,7 @@ public sealed class Canvas2D
     private void Path(ReadOnlySpan<Vector2> points, ReadOnlySpan<float> widths, float widest, in Paint paint)
     {
         if (points.Length < 2) return;
-        field ??= new float[width * height];
+        field ??= FreshBuffer.Floats(width * height);
         float pad = widest * 0.5f + 2f;
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         foreach (var p in points)
@@ -190,8 +190,9 @@ public sealed class Canvas2D
         }
     }
 
-    /// <summary>Writes the picture into a new texture (straight alpha). Fully transparent pixels take
-    /// the colour of their visible neighbours, so smooth sampling shows no dark fringe at the edges.</summary>
+    /// <summary>Writes the picture into a new texture (straight alpha), packed: art is kept for the whole process,
+    /// most of it for scenes not yet shown. Fully transparent pixels take the colour of their visible neighbours, so
+    /// smooth sampling shows no dark fringe at the edges.</summary>
     public Texture2D ToTexture(string name)
     {
         var tex = new Texture2D(width, height) { name = name };
@@ -207,6 +208,7 @@ public sealed class Canvas2D
             dst[i + 3] = ToByte(a);
         }
         BleedIntoTransparent(dst);
+        tex.Pack();
         return tex;
     }
 

@@ -15,7 +15,7 @@ internal sealed class Synth
 
     public Synth(float seconds, uint seed = 0x9E3779B9u)
     {
-        mix = new float[(int)MathF.Round(seconds * SampleRate)];
+        mix = FreshBuffer.Floats((int)MathF.Round(seconds * SampleRate));
         noiseState = seed;
     }
 
