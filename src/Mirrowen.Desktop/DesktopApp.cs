@@ -71,13 +71,13 @@ internal sealed class DesktopApp
                 Console.Error.WriteLine("Mirrowen: the window could not be opened (is there a display?)");
                 return 1;
             }
-            // The pictures are drawn from here: drawn while the window opened, they held it back more than the
-            // menu gained from having them early.
-            GameSetup.PrepareArt();
             Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
             Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
             window.Apply();
             ShowSplash();
+            // The pictures are drawn from here: drawn while the window opened or its first frame was drawn, they
+            // held it back more than the menu gained from having them early.
+            GameSetup.PrepareArt();
             // Only from here: the splash is not held back to the frame rate.
             Raylib.SetTargetFPS(60);
             renderer = new Renderer(log, fontsRasterizing);
