@@ -126,13 +126,17 @@ public sealed class ParticleBurstTests
         var (h, burst) = Make();
         using var _ = h;
         burst.Play();
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long allocated = 0;
         var sum = Vector3.Zero;
         int up = 0, plays = 200;
         float slowest = float.MaxValue, fastest = 0f, shortest = float.MaxValue, longest = 0f;
         for (int i = 0; i < plays; i++)
         {
+            // Only the plays are counted: the runtime may allocate on this thread when it recompiles this
+            // method's hot loop while it runs.
+            long before = GC.GetAllocatedBytesForCurrentThread();
             burst.Play();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             foreach (var p in burst.Particles)
             {
                 var dir = Vector3.Normalize(p.velocity);
@@ -144,7 +148,7 @@ public sealed class ParticleBurstTests
                 longest = MathF.Max(longest, p.life);
             }
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.InRange(slowest, 0.5f * 5f - 1e-3f, 0.55f * 5f);
         Assert.InRange(fastest, 0.95f * 5f, 5f + 1e-3f);
         Assert.InRange(shortest, 0.6f - 1e-4f, 0.65f);
