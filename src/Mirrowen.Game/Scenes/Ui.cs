@@ -250,10 +250,13 @@ public static class Ui
     {
         var from = source.texture;
         var tex = new Texture2D(from.width, from.height) { name = source.name + "Tinted", filterSmooth = from.filterSmooth };
+        // Read through a copy, so that a packed source stays packed.
+        from.CopyPixelsTo(tex.pixels);
         for (int y = 0; y < from.height; y++)
             for (int x = 0; x < from.width; x++)
-                tex.SetPixel(x, y, from.GetPixel(x, y) * tint);
+                tex.SetPixel(x, y, tex.GetPixel(x, y) * tint);
         tex.Apply();
+        tex.Pack();
         return new Sprite(tex.name, tex, source.border);
     }
 
