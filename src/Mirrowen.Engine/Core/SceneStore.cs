@@ -73,6 +73,7 @@ internal sealed class SceneStore
             catch (Exception e) { runtime.Log.Exception(e); }
             old.RemoveRoot(root);
         }
+        runtime.Input.DropPending();
         var def = build[index];
         var scene = new Scene(def.Name, index);
         Active = scene;

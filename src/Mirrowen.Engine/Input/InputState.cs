@@ -95,6 +95,20 @@ public sealed class InputState
 
     public void AddScroll(float amount) => scrollNext += amount;
 
+    /// <summary>Forgets the changes still waiting, when the scene changes: a press made on a screen that has gone
+    /// must not act on the next one (a quick double press of Home would choose on the menu). Keys, buttons and the
+    /// pointer take the state last reported at once, with no press or release.</summary>
+    internal void DropPending()
+    {
+        for (int k = 0; k < SwitchCount; k++)
+        {
+            keyPending[k] = 0;
+            held[k] = wasHeld[k] = keyReported[k];
+        }
+        pointerQueueStart = pointerQueueCount = 0;
+        pointerHeld = pointerWasHeld = pointerReported;
+    }
+
     /// <summary>Step 1 of a frame: the oldest change of each device that is still waiting becomes this frame's
     /// state; with none waiting, the reported state holds.</summary>
     internal void Sample()

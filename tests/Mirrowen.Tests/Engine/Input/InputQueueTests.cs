@@ -99,4 +99,60 @@ public sealed class InputQueueTests
         Assert.True(input.KeyHeld(KeyCode.E));
         Assert.False(input.PointerPressed || input.PointerReleased);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void PressesWaitingWhenTheSceneChangesDoNotReachTheNextScene(bool pointer)
+    {
+        // "Home" leads to the next scene; a second quick press must not press the "Play" button standing there.
+        var clicks = new List<string>();
+        void Button(string name, Action click)
+        {
+            var canvas = new GameObject("C");
+            canvas.AddComponent<RectTransform>().Stretch();
+            canvas.AddComponent<Canvas>();
+            var go = new GameObject(name, canvas.transform);
+            go.AddComponent<RectTransform>().sizeDelta = new Vector2(200, 80);
+            go.AddComponent<Image>();
+            var b = go.AddComponent<Button>();
+            b.onClick.AddListener(() => { clicks.Add(name); click(); });
+            var screen = canvas.AddComponent<UiScreen>();
+            screen.isBase = true;
+            screen.mainControl = b;
+        }
+        EngineHarness? harness = null;
+        using var h = harness = new EngineHarness(
+            ("Level", () => Button("Home", () => harness!.Runtime.LoadSceneNow("Menu"))),
+            ("Menu", () => Button("Play", () => { })));
+        h.Frames(1);
+        for (int i = 0; i < 2; i++)
+        {
+            if (pointer)
+            {
+                h.Runtime.Input.SetPointer(Middle, true);
+                h.Runtime.Input.SetPointer(Middle, false);
+            }
+            else
+            {
+                h.Runtime.Input.SetKey(KeyCode.Return, true);
+                h.Runtime.Input.SetKey(KeyCode.Return, false);
+            }
+        }
+        h.Frames(8);
+        Assert.Equal(new[] { "Home" }, clicks);
+        // The next scene answers a press made on it.
+        if (pointer)
+        {
+            h.Runtime.Input.SetPointer(Middle, true);
+            h.Runtime.Input.SetPointer(Middle, false);
+        }
+        else
+        {
+            h.Runtime.Input.SetKey(KeyCode.Return, true);
+            h.Runtime.Input.SetKey(KeyCode.Return, false);
+        }
+        h.Frames(4);
+        Assert.Equal(new[] { "Home", "Play" }, clicks);
+    }
 }
