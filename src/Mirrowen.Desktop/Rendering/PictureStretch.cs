@@ -13,31 +13,33 @@ internal sealed class PictureStretch : IDisposable
     /// belong to its edge too.</summary>
     public const float EdgeReach = 2f;
 
-    private readonly Shader smooth;
+    private readonly Shader smooth, copy;
     private readonly int locTexel;
     private RenderTexture2D target;
 
     public PictureStretch()
     {
         smooth = Raylib.LoadShaderFromMemory(null, Shaders.SmoothFragment);
+        copy = Raylib.LoadShaderFromMemory(null, Shaders.CopyFragment);
         locTexel = Raylib.GetShaderLocation(smooth, "texel");
     }
 
     /// <summary>Puts <paramref name="picture"/> (an off-screen picture, stored bottom row first) on the window,
     /// stretched over it, with the edges inside <paramref name="regions"/> (in the picture's own pixels, top left
     /// origin; none for no smoothing) smoothed: the smoothing writes every pixel of the regions, so the plain copy
-    /// covers only the rest.</summary>
+    /// covers only the rest. Smoothing needs the picture at the window's size.</summary>
     public void Draw(Texture2D picture, int width, int height, ScreenRegions? regions)
     {
         int tw = picture.Width, th = picture.Height;
         float sx = width / (float)tw, sy = height / (float)th;
         // The 3D picture covers the window; blending is off so see-through pixels do not mix with old ones.
         Rlgl.DisableColorBlend();
-        if (regions is not { Count: > 0 }) Copy(picture, 0, 0, tw, th, sx, sy);
+        bool sameSize = tw == width && th == height;
+        if (sameSize) Raylib.BeginShaderMode(copy);
+        if (!sameSize || regions is not { Count: > 0 }) Copy(picture, 0, 0, tw, th, sx, sy);
         else
         {
             CopyOutside(picture, regions, sx, sy);
-            Rlgl.DrawRenderBatchActive();
             Raylib.BeginShaderMode(smooth);
             Raylib.SetShaderValue(smooth, locTexel, new Vector2(1f / tw, 1f / th), ShaderUniformDataType.Vec2);
             for (int i = 0; i < regions.Count; i++)
@@ -45,8 +47,8 @@ internal sealed class PictureStretch : IDisposable
                 var r = regions[i];
                 Copy(picture, r.X0, r.Y0, r.X1, r.Y1, sx, sy);
             }
-            Raylib.EndShaderMode();
         }
+        if (sameSize) Raylib.EndShaderMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
@@ -128,5 +130,6 @@ internal sealed class PictureStretch : IDisposable
     {
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);
         Raylib.UnloadShader(smooth);
+        Raylib.UnloadShader(copy);
     }
 }

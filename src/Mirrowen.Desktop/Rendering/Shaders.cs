@@ -94,6 +94,19 @@ internal static class Shaders
         }
         """;
 
+    /// <summary>The 3D picture copied texel for texel onto a window of its own size: one read per pixel, where
+    /// the usual filtered read costs a software rasteriser four.</summary>
+    public const string CopyFragment = """
+        #version 330
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            // The picture and the window both keep their bottom row first.
+            finalColor = vec4(texelFetch(texture0, ivec2(gl_FragCoord.xy), 0).rgb, 1.0);
+        }
+        """;
+
     /// <summary>Edge smoothing of the finished 3D picture, copying it where it is flat: where the brightness
     /// changes sharply, blend along the edge's direction (a small take on fast approximate anti-aliasing); flat
     /// pixels keep their own colour after the first look, which lets a software rasteriser skip the rest for a
@@ -110,9 +123,9 @@ internal static class Shaders
         void main()
         {
             vec2 uv = fragTexCoord;
-            ivec2 size = textureSize(texture0, 0);
-            ivec2 p = ivec2(uv * vec2(size));
-            ivec2 last = size - 1;
+            // Drawn only onto a window of the picture's size, whose pixels are the picture's texels.
+            ivec2 p = ivec2(gl_FragCoord.xy);
+            ivec2 last = textureSize(texture0, 0) - 1;
             vec3 centre = texelFetch(texture0, p, 0).rgb;
             float lm = luma(centre);
             float lnw = luma(texelFetch(texture0, clamp(p + ivec2(-1, -1), ivec2(0), last), 0).rgb);
