@@ -70,6 +70,10 @@ internal sealed unsafe class PlainFrame : IDisposable
                     if (s.On) Rlgl.EnableDepthMask();
                     else Rlgl.DisableDepthMask();
                     break;
+                case RecordedStepKind.Blend:
+                    if (s.On) Rlgl.EnableColorBlend();
+                    else Rlgl.DisableColorBlend();
+                    break;
                 case RecordedStepKind.BackfaceCulling:
                     if (s.On) Rlgl.EnableBackfaceCulling();
                     else Rlgl.DisableBackfaceCulling();

@@ -18,6 +18,8 @@ internal enum RecordedStepKind
     Mesh,
     DepthMask,
     BackfaceCulling,
+    /// <summary>Colour blending switched on or off.</summary>
+    Blend,
     /// <summary>A run of batch vertices with one texture: quads or triangles.</summary>
     Vertices,
 }

@@ -108,6 +108,13 @@ internal sealed unsafe partial class WorldPass : IDisposable
         else Rlgl.DisableDepthMask();
     }
 
+    private static void SetBlend(bool on)
+    {
+        FrameRecording.Current?.Add(RecordedStepKind.Blend, on: on);
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
+    }
+
     private static void SetBackfaceCulling(bool on)
     {
         FrameRecording.Current?.Add(RecordedStepKind.BackfaceCulling, on: on);
@@ -223,7 +230,10 @@ internal sealed unsafe partial class WorldPass : IDisposable
         lit.Light(lighting);
 
         SetBackfaceCulling(true);
+        // Opaque meshes cover what is under them: blending would only cost a read of every pixel they cover.
+        SetBlend(false);
         batch.Draw(opaqueGroup, lit);
+        SetBlend(true);
 
         SetBackfaceCulling(false);
         SetDepthMask(false);
