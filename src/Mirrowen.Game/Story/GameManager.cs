@@ -165,7 +165,11 @@ public sealed class GameManager : Behaviour
 
     public void LevelCompletedFinal()
     {
-        if (left) return;
+        // Once, and the countdown stops: a clock running out behind the panel would fail a finished story,
+        // and a second call would pay the level again.
+        if (isComplete || isFailed || left) return;
+        timerIsRunning = false;
+        isComplete = true;
         levelCompletedFinal?.SetActive(true);
         controls?.SetActive(false);
         PlayerPrefs.Batch(() =>

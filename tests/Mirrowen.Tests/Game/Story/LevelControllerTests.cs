@@ -87,17 +87,35 @@ public sealed class LevelControllerTests
     }
 
     [Fact]
-    public void FinalCompletionPaysButLeavesTheClockRunning()
+    public void FinalCompletionPaysOnceAndStopsTheClockSoTheTimeoutCannotFailIt()
     {
-        using var rig = new StoryRig(15, Times(60));
+        using var rig = new StoryRig(15, Times(2));
+        rig.Go();
+        rig.H.Seconds(1f);
         rig.Gm.LevelCompletedFinal();
         rig.Gm.LevelCompletedFinal();
         Assert.True(rig.Active("LevelCompleteFinalPanel"));
-        Assert.Equal(2 * 250, Runtime.Current.Prefs.GetInt("Coins", 0));
+        Assert.Equal(250, Runtime.Current.Prefs.GetInt("Coins", 0));
         Assert.False(Runtime.Current.Prefs.HasKey("Level16"));
-        Assert.True(rig.Gm.timerIsRunning);
+        Assert.False(rig.Gm.timerIsRunning);
         Assert.Equal(1f, Time.timeScale);
+        rig.H.Seconds(5f);
+        Assert.False(rig.Active("LevelFailedPanel"));
+        Assert.Empty(rig.Events("LevelFailed"));
         Assert.Empty(rig.Events("LevelComplete"));
+        Assert.Equal(250, Runtime.Current.Prefs.GetInt("Coins", 0));
+    }
+
+    [Fact]
+    public void FinalCompletionAfterAFailureDoesNothing()
+    {
+        using var rig = new StoryRig(15, Times(0));
+        rig.Go();
+        rig.H.Frames(1);
+        Assert.True(rig.Active("LevelFailedPanel"));
+        rig.Gm.LevelCompletedFinal();
+        Assert.False(rig.Active("LevelCompleteFinalPanel"));
+        Assert.Equal(0, Runtime.Current.Prefs.GetInt("Coins", 0));
     }
 
     [Theory]
