@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Mirrowen.Engine;
 
@@ -11,16 +12,24 @@ public sealed class CapsuleCollider : Collider
     public float height = 2f;
     public int direction = 1;
 
-    internal override Shape3D ComputeShape()
+    internal override void ComputeShape(out Shape3D shape)
     {
-        var s = Vector3.Abs(transform.lossyScale);
+        var t = transform;
+        if (t.Parent is null) Place(out shape, t.localPosition, t.localRotation, t.localScale);
+        else Place(out shape, t.position, t.rotation, t.lossyScale);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Place(out Shape3D shape, Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        var s = Vector3.Abs(scale);
         var axis = direction == 0 ? Vector3.UnitX : direction == 2 ? Vector3.UnitZ : Vector3.UnitY;
         float along = direction == 0 ? s.X : direction == 2 ? s.Z : s.Y;
         float across = direction == 0 ? MathF.Max(s.Y, s.Z) : direction == 2 ? MathF.Max(s.X, s.Y) : MathF.Max(s.X, s.Z);
         float r = radius * across;
         float core = MathF.Max(0f, height * along * 0.5f - r);
-        var c = transform.TransformPoint(center);
-        var w = Vector3.Transform(axis, transform.rotation) * core;
-        return Shape3D.Round(c - w, c + w, r);
+        var c = position + Vector3.Transform(center * scale, rotation);
+        var w = Vector3.Transform(axis, rotation) * core;
+        Shape3D.Round(out shape, c - w, c + w, r);
     }
 }

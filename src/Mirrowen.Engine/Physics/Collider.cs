@@ -31,13 +31,15 @@ public abstract class Collider : Component, IRegisteredComponent
     {
         get
         {
-            var s = ComputeShape();
+            ComputeShape(out var s);
             return Bounds.FromMinMax(s.min, s.max);
         }
     }
 
-    /// <summary>The collider at its transform's current placement.</summary>
-    internal abstract Shape3D ComputeShape();
+    /// <summary>The collider at its transform's current placement. Each kind reads a root object's world
+    /// placement straight from its local values and works its shape out inline: this runs for every collider
+    /// every step, and the general getters and a call passing vectors cost more there than the placing.</summary>
+    internal abstract void ComputeShape(out Shape3D shape);
 
     void IRegisteredComponent.OnAdded(Runtime runtime) => link.Join(runtime.Physics.World3D, this);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Mirrowen.Engine;
 
@@ -14,31 +15,45 @@ internal struct Shape3D
     public Vector3 half;
     public Vector3 min, max;
 
-    public static Shape3D Round(Vector3 a, Vector3 b, float radius)
+    // Shapes are written in place: they are placed for every collider every step, and a whole shape copied
+    // out of a return value costs more than working it out.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void Round(out Shape3D s, Vector3 a, Vector3 b, float radius)
     {
         var r = new Vector3(radius);
-        return new Shape3D { p0 = a, p1 = b, radius = radius, min = Vector3.Min(a, b) - r, max = Vector3.Max(a, b) + r };
+        s.isBox = false;
+        s.p0 = a;
+        s.p1 = b;
+        s.radius = radius;
+        s.ax = s.ay = s.az = s.half = Vector3.Zero;
+        s.min = Vector3.Min(a, b) - r;
+        s.max = Vector3.Max(a, b) + r;
     }
 
-    public static Shape3D Box(Vector3 centre, Quaternion rotation, Vector3 half)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void Box(out Shape3D s, Vector3 centre, Quaternion rotation, Vector3 half)
     {
+        s.isBox = true;
+        s.p0 = centre;
+        s.p1 = centre;
+        s.radius = 0f;
+        s.half = half;
         // Most boxes stand unturned; the general case below gives the same axes and bounds for them.
         if (rotation.IsIdentity)
-            return new Shape3D { isBox = true, p0 = centre, p1 = centre, ax = Vector3.UnitX, ay = Vector3.UnitY, az = Vector3.UnitZ, half = half, min = centre - half, max = centre + half };
-        var s = new Shape3D
         {
-            isBox = true,
-            p0 = centre,
-            p1 = centre,
-            ax = Vector3.Transform(Vector3.UnitX, rotation),
-            ay = Vector3.Transform(Vector3.UnitY, rotation),
-            az = Vector3.Transform(Vector3.UnitZ, rotation),
-            half = half,
-        };
+            s.ax = Vector3.UnitX;
+            s.ay = Vector3.UnitY;
+            s.az = Vector3.UnitZ;
+            s.min = centre - half;
+            s.max = centre + half;
+            return;
+        }
+        s.ax = Vector3.Transform(Vector3.UnitX, rotation);
+        s.ay = Vector3.Transform(Vector3.UnitY, rotation);
+        s.az = Vector3.Transform(Vector3.UnitZ, rotation);
         var e = Vector3.Abs(s.ax) * half.X + Vector3.Abs(s.ay) * half.Y + Vector3.Abs(s.az) * half.Z;
         s.min = centre - e;
         s.max = centre + e;
-        return s;
     }
 
     /// <summary>Thickness that a sweep step must not exceed to keep the moved shape overlapping its last place.</summary>

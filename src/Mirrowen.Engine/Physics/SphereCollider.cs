@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Mirrowen.Engine;
 
@@ -8,9 +9,17 @@ public sealed class SphereCollider : Collider
     public Vector3 center;
     public float radius = 0.5f;
 
-    internal override Shape3D ComputeShape()
+    internal override void ComputeShape(out Shape3D shape)
     {
-        var c = transform.TransformPoint(center);
-        return Shape3D.Round(c, c, radius * MaxAbs(transform.lossyScale));
+        var t = transform;
+        if (t.Parent is null) Place(out shape, t.localPosition, t.localRotation, t.localScale);
+        else Place(out shape, t.position, t.rotation, t.lossyScale);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Place(out Shape3D shape, Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        var c = position + Vector3.Transform(center * scale, rotation);
+        Shape3D.Round(out shape, c, c, radius * MaxAbs(scale));
     }
 }

@@ -12,7 +12,7 @@ internal sealed class World3D : WorldCore<Collider, Rigidbody>
     protected override ColliderLink<Collider, Rigidbody> Link(Collider c) => c.link;
     protected override bool IsTrigger(Collider c) => c.isTrigger;
     protected override Rigidbody? AttachedBody(Collider c) => c.attachedRigidbody;
-    protected override void Place(Collider c) => c.shape = c.ComputeShape();
+    protected override void Place(Collider c) => c.ComputeShape(out c.shape);
     protected override float MinSize(Collider c) => c.shape.MinSize;
     protected override bool Near(Collider a, Collider b, float margin) => a.shape.BoundsOverlap(b.shape, margin);
 
@@ -78,7 +78,7 @@ internal sealed class World3D : WorldCore<Collider, Rigidbody>
             if (speed < 1e-6f) return;
             t.rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(w / speed, speed * dt) * t.rotation);
         }
-        for (int i = 0; i < b.colliders.Count; i++) b.colliders[i].shape = b.colliders[i].ComputeShape();
+        for (int i = 0; i < b.colliders.Count; i++) b.colliders[i].ComputeShape(out b.colliders[i].shape);
     }
 
     protected override void Shift(Rigidbody b, Vector3 d)
@@ -100,7 +100,8 @@ internal sealed class World3D : WorldCore<Collider, Rigidbody>
         {
             var c = colliders[i];
             if (!c.link.active || (c.isTrigger && !hitTriggers)) continue;
-            if (!Geometry3D.Raycast(c.ComputeShape(), ray.origin, dir, maxDistance, out float d, out var n)) continue;
+            c.ComputeShape(out var shape);
+            if (!Geometry3D.Raycast(shape, ray.origin, dir, maxDistance, out float d, out var n)) continue;
             var hit = new RaycastHit(ray.origin + dir * d, n, d, c);
             if (all is not null)
             {
