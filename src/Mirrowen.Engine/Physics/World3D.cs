@@ -26,14 +26,14 @@ internal sealed class World3D : WorldCore<Collider, Rigidbody>
 
     protected override float Reach(Rigidbody b, Collider c, float dt)
     {
-        var at = b.transform.position;
+        // Where the body stands is read only when the bound needs it: most bodies neither target nor turn.
         float move = b.moveTarget is { } target
-            ? Vector3.Distance(target, at)
+            ? Vector3.Distance(target, b.transform.position)
             : (b.velocity.Length() + (b.isKinematic ? 0f : (Physics.gravity.Length() + b.pendingAcceleration.Length()) * dt)) * dt;
         bool turns = b.rotationTarget is not null || b.MaskRotation(b.angularVelocity).LengthSquared() > 1e-12f;
         if (!turns) return move;
         var size = c.shape.max - c.shape.min;
-        return move + 2f * Vector3.Distance((c.shape.min + c.shape.max) * 0.5f, at) + size.Length();
+        return move + 2f * Vector3.Distance((c.shape.min + c.shape.max) * 0.5f, b.transform.position) + size.Length();
     }
 
     protected override float Separation(Collider a, Collider b, out Vector3 normal, out Vector3 point) =>
@@ -74,6 +74,7 @@ internal sealed class World3D : WorldCore<Collider, Rigidbody>
         {
             if (!b.isKinematic) b.angularVelocity *= MathF.Max(0f, 1f - b.angularDrag * dt);
             var w = b.MaskRotation(b.angularVelocity);
+            if (w == Vector3.Zero) return;
             float speed = w.Length();
             if (speed < 1e-6f) return;
             t.rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(w / speed, speed * dt) * t.rotation);
@@ -83,7 +84,10 @@ internal sealed class World3D : WorldCore<Collider, Rigidbody>
 
     protected override void Shift(Rigidbody b, Vector3 d)
     {
-        b.transform.position += d;
+        // A root object's world position is its local one; moving that spares two calls per body per sub-step.
+        var t = b.transform;
+        if (t.Parent is null) t.localPosition += d;
+        else t.position += d;
         for (int i = 0; i < b.colliders.Count; i++) b.colliders[i].shape.Translate(d);
     }
 

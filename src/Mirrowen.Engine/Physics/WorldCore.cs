@@ -87,7 +87,7 @@ internal abstract class WorldCore<TCollider, TBody> where TCollider : Component 
             for (int i = 0; i < bodies.Count; i++)
             {
                 var b = bodies[i];
-                if (Simulated(b) && IsKinematic(b) == (pass == 0)) Advance(b, dt);
+                if (IsKinematic(b) == (pass == 0) && Simulated(b)) Advance(b, dt);
             }
         }
         pairs.EndStep();
@@ -97,8 +97,8 @@ internal abstract class WorldCore<TCollider, TBody> where TCollider : Component 
     {
         Gather(b, dt);
         var move = Integrate(b, dt);
-        int n = Substeps(b, move.Length());
-        var stepMove = move / n;
+        int n = Substeps(b, move);
+        var stepMove = n == 1 ? move : move / n;
         for (int k = 0; k < n; k++)
         {
             if (stepMove != Vector3.Zero) Shift(b, stepMove);
@@ -106,13 +106,20 @@ internal abstract class WorldCore<TCollider, TBody> where TCollider : Component 
         }
     }
 
-    private int Substeps(TBody b, float distance)
+    private int Substeps(TBody b, Vector3 move)
     {
         var own = Colliders(b);
-        if (distance < 1e-6f || own.Count == 0) return 1;
+        if (own.Count == 0) return 1;
         float thinnest = float.MaxValue;
         for (int i = 0; i < own.Count; i++) thinnest = MathF.Min(thinnest, MinSize(own[i]));
-        return (int)Math.Clamp(MathF.Ceiling(distance / MathF.Max(thinnest, 1e-3f)), 1f, PhysicsWorld.MaxSubsteps);
+        float limit = MathF.Max(thinnest, 1e-3f);
+        // A (finite) move under half the limit is one sub-step whatever the rounding; most moves are, so the
+        // root and the division are spared.
+        float squared = move.LengthSquared();
+        if (squared <= limit * limit * 0.25f && squared < float.PositiveInfinity) return 1;
+        float distance = MathF.Sqrt(squared);
+        if (distance < 1e-6f) return 1;
+        return (int)Math.Clamp(MathF.Ceiling(distance / limit), 1f, PhysicsWorld.MaxSubsteps);
     }
 
     private void RefileFixed()

@@ -169,6 +169,27 @@ public sealed class TriggerEventTests
         Assert.True(go.transform.position.Z > 5f, "a trigger must not stop the arrow");
     }
 
+    [Theory]
+    [InlineData("sphere", 12f, -1.32f)]
+    [InlineData("sphere", 15f, -1.65f)]
+    [InlineData("box", 12f, -1.32f)]
+    [InlineData("box", 15f, -1.65f)]
+    public void BodyMovingAFewTimesItsThicknessAStepStillEntersAPaperThinTrigger(string shape, float speed, float startZ)
+    {
+        // 0.24 or 0.3 a step against a 0.1 half-thickness: a few sub-steps, and step ends either side of the sheet, clear of it.
+        using var h = new EngineHarness();
+        Box("Sheet", Vector3.Zero, new Vector3(2f, 2f, 0.01f), trigger: true);
+        var go = Make("Pellet", new Vector3(0f, 0f, startZ));
+        if (shape == "sphere") go.AddComponent<SphereCollider>().radius = 0.1f;
+        else go.AddComponent<BoxCollider>().size = new Vector3(0.2f, 0.2f, 0.2f);
+        var body = Body(go.transform, kinematic: true);
+        body.velocity = new Vector3(0f, 0f, speed);
+
+        h.Seconds(0.3f);
+        Assert.Equal(new[] { "Pellet<trigger:Sheet", "Sheet<trigger:Pellet" }, PhysicsProbe.Heard);
+        Assert.True(go.transform.position.Z > 1f, "a trigger must not stop the pellet");
+    }
+
     [Fact]
     public void ColliderOnAChildOfABodyIsHeardByTheChildAndTheBodyObject()
     {
