@@ -43,15 +43,8 @@ internal sealed class HttpTransport : IWebTransport, IDisposable
             if (response.Content.Headers.ContentLength > maxBytes)
                 return WebResult.Fail($"The answer is larger than {maxBytes} bytes");
             await using var body = await response.Content.ReadAsStreamAsync(limit.Token).ConfigureAwait(false);
-            using var kept = new MemoryStream();
-            var chunk = new byte[16 * 1024];
-            int n;
-            while ((n = await body.ReadAsync(chunk, limit.Token).ConfigureAwait(false)) > 0)
-            {
-                if (kept.Length + n > maxBytes) return WebResult.Fail($"The answer is larger than {maxBytes} bytes");
-                kept.Write(chunk, 0, n);
-            }
-            return WebResult.Ok(kept.ToArray());
+            var bytes = await BoundedRead.ToEndAsync(body, maxBytes, limit.Token).ConfigureAwait(false);
+            return bytes is null ? WebResult.Fail($"The answer is larger than {maxBytes} bytes") : WebResult.Ok(bytes);
         }
         catch (OperationCanceledException) when (!cancel.IsCancellationRequested)
         {

@@ -104,7 +104,10 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable
             // A pipe would keep the read waiting for ever.
             if (FileKind.IsSpecial(path)) return WebResult.Fail($"'{path}' is not a regular file");
             if (info.Length > limit) return WebResult.Fail($"'{path}' is larger than {limit} bytes");
-            return WebResult.Ok(await File.ReadAllBytesAsync(path, token).ConfigureAwait(false));
+            await using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1,
+                FileOptions.Asynchronous | FileOptions.SequentialScan);
+            var bytes = await BoundedRead.ToEndAsync(file, limit, token).ConfigureAwait(false);
+            return bytes is null ? WebResult.Fail($"'{path}' is larger than {limit} bytes") : WebResult.Ok(bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or OperationCanceledException)
         {

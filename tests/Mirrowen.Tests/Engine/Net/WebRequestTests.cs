@@ -142,6 +142,28 @@ public sealed class WebRequestTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(1000, null)]
+    [InlineData(1001, "larger than 1000 bytes")]
+    public void ACacheFileIsReadUpToTheCapAndRefusedPastIt(int size, string? error)
+    {
+        string file = Path.Combine(engine.Host.PersistentDataPath, "feed.json");
+        File.WriteAllBytes(file, Enumerable.Range(0, size).Select(i => (byte)i).ToArray());
+        var request = WebRequest.Get(new Uri(file).AbsoluteUri);
+        request.maxBytes = 1000;
+        using var r = Run(request);
+        if (error is null)
+        {
+            Assert.Null(r.error);
+            Assert.Equal(File.ReadAllBytes(file), r.data);
+        }
+        else
+        {
+            Assert.EndsWith(error, r.error);
+            Assert.Empty(r.data);
+        }
+    }
+
     [SkippableFact]
     public void APipeInTheCacheFolderIsRefusedUnread()
     {

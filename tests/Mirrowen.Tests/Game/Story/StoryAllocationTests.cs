@@ -26,8 +26,16 @@ public sealed class StoryAllocationTests
         }
         g.Runtime.Input.SetKey(key, true);
         g.Frames(warmUpFrames);
+        // Two windows: garbage made by the frames shows in both, while the runtime recompiling a hot method on a
+        // loaded machine (which it may do on this thread, allocating) happens once.
+        long first = AllocatedOver(g, 120), second = AllocatedOver(g, 120);
+        Assert.True(Math.Min(first, second) == 0, $"allocated {first} and {second} bytes over two runs of 120 frames");
+    }
+
+    private static long AllocatedOver(GameDriver g, int frames)
+    {
         long before = GC.GetAllocatedBytesForCurrentThread();
-        g.Frames(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        g.Frames(frames);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 }
