@@ -14,6 +14,10 @@ internal sealed class ColliderLink<TCollider, TBody> where TCollider : Component
     public int id;
     /// <summary>The body the collider was found on when the last step placed it.</summary>
     public TBody? body;
+    /// <summary>How far the collider may move this step, found when it was filed, and whether that still holds
+    /// when its body comes to move (found once, not again per body).</summary>
+    public float reach;
+    public bool reachHolds;
 
     public void Join(WorldCore<TCollider, TBody> world, TCollider owner)
     {

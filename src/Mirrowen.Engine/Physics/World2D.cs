@@ -24,13 +24,15 @@ internal sealed class World2D : WorldCore<Collider2D, Rigidbody2D>
         maxB = c.shape.max.Y;
     }
 
-    protected override float Reach(Rigidbody2D b, Collider2D c, float dt)
+    protected override float Reach(Rigidbody2D b, Collider2D c, float dt, out bool holds)
     {
         var at = b.position;
         float move = b.moveTarget is { } target
             ? Vector2.Distance(target, at)
             : (b.velocity.Length() + (b.isKinematic ? 0f : ((Physics2D.gravity * b.gravityScale).Length() + b.pendingAcceleration.Length()) * dt)) * dt;
-        if (b.freezeRotation || MathF.Abs(b.angularVelocity) <= 1e-6f) return move;
+        bool turns = !(b.freezeRotation || MathF.Abs(b.angularVelocity) <= 1e-6f);
+        holds = b.moveTarget is null && !turns;
+        if (!turns) return move;
         var size = c.shape.max - c.shape.min;
         return move + 2f * Vector2.Distance((c.shape.min + c.shape.max) * 0.5f, at) + size.Length();
     }

@@ -24,13 +24,14 @@ internal sealed class World3D : WorldCore<Collider, Rigidbody>
         maxB = c.shape.max.Z;
     }
 
-    protected override float Reach(Rigidbody b, Collider c, float dt)
+    protected override float Reach(Rigidbody b, Collider c, float dt, out bool holds)
     {
         // Where the body stands is read only when the bound needs it: most bodies neither target nor turn.
         float move = b.moveTarget is { } target
             ? Vector3.Distance(target, b.transform.position)
             : (b.velocity.Length() + (b.isKinematic ? 0f : (Physics.gravity.Length() + b.pendingAcceleration.Length()) * dt)) * dt;
         bool turns = b.rotationTarget is not null || b.MaskRotation(b.angularVelocity).LengthSquared() > 1e-12f;
+        holds = b.moveTarget is null && !turns;
         if (!turns) return move;
         var size = c.shape.max - c.shape.min;
         return move + 2f * Vector3.Distance((c.shape.min + c.shape.max) * 0.5f, b.transform.position) + size.Length();

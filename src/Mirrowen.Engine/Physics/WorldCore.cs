@@ -73,7 +73,13 @@ internal abstract class WorldCore<TCollider, TBody> where TCollider : Component 
                 continue;
             }
             // A moving collider is filed over all it may sweep this step, with room to spare for pushes.
-            float reach = Simulated(link.body) ? 2f * Reach(link.body, c, dt) + PhysicsWorld.Skin : 0f;
+            float reach = 0f;
+            link.reachHolds = false;
+            if (Simulated(link.body))
+            {
+                link.reach = Reach(link.body, c, dt, out link.reachHolds);
+                reach = 2f * link.reach + PhysicsWorld.Skin;
+            }
             movingGrid.Add(i, minA - reach, maxA + reach, minB - reach, maxB + reach);
         }
         if (bodies.Count > 0)
@@ -146,7 +152,8 @@ internal abstract class WorldCore<TCollider, TBody> where TCollider : Component 
         float minA = float.MaxValue, maxA = float.MinValue, minB = float.MaxValue, maxB = float.MinValue;
         for (int i = 0; i < own.Count; i++)
         {
-            float reach = 2f * Reach(b, own[i], dt) + 2f * PhysicsWorld.Skin;
+            var link = Link(own[i]);
+            float reach = 2f * (link.reachHolds ? link.reach : Reach(b, own[i], dt, out _)) + 2f * PhysicsWorld.Skin;
             Footprint(own[i], out float a0, out float a1, out float b0, out float b1);
             minA = MathF.Min(minA, a0 - reach);
             maxA = MathF.Max(maxA, a1 + reach);
@@ -200,6 +207,15 @@ internal abstract class WorldCore<TCollider, TBody> where TCollider : Component 
         float common = (ma * va + mb * vb) / (ma + mb);
         SetVelocity(a, velocityA + normal * (common - va));
         SetVelocity(b, velocityB + normal * (common - vb));
+        // Their speeds changed, so a bound found from the old ones no longer holds.
+        Unsettle(a);
+        Unsettle(b);
+    }
+
+    private void Unsettle(TBody b)
+    {
+        var own = Colliders(b);
+        for (int i = 0; i < own.Count; i++) Link(own[i]).reachHolds = false;
     }
 
     protected abstract ColliderLink<TCollider, TBody> Link(TCollider c);
@@ -214,8 +230,10 @@ internal abstract class WorldCore<TCollider, TBody> where TCollider : Component 
     /// <summary>The placed shape's extent on the two axes the broad phase files by.</summary>
     protected abstract void Footprint(TCollider c, out float minA, out float maxA, out float minB, out float maxB);
     /// <summary>How far the collider can get from where it was placed during one step of the body's own motion
-    /// and turning (a generous bound, not the motion itself).</summary>
-    protected abstract float Reach(TBody b, TCollider c, float dt);
+    /// and turning (a generous bound, not the motion itself). <paramref name="holds"/>: the bound rests on the
+    /// body's speed and forces alone (it neither targets a place nor turns), so it stays right until its
+    /// speed changes.</summary>
+    protected abstract float Reach(TBody b, TCollider c, float dt, out bool holds);
     /// <summary>Signed gap between the placed shapes (negative when they overlap); the normal points from b towards a.</summary>
     protected abstract float Separation(TCollider a, TCollider b, out Vector3 normal, out Vector3 point);
 

@@ -118,6 +118,25 @@ public sealed class RigidbodyTests
         Assert.Equal(1, PhysicsProbe.Count("Light<collision:Heavy"));
     }
 
+    [Fact]
+    public void ABodyKnockedFastInAStepStillMeetsTheWallJustAhead()
+    {
+        // The heavy ball strikes the resting light one early in a step; the light one, moving later in the same
+        // step, then travels about two units, through where a thin wall stands half a unit ahead of it.
+        using var h = new EngineHarness();
+        var heavy = Body(Sphere("Heavy", new Vector3(-0.5f, 0f, 0f), 0.5f), kinematic: false);
+        var light = Body(Sphere("Light", new Vector3(1.5f, 0f, 0f), 0.5f), kinematic: false);
+        Box("Wall", new Vector3(2.6f, 0f, 0f), new Vector3(0.1f, 4f, 4f));
+        heavy.mass = 10f;
+        light.mass = 0.1f;
+        heavy.velocity = new Vector3(100f, 0f, 0f);
+
+        h.Seconds(0.1f);
+        Assert.Equal(1, PhysicsProbe.Count("Light<collision:Heavy"));
+        Assert.Equal(1, PhysicsProbe.Count("Light<collision:Wall"));
+        Assert.True(light.transform.position.X < 2.6f, $"the light ball passed the wall to {light.transform.position.X}");
+    }
+
     [Theory]
     [InlineData(ForceMode.Impulse, 2f, 0f, 0.5f)]
     [InlineData(ForceMode.VelocityChange, 2f, 0f, 1f)]
