@@ -17,6 +17,8 @@ internal sealed class BroadPhase
     private int entries;
     private float[] boxes = new float[256];
     private float[] sizes = new float[64];
+    // The indices added since Begin, in the order added (rising), so that filing skips the rest.
+    private int[] added = new int[64];
     private int count, capacity;
     private readonly List<int> oversize = new();
     private int[] stamps = new int[64];
@@ -32,6 +34,7 @@ internal sealed class BroadPhase
         oversize.Clear();
         if (boxes.Length < capacity * 4) boxes = new float[capacity * 8];
         if (sizes.Length < capacity) sizes = new float[capacity * 2];
+        if (added.Length < capacity) added = new int[capacity * 2];
         if (stamps.Length < capacity) stamps = new int[capacity * 2];
         for (int i = 0; i < capacity * 4; i++) boxes[i] = float.NaN;
     }
@@ -53,6 +56,7 @@ internal sealed class BroadPhase
         boxes[at + 1] = maxA;
         boxes[at + 2] = minB;
         boxes[at + 3] = maxB;
+        added[count] = index;
         sizes[count++] = MathF.Max(maxA - minA, maxB - minB);
     }
 
@@ -61,9 +65,9 @@ internal sealed class BroadPhase
     {
         if (count == 0) return;
         perCell = 1f / Math.Clamp(Median(sizes.AsSpan(0, count)) * 2f, 1e-3f, 1e6f);
-        for (int i = 0; i < capacity; i++)
+        for (int k = 0; k < count; k++)
         {
-            int at = i * 4;
+            int i = added[k], at = i * 4;
             if (float.IsNaN(boxes[at])) continue;
             Span(boxes[at], boxes[at + 1], out long a0, out long a1);
             Span(boxes[at + 2], boxes[at + 3], out long b0, out long b1);
