@@ -36,7 +36,7 @@ internal sealed class BroadPhase
         if (sizes.Length < capacity) sizes = new float[capacity * 2];
         if (added.Length < capacity) added = new int[capacity * 2];
         if (stamps.Length < capacity) stamps = new int[capacity * 2];
-        for (int i = 0; i < capacity * 4; i++) boxes[i] = float.NaN;
+        boxes.AsSpan(0, capacity * 4).Fill(float.NaN);
     }
 
     /// <summary>The area collider <paramref name="index"/> may cover during the step.</summary>
