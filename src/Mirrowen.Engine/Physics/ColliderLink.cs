@@ -14,8 +14,8 @@ internal sealed class ColliderLink<TCollider, TBody> where TCollider : Component
     public int id;
     /// <summary>The body the collider was found on when the last step placed it.</summary>
     public TBody? body;
-    /// <summary>How far the collider may move this step, found when it was filed, and whether that still holds
-    /// when its body comes to move (found once, not again per body).</summary>
+    /// <summary>How far the collider may move this step, worked out when it was filed, and whether that still
+    /// holds when its body comes to move, so that it need not be worked out twice.</summary>
     public float reach;
     public bool reachHolds;
 
