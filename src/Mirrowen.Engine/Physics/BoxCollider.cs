@@ -9,14 +9,7 @@ public sealed class BoxCollider : Collider
     public Vector3 center;
     public Vector3 size = Vector3.One;
 
-    internal override void ComputeShape(out Shape3D shape)
-    {
-        var t = transform;
-        if (t.Parent is null) Place(out shape, t.localPosition, t.localRotation, t.localScale);
-        else Place(out shape, t.position, t.rotation, t.lossyScale);
-    }
-
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Place(out Shape3D shape, Vector3 position, Quaternion rotation, Vector3 scale) =>
+    private protected override void Place(out Shape3D shape, Vector3 position, Quaternion rotation, Vector3 scale) =>
         Shape3D.Box(out shape, position + Vector3.Transform(center * scale, rotation), rotation, Vector3.Abs(size * scale) * 0.5f);
 }

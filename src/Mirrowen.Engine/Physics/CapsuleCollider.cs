@@ -12,15 +12,8 @@ public sealed class CapsuleCollider : Collider
     public float height = 2f;
     public int direction = 1;
 
-    internal override void ComputeShape(out Shape3D shape)
-    {
-        var t = transform;
-        if (t.Parent is null) Place(out shape, t.localPosition, t.localRotation, t.localScale);
-        else Place(out shape, t.position, t.rotation, t.lossyScale);
-    }
-
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Place(out Shape3D shape, Vector3 position, Quaternion rotation, Vector3 scale)
+    private protected override void Place(out Shape3D shape, Vector3 position, Quaternion rotation, Vector3 scale)
     {
         var s = Vector3.Abs(scale);
         var axis = direction == 0 ? Vector3.UnitX : direction == 2 ? Vector3.UnitZ : Vector3.UnitY;

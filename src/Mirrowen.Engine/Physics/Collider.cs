@@ -36,10 +36,19 @@ public abstract class Collider : Component, IRegisteredComponent
         }
     }
 
-    /// <summary>The collider at its transform's current placement. Each kind reads a root object's world
-    /// placement straight from its local values and works its shape out inline: this runs for every collider
-    /// every step, and the general getters and a call passing vectors cost more there than the placing.</summary>
-    internal abstract void ComputeShape(out Shape3D shape);
+    /// <summary>The collider at its transform's current placement.</summary>
+    internal void ComputeShape(out Shape3D shape)
+    {
+        var t = transform;
+        // A root object's world placement is its local one, read straight: this runs for every collider every
+        // step, and the general getters (calls handing vectors back in pieces) cost more there than the placing.
+        if (t.Parent is null) Place(out shape, t.localPosition, t.localRotation, t.localScale);
+        else Place(out shape, t.position, t.rotation, t.lossyScale);
+    }
+
+    /// <summary>The shape for a transform at this world position, rotation and lossy scale. Kinds work it out
+    /// inline, so that the vectors need not pass through a call.</summary>
+    private protected abstract void Place(out Shape3D shape, Vector3 position, Quaternion rotation, Vector3 scale);
 
     void IRegisteredComponent.OnAdded(Runtime runtime) => link.Join(runtime.Physics.World3D, this);
 

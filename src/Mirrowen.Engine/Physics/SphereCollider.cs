@@ -9,15 +9,8 @@ public sealed class SphereCollider : Collider
     public Vector3 center;
     public float radius = 0.5f;
 
-    internal override void ComputeShape(out Shape3D shape)
-    {
-        var t = transform;
-        if (t.Parent is null) Place(out shape, t.localPosition, t.localRotation, t.localScale);
-        else Place(out shape, t.position, t.rotation, t.lossyScale);
-    }
-
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Place(out Shape3D shape, Vector3 position, Quaternion rotation, Vector3 scale)
+    private protected override void Place(out Shape3D shape, Vector3 position, Quaternion rotation, Vector3 scale)
     {
         var c = position + Vector3.Transform(center * scale, rotation);
         Shape3D.Round(out shape, c, c, radius * MaxAbs(scale));
