@@ -50,7 +50,8 @@ internal sealed class World3D : WorldCore<Collider, Rigidbody>
 
     protected override Vector3 Integrate(Rigidbody b, float dt)
     {
-        Turn(b, dt);
+        // A kinematic body with no spin and no target turn keeps its rotation: nothing to do.
+        if (b.rotationTarget is not null || !b.isKinematic || b.angularVelocity != Vector3.Zero) Turn(b, dt);
         if (!b.isKinematic)
         {
             var acc = b.pendingAcceleration;
