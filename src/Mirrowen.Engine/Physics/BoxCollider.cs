@@ -10,6 +10,6 @@ public sealed class BoxCollider : Collider
     public Vector3 size = Vector3.One;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private protected override void Place(out Shape3D shape, Vector3 position, Quaternion rotation, Vector3 scale) =>
+    internal void ShapeAt(out Shape3D shape, Vector3 position, Quaternion rotation, Vector3 scale) =>
         Shape3D.Box(out shape, position + Vector3.Transform(center * scale, rotation), rotation, Vector3.Abs(size * scale) * 0.5f);
 }

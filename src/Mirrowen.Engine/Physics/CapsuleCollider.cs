@@ -13,7 +13,7 @@ public sealed class CapsuleCollider : Collider
     public int direction = 1;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private protected override void Place(out Shape3D shape, Vector3 position, Quaternion rotation, Vector3 scale)
+    internal void ShapeAt(out Shape3D shape, Vector3 position, Quaternion rotation, Vector3 scale)
     {
         var s = Vector3.Abs(scale);
         var axis = direction == 0 ? Vector3.UnitX : direction == 2 ? Vector3.UnitZ : Vector3.UnitY;

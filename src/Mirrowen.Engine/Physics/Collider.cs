@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Mirrowen.Engine;
 
@@ -13,6 +14,9 @@ public abstract class Collider : Component, IRegisteredComponent
 {
     internal readonly ColliderLink<Collider, Rigidbody> link = new();
     internal Shape3D shape;
+
+    // The kinds are the engine's own: box, sphere and capsule.
+    private protected Collider() { }
 
     /// <summary>Reports overlaps as triggers and never pushes or blocks anything.</summary>
     public bool isTrigger;
@@ -46,9 +50,19 @@ public abstract class Collider : Component, IRegisteredComponent
         else Place(out shape, t.position, t.rotation, t.lossyScale);
     }
 
-    /// <summary>The shape for a transform at this world position, rotation and lossy scale. Kinds work it out
-    /// inline, so that the vectors need not pass through a call.</summary>
-    private protected abstract void Place(out Shape3D shape, Vector3 position, Quaternion rotation, Vector3 scale);
+    /// <summary>The shape for a transform at this world position, rotation and lossy scale. The kinds are told
+    /// apart here rather than by a virtual call, so that each works its shape out inline and the vectors need
+    /// not pass through a call.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Place(out Shape3D shape, Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        switch (this)
+        {
+            case BoxCollider box: box.ShapeAt(out shape, position, rotation, scale); break;
+            case SphereCollider sphere: sphere.ShapeAt(out shape, position, rotation, scale); break;
+            default: ((CapsuleCollider)this).ShapeAt(out shape, position, rotation, scale); break;
+        }
+    }
 
     void IRegisteredComponent.OnAdded(Runtime runtime) => link.Join(runtime.Physics.World3D, this);
 

@@ -10,7 +10,7 @@ public sealed class SphereCollider : Collider
     public float radius = 0.5f;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private protected override void Place(out Shape3D shape, Vector3 position, Quaternion rotation, Vector3 scale)
+    internal void ShapeAt(out Shape3D shape, Vector3 position, Quaternion rotation, Vector3 scale)
     {
         var c = position + Vector3.Transform(center * scale, rotation);
         Shape3D.Round(out shape, c, c, radius * MaxAbs(scale));
