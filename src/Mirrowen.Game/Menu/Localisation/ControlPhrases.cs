@@ -31,10 +31,11 @@ internal static class ControlPhrases
             "スティック：強さと狙い。Aを押して離すとシュート。", "Стик: сила и прицел. Держи A и отпусти, чтобы бросить.",
             "Stick: fuerza y puntería. Mantén A y suelta para lanzar.", "Çubuk: güç ve nişan. A'yı basılı tut ve bırakınca at.",
             "Cần analog: lực và ngắm. Giữ A rồi thả để ném."),
-        new("Arrow keys or WASD: walk", "方向键或 WASD：行走", "तीर कुंजियाँ या WASD: चलो", "Tombol panah atau WASD: berjalan",
-            "矢印キーかWASD：歩く", "Стрелки или WASD: идти", "Flechas o WASD: caminar", "Ok tuşları veya WASD: yürü", "Phím mũi tên hoặc WASD: đi"),
-        new("Stick: walk · Start: pause", "摇杆：行走 · Start：暂停", "स्टिक: चलो · Start: रोको", "Stik: berjalan · Start: jeda",
-            "スティック：歩く・Start：一時停止", "Стик: идти · Start: пауза", "Stick: caminar · Start: pausa", "Çubuk: yürü · Start: duraklat",
-            "Cần analog: đi · Start: tạm dừng"),
+        // The same keys walk and drive, so the hint names neither.
+        new("Arrow keys or WASD: move", "方向键或 WASD：移动", "तीर कुंजियाँ या WASD: चलो", "Tombol panah atau WASD: bergerak",
+            "矢印キーかWASD：移動", "Стрелки или WASD: движение", "Flechas o WASD: moverse", "Ok tuşları veya WASD: hareket", "Phím mũi tên hoặc WASD: di chuyển"),
+        new("Stick: move · Start: pause", "摇杆：移动 · Start：暂停", "स्टिक: चलो · Start: रोको", "Stik: bergerak · Start: jeda",
+            "スティック：移動・Start：一時停止", "Стик: движение · Start: пауза", "Stick: moverse · Start: pausa", "Çubuk: hareket · Start: duraklat",
+            "Cần analog: di chuyển · Start: tạm dừng"),
     };
 }

@@ -96,8 +96,8 @@ public static class StoryHud
         pad.right = Arrow(padObj, "ArrowRight", new Vector2(100, 0), Sprites.ArrowRight);
         var hint = Ui.Panel(padObj, "SteerKeysHint", Sprites.Panel, Glass, new Vector2(40, 110), new Vector2(380, 60), active: false);
         hint.GetComponent<Image>()!.raycastTarget = false;
-        var label = Ui.Label(hint, "SteerKeysHintText", "Arrow keys or WASD: walk", 24, Color.white, Vector2.Zero, new Vector2(360, 52), bold: true);
-        Ui.Hint(label, "Arrow keys or WASD: walk", "Stick: walk · Start: pause");
+        var label = Ui.Label(hint, "SteerKeysHintText", "Arrow keys or WASD: move", 24, Color.white, Vector2.Zero, new Vector2(360, 52), bold: true);
+        Ui.Hint(label, "Arrow keys or WASD: move", "Stick: move · Start: pause");
         pad.keysHint = hint;
         return pad;
     }

@@ -26,9 +26,9 @@ public sealed class DeviceControlsTests : IDisposable
 
         new Keyboard(g.Runtime.Input, g.Frames).Press(KeyCode.W);
         Assert.False(g.IsActive("ArrowUp"));
-        Assert.Equal("Arrow keys or WASD: walk", Text(g, "SteerKeysHintText"));
+        Assert.Equal("Arrow keys or WASD: move", Text(g, "SteerKeysHintText"));
         new VirtualPad(g.Runtime.Input, g.Frames).Flick(new Vector2(0f, 1f));
-        Assert.Equal("Stick: walk · Start: pause", Text(g, "SteerKeysHintText"));
+        Assert.Equal("Stick: move · Start: pause", Text(g, "SteerKeysHintText"));
 
         // A press elsewhere (the task button) leaves them put away; one on the pad's place brings them back.
         g.Click("TaskButton");
