@@ -24,7 +24,7 @@ internal sealed unsafe class MeshBatch : IDisposable
         public bool PerPixel;
     }
 
-    /// <summary>A mesh as added, kept for the frame recording.</summary>
+    /// <summary>A mesh as added, kept only while a frame is being recorded.</summary>
     private struct Added
     {
         public Mesh Mesh;
@@ -90,8 +90,11 @@ internal sealed unsafe class MeshBatch : IDisposable
             Grow(ref runs, runCount + 1);
             runs[runCount++] = new Run { First = indexCount, Count = corners, Group = group, Segment = segment, PerPixel = perPixel };
         }
-        Grow(ref added, addedCount + 1);
-        added[addedCount++] = new Added { Mesh = mesh, World = world, Color = color, PerPixel = perPixel, Group = group };
+        if (FrameRecording.Current is not null)
+        {
+            Grow(ref added, addedCount + 1);
+            added[addedCount++] = new Added { Mesh = mesh, World = world, Color = color, PerPixel = perPixel, Group = group };
+        }
         vertexCount += n;
         indexCount += corners;
     }
@@ -115,9 +118,8 @@ internal sealed unsafe class MeshBatch : IDisposable
     public void Draw(int group, LitMaterial lit)
     {
         var recording = FrameRecording.Current;
-        if (recording is not null)
-            for (int i = 0; i < addedCount; i++)
-                if (added[i].Group == group) recording.Mesh(added[i].Mesh, added[i].World, added[i].Color, added[i].PerPixel);
+        for (int i = 0; i < addedCount; i++)
+            if (added[i].Group == group) recording?.Mesh(added[i].Mesh, added[i].World, added[i].Color, added[i].PerPixel);
         var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         bool bound = false;
         for (int i = 0; i < runCount; i++)
