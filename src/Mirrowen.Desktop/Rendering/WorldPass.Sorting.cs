@@ -18,11 +18,8 @@ internal sealed partial class WorldPass
     /// <summary>Orders the placed opaque meshes nearest first by the far side of their bounds, so that small things
     /// in front go before the large ones behind them and the depth test spares a software rasteriser the hidden
     /// pixels of the large ones. Ties keep the scene's order, so the order never flickers between frames.</summary>
-    private float[] nearKeys = new float[64];
-
     private void SortNearFirst()
     {
-        if (nearKeys.Length < placed.Length) nearKeys = new float[placed.Length];
         for (int i = 0; i < placedCount; i++)
         {
             nearKeys[i] = -placed[i].Eye.Z + placed[i].Bound;

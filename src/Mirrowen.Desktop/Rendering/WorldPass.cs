@@ -42,6 +42,7 @@ internal sealed unsafe partial class WorldPass : IDisposable
     private bool findRegions;
     private Placed[] placed = new Placed[64];
     private int[] nearFirst = new int[64];
+    private float[] nearKeys = new float[64];
     private int placedCount;
 
     public WorldPass(MeshLibrary meshes, TextureCache textures, FontSet fonts)
@@ -308,6 +309,7 @@ internal sealed unsafe partial class WorldPass : IDisposable
         {
             Array.Resize(ref placed, placedCount * 2);
             Array.Resize(ref nearFirst, placedCount * 2);
+            Array.Resize(ref nearKeys, placedCount * 2);
         }
         placed[placedCount++] = new Placed
         {
