@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Mirrowen.Desktop.Rendering;
@@ -30,8 +29,7 @@ internal sealed unsafe class TextureCache : IDisposable
             e.LastUsed = frame;
             if (e.Version != texture.version)
             {
-                var gpu = e.Gpu;
-                WithPixels(texture, p => Raylib.UpdateTexture(gpu, p));
+                using (var lent = new LentPixels(texture)) Raylib.UpdateTexture(e.Gpu, lent.Pointer);
                 e.Version = texture.version;
             }
             return e.Gpu;
@@ -64,37 +62,14 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private static Texture2D Upload(Engine.Texture2D t)
     {
-        Texture2D gpu = default;
-        WithPixels(t, p =>
+        Texture2D gpu;
+        using (var lent = new LentPixels(t))
         {
-            var image = new Image { Data = p, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = lent.Pointer, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             gpu = Raylib.LoadTextureFromImage(image);
-        });
+        }
         Raylib.SetTextureFilter(gpu, t.filterSmooth ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
         return gpu;
-    }
-
-    private delegate void PixelsUse(byte* pixels);
-
-    /// <summary>Lends the texture's pixels for the length of one call, without unpacking a packed texture for good.</summary>
-    private static void WithPixels(Engine.Texture2D t, PixelsUse use)
-    {
-        if (!t.isPacked)
-        {
-            fixed (byte* p = t.pixels) use(p);
-            return;
-        }
-        int length = t.width * t.height * 4;
-        var scratch = (byte*)NativeMemory.Alloc((nuint)length);
-        try
-        {
-            t.CopyPixelsTo(new Span<byte>(scratch, length));
-            use(scratch);
-        }
-        finally
-        {
-            NativeMemory.Free(scratch);
-        }
     }
 }
