@@ -125,8 +125,7 @@ public sealed class InputQueueTests
         using var h = harness = new EngineHarness(
             ("Level", () => Button("Home", () => harness!.Runtime.LoadSceneNow("Menu"))),
             ("Menu", () => Button("Play", () => { })));
-        h.Frames(1);
-        for (int i = 0; i < 2; i++)
+        void Press()
         {
             if (pointer)
             {
@@ -139,19 +138,13 @@ public sealed class InputQueueTests
                 h.Runtime.Input.SetKey(KeyCode.Return, false);
             }
         }
+        h.Frames(1);
+        Press();
+        Press();
         h.Frames(8);
         Assert.Equal(new[] { "Home" }, clicks);
         // The next scene answers a press made on it.
-        if (pointer)
-        {
-            h.Runtime.Input.SetPointer(Middle, true);
-            h.Runtime.Input.SetPointer(Middle, false);
-        }
-        else
-        {
-            h.Runtime.Input.SetKey(KeyCode.Return, true);
-            h.Runtime.Input.SetKey(KeyCode.Return, false);
-        }
+        Press();
         h.Frames(4);
         Assert.Equal(new[] { "Home", "Play" }, clicks);
     }
