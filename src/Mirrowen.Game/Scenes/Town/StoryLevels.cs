@@ -304,10 +304,10 @@ public static class StoryLevels
         var trophy = Props.Item(k.root.transform, "Trophy", SchoolDoor + new Vector3(3f, 0.6f, -1f), Props.TrophyModel);
         var pickup = k.Goal("TrophyGoal", SchoolDoor + new Vector3(3f, 0f, -2f), "Pick up the trophy", 3f);
         var court = k.Goal("PartyGoal", CourtGate + new Vector3(-1.5f, 0f, 0f), "Bring the trophy through the court's gate", 4f);
-        var gm = k.Cast.manager;
         k.Steps(Start(k, "The trophy is at the school") + Show(pickup), k.PickUp(trophy, "Trophy") + Show(court),
-            // The story's end marks the last level done too, for its tick in the menu's list.
-            k.manager.LevelCompleteFinalLevel + (Action)(() => gm.timerIsRunning = false) + (() => StoredProgress.UnlockLevel(Tasks.Length)));
+            // The story's end marks the last level done too, for its tick in the menu's list; the level controller
+            // stops the clock itself.
+            k.manager.LevelCompleteFinalLevel + (Action)(() => StoredProgress.UnlockLevel(Tasks.Length)));
         return k.root;
     }
 
